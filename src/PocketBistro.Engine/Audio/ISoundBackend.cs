@@ -1,0 +1,4 @@
+namespace PocketBistro.Engine.Audio;
+
+// Placeholder until audio lands.
+public interface ISoundBackend;

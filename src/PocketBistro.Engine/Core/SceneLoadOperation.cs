@@ -1,0 +1,25 @@
+namespace PocketBistro.Engine.Core;
+
+/// <summary>An asynchronous scene load: progress reaches 0.9 when built and 1 once activated.</summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+    public float Progress { get; internal set; }
+    public bool IsDone { get; internal set; }
+
+    /// <summary>While false the built scene waits at progress 0.9.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    internal Scene? Built { get; set; }
+
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

@@ -1,0 +1,102 @@
+namespace PocketBistro.Engine.Core;
+
+/// <summary>
+/// Scene registry and loading. A load builds the new scene off-line over a frame, then (once
+/// activation is allowed) destroys every non-persistent object of the old scene and brings the
+/// new one to life.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World world;
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly List<SceneLoadOperation> pending = [];
+    private Scene? building;
+
+    internal SceneManager(World world)
+    {
+        this.world = world;
+        PersistentScene = new Scene("Persistent", persistent: true) { IsLive = true };
+        ActiveScene = new Scene("Untitled", persistent: false) { IsLive = true };
+    }
+
+    public Scene ActiveScene { get; private set; }
+    public Scene PersistentScene { get; }
+
+    /// <summary>Where parentless new objects go: the scene being built, else the active scene.</summary>
+    internal Scene CreationScene => building ?? ActiveScene;
+
+    public bool IsLoading => pending.Count > 0;
+
+    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+
+    public bool Exists(string name) => builders.ContainsKey(name);
+
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        var op = new SceneLoadOperation(name);
+        pending.Add(op);
+        return op;
+    }
+
+    /// <summary>Builds and activates a scene at once.</summary>
+    public void Load(string name)
+    {
+        var op = LoadAsync(name);
+        pending.Remove(op);
+        Build(op);
+        Activate(op);
+    }
+
+    /// <summary>Advances pending loads; runs once per frame before first-frame hooks.</summary>
+    internal void Advance()
+    {
+        if (pending.Count == 0) return;
+        var op = pending[0];
+        if (op.Built == null)
+        {
+            Build(op);
+            return;
+        }
+
+        if (!op.AllowSceneActivation) return;
+        pending.RemoveAt(0);
+        Activate(op);
+    }
+
+    private void Build(SceneLoadOperation op)
+    {
+        var scene = new Scene(op.SceneName, persistent: false);
+        building = scene;
+        try
+        {
+            builders[op.SceneName](scene);
+        }
+        catch (Exception e)
+        {
+            world.Log.Error("Building scene '{0}' failed: {1}", op.SceneName, e);
+        }
+        finally
+        {
+            building = null;
+        }
+
+        op.Built = scene;
+        op.Progress = 0.9f;
+    }
+
+    private void Activate(SceneLoadOperation op)
+    {
+        var old = ActiveScene;
+        var roots = old.RootList;
+        for (var i = roots.Count - 1; i >= 0; i--)
+            if (i < roots.Count) world.Lifecycle.DestroyNow(roots[i]);
+        old.IsLive = false;
+
+        var scene = op.Built!;
+        ActiveScene = scene;
+        scene.IsLive = true;
+        world.Lifecycle.BringSceneToLife(scene);
+        op.Complete();
+    }
+}

@@ -1,0 +1,92 @@
+using PocketBistro.Engine.Assets;
+using PocketBistro.Engine.Audio;
+using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Engine.Hosting;
+using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Physics;
+using PocketBistro.Engine.Platform;
+using PocketBistro.Engine.Storage;
+using PocketBistro.Engine.Timing;
+using PocketBistro.Engine.Tweening;
+using PocketBistro.Engine.UI;
+
+namespace PocketBistro.Engine.Core;
+
+/// <summary>
+/// One running game: its scenes, time, routines, tweens, physics, pointer, assets, audio,
+/// preferences and log. The world a host is stepping is <see cref="Current"/> on its thread.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? current;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Options = options;
+        var previous = current;
+        current = this;
+        try
+        {
+            Log = new Logger { WriteToConsole = options.LogToConsole };
+            if (options.DataDirectory != null) Log.OpenFile(Path.Combine(options.DataDirectory, "game.log"));
+            Clock = options.Clock ?? new SystemClock();
+            UrlOpener = options.UrlOpener ?? new UrlOpener(Log);
+            Random = new Rng(options.Seed);
+            Time = new GameTime();
+            MainThread = new MainThreadContext(Log);
+            Lifecycle = new Lifecycle(this);
+            Cloner = new ObjectCloner(this);
+            Scenes = new SceneManager(this);
+            Routines = new RoutineScheduler(this);
+            Tweens = new TweenRunner(this);
+            Physics = new PhysicsWorld(this);
+            Pointer = new Pointer(options.Input ?? new ScriptedPointer());
+            Ui = new UiSystem(this);
+            Assets = new AssetCatalogue(this, options.PictureOverrideDirectory);
+            Audio = new AudioSystem(this, options.Sound ?? new NullSoundBackend());
+            Prefs = options.DataDirectory != null
+                ? PreferencesStore.Open(Path.Combine(options.DataDirectory, "preferences.json"), Log)
+                : PreferencesStore.InMemory();
+        }
+        finally
+        {
+            current = previous ?? this;
+        }
+    }
+
+    /// <summary>The world being run on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No game world is running on this thread.");
+
+    public static bool HasCurrent => current != null;
+
+    /// <summary>Makes this world the current one for the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public WorldOptions Options { get; }
+    public Logger Log { get; }
+    public IClock Clock { get; }
+    public IUrlOpener UrlOpener { get; }
+    public Rng Random { get; }
+    public GameTime Time { get; }
+    public MainThreadContext MainThread { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public Pointer Pointer { get; }
+    public UiSystem Ui { get; }
+    public AssetCatalogue Assets { get; }
+    public AudioSystem Audio { get; }
+    public PreferencesStore Prefs { get; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal ObjectCloner Cloner { get; }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        Log.Dispose();
+        if (current == this) current = null;
+    }
+}

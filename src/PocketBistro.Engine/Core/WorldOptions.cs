@@ -1,0 +1,22 @@
+using PocketBistro.Engine.Audio;
+using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Platform;
+
+namespace PocketBistro.Engine.Core;
+
+/// <summary>Everything a world takes from its host; unset members get headless defaults.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Folder for preferences, logs and other player files; null keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    public IInputSource? Input { get; init; }
+    public ISoundBackend? Sound { get; init; }
+    public IClock? Clock { get; init; }
+    public IUrlOpener? UrlOpener { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public bool LogToConsole { get; init; } = true;
+
+    /// <summary>A folder whose PNGs (by picture path) replace painted pictures.</summary>
+    public string? PictureOverrideDirectory { get; init; }
+}

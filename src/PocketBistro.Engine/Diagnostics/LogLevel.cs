@@ -1,0 +1,8 @@
+namespace PocketBistro.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,71 @@
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Rendering;
+
+namespace PocketBistro.Engine.Hosting;
+
+/// <summary>
+/// Runs one world frame by frame, in the same order with a window or without one: input,
+/// main-thread continuations, scene activation, first-frame hooks, triggers, pointer events,
+/// updates, routines, tweens, end-of-frame destruction; drawing is a separate call.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public GameHost(WorldOptions? options = null)
+    {
+        World = new World(options);
+        World.MakeCurrent();
+    }
+
+    public World World { get; }
+
+    public void Step(float realDelta)
+    {
+        var world = World;
+        world.MakeCurrent();
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(world.MainThread);
+        try
+        {
+            world.Time.BeginFrame(realDelta);
+            world.Pointer.BeginFrame();
+            world.MainThread.Pump();
+            world.Scenes.Advance();
+            world.Lifecycle.CollectFrame();
+            world.Lifecycle.RunStarts();
+            world.Physics.Step();
+            world.Ui.DispatchPointer();
+            world.Lifecycle.RunUpdates();
+            world.Routines.Update();
+            world.Tweens.Update(world.Time.DeltaTime, world.Time.UnscaledDeltaTime);
+            world.Lifecycle.FlushDestroys();
+            world.Audio.Update();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    public void Render(IRenderer renderer)
+    {
+        World.MakeCurrent();
+        World.Ui.Render(renderer);
+    }
+
+    /// <summary>The application went to the background (true) or came back.</summary>
+    public void Pause(bool paused)
+    {
+        World.MakeCurrent();
+        World.Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
+    }
+
+    /// <summary>Tells every component the application is quitting, then flushes the preferences.</summary>
+    public void Quit()
+    {
+        World.MakeCurrent();
+        World.Lifecycle.Broadcast(static c => c.OnApplicationQuit());
+        World.Prefs.Flush();
+    }
+
+    public void Dispose() => World.Dispose();
+}

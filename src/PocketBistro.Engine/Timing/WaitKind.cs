@@ -1,0 +1,11 @@
+namespace PocketBistro.Engine.Timing;
+
+public enum WaitKind : byte
+{
+    NextFrame,
+    Seconds,
+    SecondsReal,
+    Until,
+    Tween,
+    Routine,
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Rendering;
+
+namespace PocketBistro.Engine.UI;
+
+/// <summary>Something drawn in the object's rect that can also be the target of pointer raycasts.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Draws the graphic; called in hierarchy order for active, enabled graphics.</summary>
+    protected internal abstract void Render(RenderContext context);
+
+    /// <summary>Whether a world point hits this graphic (default: inside the rect).</summary>
+    protected internal virtual bool HitTest(Vector2 worldPoint) => Transform.ContainsWorldPoint(worldPoint);
+}
