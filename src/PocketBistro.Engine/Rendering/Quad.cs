@@ -11,6 +11,6 @@ public struct Quad
     public Vector2 P0, P1, P2, P3;
     public Vector2 Uv0, Uv1, Uv2, Uv3;
 
-    /// <summary>Packed 0xAABBGGRR.</summary>
+    /// <summary>Tint, packed 0xAABBGGRR with straight alpha; the renderer premultiplies it to match the pages.</summary>
     public uint Color;
 }

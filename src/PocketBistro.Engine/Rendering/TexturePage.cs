@@ -22,7 +22,7 @@ public sealed class TexturePage
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Row-major RGBA, straight (not premultiplied) alpha, row 0 at the top.</summary>
+    /// <summary>Row-major RGBA with premultiplied alpha (so filtering never darkens edges), row 0 at the top.</summary>
     public byte[] Pixels { get; }
 
     public int Version { get; private set; }
