@@ -21,8 +21,8 @@ public sealed class AssetCatalogue
     public const string TemplateSuffix = ".prefab";
 
     private readonly World world;
-    private readonly Dictionary<string, PictureSpec> pictures = new(StringComparer.Ordinal);
-    private readonly List<(Regex Pattern, Func<Match, PictureSpec?> Resolve)> patterns = [];
+    private readonly Dictionary<string, PicturePainter> pictures = new(StringComparer.Ordinal);
+    private readonly List<(Regex Pattern, Func<Match, PicturePainter?> Resolve)> patterns = [];
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
@@ -49,22 +49,22 @@ public sealed class AssetCatalogue
     // ---- registration ---------------------------------------------------------------------
 
     public void RegisterPicture(string path, int width, int height, Action<SKCanvas, int, int> painter, Vector4 border = default) =>
-        RegisterPicture(path, new PictureSpec(width, height, painter, border));
+        RegisterPicture(path, new PicturePainter(width, height, painter, border));
 
-    public void RegisterPicture(string path, PictureSpec spec)
+    public void RegisterPicture(string path, PicturePainter picture)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        pictures[path] = spec;
+        ArgumentNullException.ThrowIfNull(picture);
+        pictures[path] = picture;
         sprites.Remove(path);
         missing.Remove(path);
     }
 
     /// <summary>
     /// Serves every path that fully matches <paramref name="regex"/> (e.g. <c>customer/c(\d+)-(\d+)</c>)
-    /// with the spec <paramref name="resolve"/> makes from the match; a null spec means "not mine".
+    /// with the <see cref="PicturePainter"/> that <paramref name="resolve"/> makes from the match; a null result means "not mine".
     /// Exact registrations win over patterns; earlier patterns over later ones.
     /// </summary>
-    public void RegisterPicturePattern(string regex, Func<Match, PictureSpec?> resolve)
+    public void RegisterPicturePattern(string regex, Func<Match, PicturePainter?> resolve)
     {
         ArgumentNullException.ThrowIfNull(resolve);
         var pattern = new Regex("^(?:" + regex + ")$", RegexOptions.CultureInvariant);
@@ -130,9 +130,9 @@ public sealed class AssetCatalogue
         if (sprites.TryGetValue(path, out var cached)) return cached;
         if (missing.Contains(path)) return null;
 
-        var spec = FindSpec(path);
-        var sprite = OpenOverride(path, spec);
-        if (sprite == null && spec != null) sprite = Sprite.Create(PictureKey(path), spec.Width, spec.Height, spec.Paint, spec.Border);
+        var entry = FindPainter(path);
+        var sprite = OpenOverride(path, entry);
+        if (sprite == null && entry != null) sprite = Sprite.Create(PictureKey(path), entry.Width, entry.Height, entry.Paint, entry.Border);
         if (sprite == null)
         {
             missing.Add(path);
@@ -143,9 +143,9 @@ public sealed class AssetCatalogue
         return sprite;
     }
 
-    private PictureSpec? FindSpec(string path)
+    private PicturePainter? FindPainter(string path)
     {
-        if (pictures.TryGetValue(path, out var spec)) return spec;
+        if (pictures.TryGetValue(path, out var entry)) return entry;
         foreach (var (pattern, resolve) in patterns)
         {
             var match = pattern.Match(path);
@@ -157,7 +157,7 @@ public sealed class AssetCatalogue
         return null;
     }
 
-    private Sprite? OpenOverride(string path, PictureSpec? painted)
+    private Sprite? OpenOverride(string path, PicturePainter? painted)
     {
         if (OverrideDirectory == null) return null;
         var file = Path.Combine(OverrideDirectory, path + PictureSuffix);

@@ -8,7 +8,7 @@ namespace PocketBistro.Engine.Assets;
 internal static class OverridePicture
 {
     /// <summary>Null when the file is not a readable image.</summary>
-    public static Sprite? Open(string file, string key, PictureSpec? painted)
+    public static Sprite? Open(string file, string key, PicturePainter? painted)
     {
         var info = SKBitmap.DecodeBounds(file);
         if (info.Width <= 0 || info.Height <= 0) return null;
@@ -23,7 +23,7 @@ internal static class OverridePicture
     }
 
     // Replacement art may come at another resolution; its slices keep the same proportions.
-    private static Vector4 ScaleBorder(PictureSpec painted, int width, int height)
+    private static Vector4 ScaleBorder(PicturePainter painted, int width, int height)
     {
         var sx = width / (float)painted.Width;
         var sy = height / (float)painted.Height;

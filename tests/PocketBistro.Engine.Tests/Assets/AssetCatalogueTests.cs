@@ -189,8 +189,8 @@ public sealed class AssetCatalogueTests : IDisposable
     {
         var painter = new CountingPainter();
         Assets.RegisterPicturePattern(@"customer/c(\d+)-(\d+)", m =>
-            new PictureSpec(100 + 10 * int.Parse(m.Groups[1].Value), 200 + int.Parse(m.Groups[2].Value), painter.Paint));
-        Assets.RegisterPicturePattern(@"food/(\w+)", m => m.Groups[1].Value == "none" ? null : new PictureSpec(64, 64, painter.Paint));
+            new PicturePainter(100 + 10 * int.Parse(m.Groups[1].Value), 200 + int.Parse(m.Groups[2].Value), painter.Paint));
+        Assets.RegisterPicturePattern(@"food/(\w+)", m => m.Groups[1].Value == "none" ? null : new PicturePainter(64, 64, painter.Paint));
         Assets.RegisterPicture("customer/c9-9", 50, 40, painter.Paint);
 
         var sprite = Assets.TryGetSprite(path);
@@ -239,7 +239,7 @@ public sealed class AssetCatalogueTests : IDisposable
         Assert.Equal(34, Assets.TryGetSprite("decor/lamp")?.Height);
 
         Assert.Null(Assets.TryGetSprite("decor/vase"));
-        Assets.RegisterPicturePattern("decor/.*", _ => new PictureSpec(5, 6, new CountingPainter().Paint));
+        Assets.RegisterPicturePattern("decor/.*", _ => new PicturePainter(5, 6, new CountingPainter().Paint));
         Assert.Equal(6, Assets.TryGetSprite("decor/vase")?.Height);
     }
 

@@ -103,6 +103,26 @@ public sealed class FontTests
     }
 
     [Fact]
+    public void The_fontconfig_tool_answers_with_files_that_exist_or_not_at_all()
+    {
+        var tool = new FontConfigTool();
+        var match = tool.Match("sans-serif");
+        var listed = tool.List(":lang=en");
+
+        if (match == null)
+        {
+            // No fontconfig on this machine: every question goes unanswered.
+            Assert.Empty(listed);
+            return;
+        }
+
+        Assert.True(File.Exists(match), match);
+        Assert.NotEmpty(listed);
+        Assert.All(listed, f => Assert.True(File.Exists(f), f));
+        Assert.Empty(tool.List(":charset=10fffd"));
+    }
+
+    [Fact]
     public void Without_any_font_the_registered_fallback_is_used()
     {
         var library = new FontLibrary(new FontLocator(null, ["/nowhere.ttf"], [], [], _ => false));
