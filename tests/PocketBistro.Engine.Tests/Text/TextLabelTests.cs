@@ -146,15 +146,19 @@ public sealed class TextLabelTests : IDisposable
     }
 
     [Fact]
-    public void A_steady_frame_draws_the_same_quads_without_allocating()
+    public void A_steady_frame_draws_the_same_quads_without_laying_out_or_allocating()
     {
         var label = Label("Coins: 1,250 — Level 7\nTap to serve 未知餐厅");
+        var face = new CountingGlyphSource(FontLibrary.Shared.Regular.Primary);
+        label.Font = new Font(face, [FontLibrary.Shared.Regular.SourceFor('未')]);
         label.OutlineColor = new Color(0, 0, 0);
         var renderer = new RecordingRenderer();
         var context = new RenderContext(renderer);
         label.Render(context);
         var first = renderer.Count;
         var firstQuad = renderer[first - 1].Quad;
+
+        var measured = face.Measured;
 
         renderer.Clear();
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -163,8 +167,13 @@ public sealed class TextLabelTests : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
+        Assert.Equal(measured, face.Measured);
         Assert.Equal(first * 2, renderer.Count);
         Assert.Equal(firstQuad.P0, renderer[first - 1].Quad.P0);
+
+        label.Text = "Coins: 1,300";
+        label.Render(context);
+        Assert.True(face.Measured > measured);
     }
 
     [Fact]
