@@ -48,6 +48,7 @@ public sealed class PhysicsWorld
         FindPairs();
         SendExits();
         SendEnters();
+        Array.Clear(previous, 0, previousCount);
         (previous, current) = (current, previous);
         previousCount = currentCount;
         currentCount = 0;
