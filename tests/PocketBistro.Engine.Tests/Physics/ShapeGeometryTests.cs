@@ -150,7 +150,7 @@ public sealed class ShapeGeometryTests : IDisposable
         var a = Place("A", kindA, ax, ay, rotationA, wa, ha);
         var b = Place("B", kindB, bx, by, rotationB, wb, hb);
         a.IsTrigger = true;
-        var log = new EventLog();
+        var log = new TriggerLog();
         b.SceneObject.AddComponent<TriggerProbe>().Log = log;
 
         Assert.Equal(overlaps, host.World.Physics.Overlaps(a, b));

@@ -11,7 +11,7 @@ public sealed class TriggerEventTests : IDisposable
     private static readonly Vector2 Apart = new(300, 0);
 
     private readonly HeadlessHost host = new();
-    private readonly EventLog log = new();
+    private readonly TriggerLog log = new();
 
     public void Dispose() => host.Dispose();
 

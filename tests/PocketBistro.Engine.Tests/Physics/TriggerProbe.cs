@@ -5,7 +5,7 @@ namespace PocketBistro.Engine.Tests.Physics;
 
 public sealed class TriggerProbe : Component
 {
-    public EventLog? Log { get; set; }
+    public TriggerLog? Log { get; set; }
 
     protected internal override void OnTriggerEnter(Collider2D other) => Log?.Add(Name + "+" + other.Name);
 

@@ -4,7 +4,7 @@ namespace PocketBistro.Engine.Tests.Physics;
 /// Trigger events in the order they arrived, as "Self+Other" (enter) and "Self-Other" (exit).
 /// A class rather than a list so that cloned probes keep writing into the same log.
 /// </summary>
-public sealed class EventLog
+public sealed class TriggerLog
 {
     private readonly List<string> lines = [];
 
