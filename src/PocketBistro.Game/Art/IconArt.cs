@@ -40,25 +40,27 @@ public static class IconArt
 
     public static void Play(SKCanvas c, int w, int h) => WithShadow(c, k =>
     {
-        using var path = new SKPath();
-        path.MoveTo(w * 0.32f, h * 0.2f);
-        path.LineTo(w * 0.8f, h * 0.5f);
-        path.LineTo(w * 0.32f, h * 0.8f);
-        path.Close();
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.MoveTo(w * 0.32f, h * 0.2f);
+        pathBuilder.LineTo(w * 0.8f, h * 0.5f);
+        pathBuilder.LineTo(w * 0.32f, h * 0.8f);
+        pathBuilder.Close();
         using var p = Shapes.Fill(SKColors.White);
         p.PathEffect = SKPathEffect.CreateCorner(8);
+        using var path = pathBuilder.Detach();
         k.DrawPath(path, p);
     });
 
     public static void Home(SKCanvas c, int w, int h) => WithShadow(c, k =>
     {
         using var p = Shapes.Fill(SKColors.White);
-        using var roof = new SKPath();
-        roof.MoveTo(w * 0.5f, h * 0.16f);
-        roof.LineTo(w * 0.86f, h * 0.5f);
-        roof.LineTo(w * 0.14f, h * 0.5f);
-        roof.Close();
+        using var roofBuilder = new SKPathBuilder();
+        roofBuilder.MoveTo(w * 0.5f, h * 0.16f);
+        roofBuilder.LineTo(w * 0.86f, h * 0.5f);
+        roofBuilder.LineTo(w * 0.14f, h * 0.5f);
+        roofBuilder.Close();
         p.PathEffect = SKPathEffect.CreateCorner(6);
+        using var roof = roofBuilder.Detach();
         k.DrawPath(roof, p);
         p.PathEffect = null;
         k.DrawRoundRect(new SKRect(w * 0.24f, h * 0.46f, w * 0.76f, h * 0.84f), 6, 6, p);
@@ -88,11 +90,12 @@ public static class IconArt
     public static void Trophy(SKCanvas c, int w, int h) => WithShadow(c, k =>
     {
         using var p = Shapes.Fill(SKColors.White);
-        using var cup = new SKPath();
-        cup.MoveTo(w * 0.26f, h * 0.18f);
-        cup.LineTo(w * 0.74f, h * 0.18f);
-        cup.CubicTo(w * 0.74f, h * 0.52f, w * 0.62f, h * 0.6f, w * 0.5f, h * 0.6f);
-        cup.CubicTo(w * 0.38f, h * 0.6f, w * 0.26f, h * 0.52f, w * 0.26f, h * 0.18f);
+        using var cupBuilder = new SKPathBuilder();
+        cupBuilder.MoveTo(w * 0.26f, h * 0.18f);
+        cupBuilder.LineTo(w * 0.74f, h * 0.18f);
+        cupBuilder.CubicTo(w * 0.74f, h * 0.52f, w * 0.62f, h * 0.6f, w * 0.5f, h * 0.6f);
+        cupBuilder.CubicTo(w * 0.38f, h * 0.6f, w * 0.26f, h * 0.52f, w * 0.26f, h * 0.18f);
+        using var cup = cupBuilder.Detach();
         k.DrawPath(cup, p);
         using var s = Ink(w * 0.07f);
         k.DrawArc(new SKRect(w * 0.12f, h * 0.22f, w * 0.34f, h * 0.46f), 90, 180, false, s);
@@ -116,10 +119,11 @@ public static class IconArt
     public static void Check(SKCanvas c, int w, int h) => WithShadow(c, k =>
     {
         using var p = Ink(w * 0.15f);
-        using var path = new SKPath();
-        path.MoveTo(w * 0.22f, h * 0.52f);
-        path.LineTo(w * 0.42f, h * 0.72f);
-        path.LineTo(w * 0.78f, h * 0.3f);
+        using var pathBuilder = new SKPathBuilder();
+        pathBuilder.MoveTo(w * 0.22f, h * 0.52f);
+        pathBuilder.LineTo(w * 0.42f, h * 0.72f);
+        pathBuilder.LineTo(w * 0.78f, h * 0.3f);
+        using var path = pathBuilder.Detach();
         k.DrawPath(path, p);
     });
 
@@ -157,13 +161,14 @@ public static class IconArt
 
     public static void Gem(SKCanvas c, int w, int h)
     {
-        using var outline = new SKPath();
-        outline.MoveTo(w * 0.28f, h * 0.2f);
-        outline.LineTo(w * 0.72f, h * 0.2f);
-        outline.LineTo(w * 0.92f, h * 0.42f);
-        outline.LineTo(w * 0.5f, h * 0.88f);
-        outline.LineTo(w * 0.08f, h * 0.42f);
-        outline.Close();
+        using var outlineBuilder = new SKPathBuilder();
+        outlineBuilder.MoveTo(w * 0.28f, h * 0.2f);
+        outlineBuilder.LineTo(w * 0.72f, h * 0.2f);
+        outlineBuilder.LineTo(w * 0.92f, h * 0.42f);
+        outlineBuilder.LineTo(w * 0.5f, h * 0.88f);
+        outlineBuilder.LineTo(w * 0.08f, h * 0.42f);
+        outlineBuilder.Close();
+        using var outline = outlineBuilder.Detach();
         using (var s = Shapes.Fill(Palette.Shadow))
         {
             c.Save();
@@ -215,19 +220,19 @@ public static class IconArt
 
     private static SKPath StarPath(float cx, float cy, float outer, float inner)
     {
-        var path = new SKPath();
+        using var builder = new SKPathBuilder();
         for (var i = 0; i < 10; i++)
         {
             var radius = i % 2 == 0 ? outer : inner;
             var angle = -MathF.PI / 2 + i * MathF.PI / 5;
             var x = cx + radius * MathF.Cos(angle);
             var y = cy + radius * MathF.Sin(angle);
-            if (i == 0) path.MoveTo(x, y);
-            else path.LineTo(x, y);
+            if (i == 0) builder.MoveTo(x, y);
+            else builder.LineTo(x, y);
         }
 
-        path.Close();
-        return path;
+        builder.Close();
+        return builder.Detach();
     }
 
     public static void Spinner(SKCanvas c, int w, int h)
