@@ -145,7 +145,7 @@ public sealed class TextLabel : Graphic
     protected internal override void Render(RenderContext context)
     {
         EnsureLayout();
-        if (layout.Glyphs.Length == 0) return;
+        if (layout.Glyphs.Length == 0 || fontSize <= 0) return;
         var world = Transform.WorldMatrix;
         var pixelSize = PixelSize(context.Renderer.PixelsPerUnit, world);
         if (quadsDirty || pixelSize != quadPixelSize) BuildQuads(pixelSize);
