@@ -218,11 +218,12 @@ public abstract class Tween
     private double EndPosition() =>
         Loops < 0 && Duration > 0f ? (LoopIndex(Position) + 1) * (double)Duration : FullDuration;
 
-    // The loop a position falls in; a position exactly on a boundary is the end of the earlier loop.
+    // The loop a position falls in; a position on a boundary (within a hair) is the end of the
+    // earlier loop, so every loop shows its end value on some frame.
     private long LoopIndex(double position)
     {
-        if (position <= 0d) return 0;
-        var loop = (long)Math.Ceiling(position / Duration) - 1;
+        if (position <= Epsilon) return 0;
+        var loop = (long)Math.Ceiling((position - Epsilon) / Duration) - 1;
         if (Loops > 0 && loop > Loops - 1) loop = Loops - 1;
         return loop < 0 ? 0 : loop;
     }
