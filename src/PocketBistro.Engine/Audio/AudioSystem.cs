@@ -16,8 +16,8 @@ public sealed class AudioSystem : IDisposable
 
     internal AudioSystem(World world, ISoundBackend backend)
     {
-        ArgumentNullException.ThrowIfNull(world);
         Backend = backend;
+        backend.Open(world.Log);
     }
 
     internal ISoundBackend Backend { get; private set; }

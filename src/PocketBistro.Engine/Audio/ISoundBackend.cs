@@ -1,3 +1,5 @@
+using PocketBistro.Engine.Diagnostics;
+
 namespace PocketBistro.Engine.Audio;
 
 /// <summary>
@@ -8,8 +10,11 @@ namespace PocketBistro.Engine.Audio;
 /// </summary>
 public interface ISoundBackend : IDisposable
 {
-    /// <summary>False when there is no device: every call is then accepted and does nothing.</summary>
+    /// <summary>False when there is no device (or before <see cref="Open"/>): every call is then accepted and does nothing.</summary>
     bool IsAvailable { get; }
+
+    /// <summary>Opens the device when the world starts; <see cref="IDisposable.Dispose"/> closes it when the world ends.</summary>
+    void Open(Logger log);
 
     /// <summary>Uploads a clip's samples and returns its handle.</summary>
     int LoadClip(AudioClip clip);

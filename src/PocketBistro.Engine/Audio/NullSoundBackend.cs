@@ -1,3 +1,5 @@
+using PocketBistro.Engine.Diagnostics;
+
 namespace PocketBistro.Engine.Audio;
 
 /// <summary>No device: headless runs and tests. Hands out handles and plays nothing.</summary>
@@ -6,6 +8,8 @@ public sealed class NullSoundBackend : ISoundBackend
     private int nextHandle;
 
     public bool IsAvailable => false;
+
+    public void Open(Logger log) { }
 
     public int LoadClip(AudioClip clip) => ++nextHandle;
 
