@@ -127,10 +127,11 @@ public sealed class RaylibProbe : IDisposable
             """);
         File.WriteAllText(Path.Combine(folder, "Program.cs"), Source);
         var (code, output) = Exec(DotnetPath(),
-            ["build", folder, "-c", Configuration, "-o", Path.Combine(folder, "out"), "--disable-build-servers", "-nologo", "-v", "q"],
+            ["build", folder, "-c", Configuration, "--disable-build-servers", "-nologo", "-v", "q"],
             new Dictionary<string, string>(), TimeSpan.FromMinutes(4));
         if (code != 0) throw new InvalidOperationException("The audio probe did not build:\n" + output);
-        return Path.Combine(folder, "out", "AudioProbe.dll");
+        // The referenced projects are already built by the test run; only the probe lands here.
+        return Directory.GetFiles(Path.Combine(folder, "bin"), "AudioProbe.dll", SearchOption.AllDirectories)[0];
     }
 
     private static string RepositoryRoot()
