@@ -7,7 +7,50 @@ namespace PocketBistro.Engine.Rendering;
 /// <summary>What a graphic needs while it draws: the renderer and the alpha inherited from canvas groups.</summary>
 public sealed class RenderContext
 {
+    private static readonly TexturePage SharedWhitePage = CreateWhitePage();
+
     internal RenderContext(IRenderer renderer) => Renderer = renderer;
+
+    /// <summary>A small all-white page for flat colours when no atlas page is at hand.</summary>
+    public TexturePage WhitePage => SharedWhitePage;
+
+    /// <summary>A UV inside the white block of <see cref="WhitePage"/> (and of every atlas page).</summary>
+    public Vector2 WhiteUv => new(0.5f * AtlasPacker.WhiteSize / SharedWhitePage.Width, 0.5f * AtlasPacker.WhiteSize / SharedWhitePage.Height);
+
+    private static TexturePage CreateWhitePage()
+    {
+        var page = new TexturePage(AtlasPacker.WhiteSize, AtlasPacker.WhiteSize);
+        Array.Fill(page.Pixels, (byte)255);
+        page.MarkDirty(0, page.Height);
+        return page;
+    }
+
+    /// <summary>A triangle (as a quad with two equal corners) whose UVs follow the points' places in <paramref name="uvRect"/>.</summary>
+    public void DrawTriangle(in Matrix3x2 world, Vector2 a, Vector2 b, Vector2 c, TexturePage page, RectF uvRect, Vector4 uv, Color color)
+    {
+        var q = new Quad
+        {
+            P0 = Vector2.Transform(a, world),
+            P1 = Vector2.Transform(b, world),
+            P2 = Vector2.Transform(c, world),
+            P3 = Vector2.Transform(c, world),
+            Uv0 = UvOf(a, uvRect, uv),
+            Uv1 = UvOf(b, uvRect, uv),
+            Uv2 = UvOf(c, uvRect, uv),
+            Uv3 = UvOf(c, uvRect, uv),
+            Color = PackTint(color),
+        };
+        Renderer.Draw(page, q);
+    }
+
+    private static Vector2 UvOf(Vector2 p, RectF r, Vector4 uv)
+    {
+        var tx = r.Width > 0 ? (p.X - r.X) / r.Width : 0;
+        var ty = r.Height > 0 ? (p.Y - r.Y) / r.Height : 0;
+        return new Vector2(uv.X + (uv.Z - uv.X) * tx, uv.W + (uv.Y - uv.W) * ty);
+    }
+
+    private uint PackTint(Color color) => (color with { A = Math.Clamp(color.A, 0f, 1f) * GroupAlpha }).ToPackedRgba();
 
     public IRenderer Renderer { get; internal set; }
 
@@ -30,7 +73,7 @@ public sealed class RenderContext
             Uv1 = new Vector2(uv.X, uv.Y),
             Uv2 = new Vector2(uv.Z, uv.Y),
             Uv3 = new Vector2(uv.Z, uv.W),
-            Color = (color with { A = Math.Clamp(color.A, 0f, 1f) * GroupAlpha }).ToPackedRgba(),
+            Color = PackTint(color),
         };
         Renderer.Draw(page, q);
     }

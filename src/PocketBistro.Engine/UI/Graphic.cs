@@ -9,6 +9,12 @@ public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>A multiplier set by controls (pressed or disabled buttons), kept apart from <see cref="Color"/> so tweens of the colour are unaffected.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="Tint"/>.</summary>
+    protected Color DrawColor => Color * Tint;
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

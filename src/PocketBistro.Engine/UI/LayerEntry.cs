@@ -1,0 +1,11 @@
+using PocketBistro.Engine.Core;
+
+namespace PocketBistro.Engine.UI;
+
+/// <summary>A drawing layer: a canvas subtree (or the implicit layer of scene roots) and its sort order.</summary>
+internal struct LayerEntry
+{
+    public SceneObject? Root;
+    public int SortOrder;
+    public int Sequence;
+}

@@ -1,0 +1,7 @@
+namespace PocketBistro.Engine.UI;
+
+public enum LayoutAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Input;
+
+namespace PocketBistro.Engine.UI;
+
+/// <summary>
+/// Scrolls <see cref="Content"/> inside this object's rect (the viewport) by dragging or with the
+/// wheel, with a little momentum, never past the content's edges. Put a <see cref="RectMask"/> and
+/// a raycast-target graphic on the viewport so it clips and catches the pointer.
+/// </summary>
+public sealed class ScrollView : Component, IDragHandler
+{
+    private const float WheelStep = 90f;
+    private const float Damping = 6f;
+    private Vector2 velocity;
+    private bool dragging;
+
+    public RectTransform? Content { get; set; }
+    public bool Vertical { get; set; } = true;
+    public bool Horizontal { get; set; }
+
+    /// <summary>How far the content is scrolled from its start (top or left edge), in canvas units.</summary>
+    public Vector2 ScrollOffset
+    {
+        get
+        {
+            if (Content == null) return Vector2.Zero;
+            Bounds(out var view, out var content);
+            return new Vector2(view.X - content.X, content.YMax - view.YMax);
+        }
+    }
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+        dragging = true;
+        velocity = Vector2.Zero;
+    }
+
+    public void OnDrag(PointerEvent e)
+    {
+        var delta = Mask(e.Delta);
+        MoveBy(delta);
+        var dt = SceneObject.World.Time.UnscaledDeltaTime;
+        if (dt > 0) velocity = Vector2.Lerp(velocity, delta / dt, 0.5f);
+    }
+
+    public void OnEndDrag(PointerEvent e) => dragging = false;
+
+    /// <summary>Scrolls back to the start (top for vertical lists, left for horizontal ones).</summary>
+    public void ScrollToStart()
+    {
+        if (Content == null) return;
+        Bounds(out var view, out var content);
+        MoveBy(new Vector2(Horizontal ? view.X - content.X : 0, Vertical ? view.YMax - content.YMax : 0));
+        velocity = Vector2.Zero;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Content == null) return;
+        var world = SceneObject.World;
+        var pointer = world.Pointer;
+        if (pointer.Wheel != 0 && Transform.ContainsWorldPoint(pointer.Position))
+        {
+            // Wheel down scrolls the list up (shows what lies below).
+            MoveBy(Mask(Vertical ? new Vector2(0, -pointer.Wheel * WheelStep) : new Vector2(pointer.Wheel * WheelStep, 0)));
+            velocity = Vector2.Zero;
+        }
+
+        var dt = world.Time.UnscaledDeltaTime;
+        if (!dragging && velocity != Vector2.Zero)
+        {
+            MoveBy(velocity * dt);
+            velocity *= MathF.Max(0f, 1f - Damping * dt);
+            if (velocity.LengthSquared() < 1f) velocity = Vector2.Zero;
+        }
+
+        Clamp();
+    }
+
+    private Vector2 Mask(Vector2 delta) => new(Horizontal ? delta.X : 0, Vertical ? delta.Y : 0);
+
+    private void MoveBy(Vector2 delta)
+    {
+        if (Content == null || delta == Vector2.Zero) return;
+        Content.AnchoredPosition += delta;
+        Clamp();
+    }
+
+    /// <summary>Keeps the content covering the viewport, or aligned to its start when it is smaller.</summary>
+    private void Clamp()
+    {
+        if (Content == null) return;
+        Bounds(out var view, out var content);
+        var fix = Vector2.Zero;
+        if (Vertical)
+        {
+            if (content.Height <= view.Height || content.YMax < view.YMax) fix.Y = view.YMax - content.YMax;
+            else if (content.Y > view.Y) fix.Y = view.Y - content.Y;
+        }
+
+        if (Horizontal)
+        {
+            if (content.Width <= view.Width || content.X > view.X) fix.X = view.X - content.X;
+            else if (content.XMax < view.XMax) fix.X = view.XMax - content.XMax;
+        }
+
+        if (fix != Vector2.Zero)
+        {
+            Content.AnchoredPosition += fix;
+            velocity = Vector2.Zero;
+        }
+    }
+
+    /// <summary>Viewport and content rects in the viewport's local space.</summary>
+    private void Bounds(out RectF view, out RectF content)
+    {
+        view = Transform.Rect;
+        var c = Content!;
+        var r = c.Rect;
+        var local = c.LocalPosition;
+        if (c.SceneObject.Parent != SceneObject)
+        {
+            var p = Transform.InverseTransformPoint(c.Position);
+            local = p;
+        }
+
+        var s = c.LocalScale;
+        content = new RectF(local.X + r.X * s.X, local.Y + r.Y * s.Y, r.Width * s.X, r.Height * s.Y);
+    }
+}
