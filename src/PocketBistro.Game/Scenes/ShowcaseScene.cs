@@ -26,7 +26,7 @@ public static class ShowcaseScene
 
         // Left: a picture that breathes with a ping-pong tween.
         var left = UiKit.Card(root, new Vector2(520, 560), new Vector2(-600, -30), name: "PulseCard").SceneObject;
-        UiKit.Label(left, "Fresh from the oven", 40, new Vector2(460, 60), new Vector2(0, 220), bold: true);
+        UiKit.Label(left, "Fresh from the oven", 38, new Vector2(460, 60), new Vector2(0, 220), bold: true);
         controller.Pulse = UiKit.Picture(left, ShowcaseArt.CroissantPath, new Vector2(300, 240), new Vector2(0, 10), "Croissant").Transform;
         UiKit.Label(left, "Pulses on game time:\npause and it holds still.", 30, new Vector2(440, 100), new Vector2(-0, -190), UiKit.InkSoft);
 
@@ -63,6 +63,7 @@ public static class ShowcaseScene
 
         // The panel: a dimming mask and a card that pops in.
         var panel = UiKit.Fill("Panel", root);
+        controller.Panel = panel;
         panel.AddComponent<Canvas>().SortOrder = 10;
         var mask = panel.AddComponent<Image>();
         mask.Sprite = root.World.Assets.GetSprite(UiPictures.White);
