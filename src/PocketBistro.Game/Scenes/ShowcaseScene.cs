@@ -41,7 +41,7 @@ public static class ShowcaseScene
         var item = dango.SceneObject.AddComponent<ShowcaseDragItem>();
         item.Zone = zone;
         dango.SceneObject.AddComponent<BoxCollider2D>().IsTrigger = true;
-        UiKit.Label(middle, "Drop it on the plate to snap,\nanywhere else and it glides back.", 30, new Vector2(500, 100), new Vector2(0, -190), UiKit.InkSoft);
+        UiKit.Label(middle, "Drop it on the plate to snap;\nelsewhere it glides back.", 30, new Vector2(500, 100), new Vector2(0, -190), UiKit.InkSoft);
 
         // Right: buttons.
         var right = UiKit.Card(root, new Vector2(520, 560), new Vector2(600, -30), name: "ButtonCard").SceneObject;

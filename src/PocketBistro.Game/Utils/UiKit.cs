@@ -71,12 +71,22 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>Lowers the font size until the text fits its rect on one line (never below 60 % of the original).</summary>
+    public static void ShrinkToFit(TextLabel label)
+    {
+        var width = label.Transform.Size.X;
+        var floor = label.FontSize * 0.6f;
+        while (label.FontSize > floor && label.PreferredWidth > width) label.FontSize -= 2f;
+    }
+
     /// <summary>A title in light letters with a soft outline, for use over pictures and ribbons.</summary>
     public static TextLabel Title(SceneObject? parent, string text, float fontSize, Vector2 size, Vector2 position = default, string name = "Title")
     {
         var label = Label(parent, text, fontSize, size, position, Light, bold: true, name: name);
         label.OutlineColor = new Color(0.36f, 0.2f, 0.12f, 0.9f);
-        label.OutlineWidth = MathF.Max(2f, fontSize / 14f);
+        label.OutlineWidth = MathF.Max(1.5f, fontSize / 28f);
+        label.ShadowColor = new Color(0.36f, 0.2f, 0.12f, 0.45f);
+        label.ShadowOffset = new Vector2(0, -fontSize / 16f);
         return label;
     }
 
@@ -86,8 +96,9 @@ public static class UiKit
         image.Type = ImageType.Sliced;
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
-        var label = Label(image.SceneObject, text, MathF.Min(44f, size.Y * 0.42f), size - new Vector2(24, 16), new Vector2(0, 4),
+        var label = Label(image.SceneObject, text, MathF.Min(40f, size.Y * 0.36f), size - new Vector2(48, 16), new Vector2(0, 4),
             style == ButtonStyle.Yellow ? Ink : Light, bold: true, name: "Text");
+        ShrinkToFit(label);
         if (style != ButtonStyle.Yellow)
         {
             label.ShadowColor = new Color(0, 0, 0, 0.25f);
