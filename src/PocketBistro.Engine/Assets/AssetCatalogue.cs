@@ -80,6 +80,9 @@ public sealed class AssetCatalogue
         templates.Remove(path);
     }
 
+    /// <summary>Paths registered with an exact painter (pattern families are not listed).</summary>
+    public IEnumerable<string> RegisteredPicturePaths => pictures.Keys;
+
     // ---- lookups ---------------------------------------------------------------------------
 
     /// <summary>Whether a picture or template key can be loaded.</summary>
