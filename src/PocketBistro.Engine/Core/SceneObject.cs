@@ -39,7 +39,7 @@ public sealed class SceneObject
         Transform = new RectTransform();
         Transform.Attach(this);
         components.Add(Transform);
-        if (parent != null) parent.AdoptChild(this, children.Count);
+        if (parent != null) parent.AdoptChild(this, parent.children.Count);
         else if (!detached) world.Scenes.CreationScene.AddRoot(this);
         if (parent != null || !detached) World.Lifecycle.RefreshLiveness(this);
     }
