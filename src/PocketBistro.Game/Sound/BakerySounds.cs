@@ -59,7 +59,8 @@ internal static class BakerySounds
             Layering.AddWrapped(loop, pop, (int)(random.Next() * loop.Length), random.Range(0.2f, 0.7f));
         }
 
-        return Synth.Normalize(loop, Peak);
+        // Takes the glassy top off the hiss.
+        return Synth.Normalize(ResonantFilter.ApplyLooped(loop, FilterMode.LowPass, 9000f), Peak);
     }
 
     /// <summary>The door swings open on a breath of warm air, and two bells say the bread is ready.</summary>

@@ -18,7 +18,7 @@ internal static class DangoSounds
         var loop = new float[low.Length];
         Layering.AddAll(loop, low, 0.8f);
         Layering.AddAll(loop, air, 0.25f);
-        return Synth.Normalize(loop, Peak);
+        return Synth.Normalize(ResonantFilter.ApplyLooped(loop, FilterMode.LowPass, 6000f), Peak);
     }
 
     /// <summary>Loop: a running faucet, a steady stream with bubbles burbling through it.</summary>
@@ -29,13 +29,13 @@ internal static class DangoSounds
             p => 0.85f + 0.15f * MathF.Sin(2f * MathF.PI * 4f * p), seed: 63);
         var rumble = NoiseBed.Steady(seconds, FilterMode.LowPass, 300f, 0.7f, seed: 64);
         var loop = new float[stream.Length];
-        Layering.AddAll(loop, stream, 0.35f);
-        Layering.AddAll(loop, rumble, 0.25f);
+        Layering.AddAll(loop, ResonantFilter.ApplyLooped(stream, FilterMode.LowPass, 3500f), 0.3f);
+        Layering.AddAll(loop, rumble, 0.2f);
         var random = new SoundRandom(65);
         for (var i = 0; i < 22; i++)
         {
             var bubble = SoundParts.Bubble(random.Range(500f, 1400f), random.Range(0.02f, 0.07f), random.Range(0.6f, 1.5f));
-            Layering.AddWrapped(loop, bubble, (int)(random.Next() * loop.Length), random.Range(0.25f, 0.6f));
+            Layering.AddWrapped(loop, bubble, (int)(random.Next() * loop.Length), random.Range(0.4f, 0.9f));
         }
 
         return Synth.Normalize(loop, Peak);

@@ -48,4 +48,14 @@ internal struct ResonantFilter
 
     public static float[] Apply(float[] samples, FilterMode mode, float cutoffHz, float q = 0.707f) =>
         Glide(samples, mode, cutoffHz, cutoffHz, q);
+
+    /// <summary>Filters a loop as if it had been playing round already, so its end still leads into its start.</summary>
+    public static float[] ApplyLooped(float[] loop, FilterMode mode, float cutoffHz, float q = 0.707f)
+    {
+        var filter = new ResonantFilter();
+        foreach (var s in loop) filter.Process(s, cutoffHz, q, mode);
+        var result = new float[loop.Length];
+        for (var i = 0; i < loop.Length; i++) result[i] = filter.Process(loop[i], cutoffHz, q, mode);
+        return result;
+    }
 }
