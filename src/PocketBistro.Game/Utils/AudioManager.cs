@@ -87,6 +87,7 @@ public sealed partial class AudioManager : Component
         foreach (var sound in _sfxClips)
             if (sound is { clip: not null } && !string.IsNullOrEmpty(sound.name)) _sfxDictionary.TryAdd(sound.name, sound);
 
+        Preload();
         Log.Info("AudioManager initialized! _sfxDictionary.Count: {0}", _sfxDictionary.Count);
     }
 
@@ -227,6 +228,15 @@ public sealed partial class AudioManager : Component
         prefs.SetInt(MusicMutedKey, _musicMuted ? 1 : 0);
         prefs.SetInt(SFXMutedKey, _sfxMuted ? 1 : 0);
         prefs.Flush();
+    }
+
+    // Hands every clip to the sound device now, so that no first play waits for an upload.
+    private void Preload()
+    {
+        var audio = world!.Audio;
+        foreach (var track in _musicTracks)
+            if (track is { clip: not null }) audio.Preload(track.clip);
+        foreach (var sound in _sfxDictionary.Values) audio.Preload(sound.clip);
     }
 
     private PreferencesStore Prefs => (world ?? World.Current).Prefs;
