@@ -60,13 +60,15 @@ internal static class SoundParts
     {
         var samples = new float[Synth.SamplesFor(seconds)];
         var period = (float)Synth.SampleRate / frequency;
+        // The two-sample average in the loop delays by half a sample more; take it off the line.
+        var delay = period - 0.5f;
         var excitation = ResonantFilter.Apply(SoundRandom.White((int)period + 1, seed), FilterMode.LowPass, 400f + 8000f * brightness);
         // Loss per pass so that the string has died away by the end.
         var loss = MathF.Exp(SilenceLog / (seconds * frequency));
         for (var n = 0; n < samples.Length; n++)
         {
             var value = n < excitation.Length ? excitation[n] : 0f;
-            var pos = n - period;
+            var pos = n - delay;
             if (pos >= 1f)
             {
                 var i = (int)pos;
