@@ -13,7 +13,8 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
 
-    internal World World { get; }
+    /// <summary>The world this object belongs to.</summary>
+    public World World { get; }
     internal SceneObject? ParentObject { get; private set; }
     internal Scene? RootScene { get; set; }
     internal bool PendingDestroy { get; set; }
