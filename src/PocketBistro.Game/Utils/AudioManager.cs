@@ -30,8 +30,8 @@ public sealed partial class AudioManager : Component
     private SceneObject? _sfxPoolParent;
     private Sound[] _musicTracks = [];
     private Sound[] _sfxClips = [];
-    private float _defaultMusicVolume = 0.5f;
-    private float _defaultSFXVolume = 0.7f;
+    private readonly float _defaultMusicVolume = 0.5f;
+    private readonly float _defaultSFXVolume = 0.7f;
 
     [NonCloned] private readonly Dictionary<string, Sound> _sfxDictionary = new(StringComparer.Ordinal);
     [NonCloned] private readonly List<AudioSource> _sfxPool = [];
