@@ -21,7 +21,7 @@ public sealed class SoundPartsTests
     [InlineData("grab", true)]
     [InlineData("drop", false)]
     [InlineData("hanami-dango_honey", true)]
-    public void Picking_up_rises_and_putting_down_falls(string name, bool rises)
+    public void Blips_glide_the_way_their_action_goes(string name, bool rises)
     {
         var clip = GameSounds.Clip(name).FloatSamples;
         var early = PitchEstimate.Hz(clip, 0.01, 0.02, 150, 1500);
