@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow(CanvasMapping mapping)
     {
         this.mapping = mapping;
+        if (DisplayProbe.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(InitialWidth, InitialHeight, Title);

@@ -70,6 +70,15 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>Starts the program directly with <paramref name="args"/>.</summary>
     public static DesktopProcess Start(params string[] args) => new(Info(DotnetHost, [ProgramPath, .. args]));
 
+    /// <summary>Starts the program directly with DISPLAY set to <paramref name="display"/> (null: unset).</summary>
+    public static DesktopProcess StartWithDisplay(string? display, params string[] args)
+    {
+        var info = Info(DotnetHost, [ProgramPath, .. args]);
+        if (display == null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
+        return new DesktopProcess(info);
+    }
+
     /// <summary>Starts the program in a window: on the current display, or on a virtual 1280×720 one.</summary>
     public static DesktopProcess StartWindowed(params string[] args)
     {

@@ -28,6 +28,19 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(HasTwoColours(bitmap), "the screenshot is a single colour: nothing was drawn");
     }
 
+    [SkippableTheory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":987", "cannot connect to display ':987'")]
+    public void WindowWithoutAReachableDisplayIsAnErrorNotACrash(string? display, string message)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Only X11 systems can lack a display.");
+
+        using var run = DesktopProcess.StartWithDisplay(display, "--frames", "1", "--data-dir", temp);
+
+        Assert.True(run.WaitForExit() == 1, run.Describe());
+        Assert.Contains(message, Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "ten" }, "--frames expects a whole number")]
