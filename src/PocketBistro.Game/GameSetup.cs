@@ -1,6 +1,6 @@
-using System.Numerics;
 using PocketBistro.Engine.Core;
-using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art;
+using PocketBistro.Game.Scenes;
 
 namespace PocketBistro.Game;
 
@@ -8,29 +8,22 @@ namespace PocketBistro.Game;
 public static class GameSetup
 {
     /// <summary>The scene the program opens first.</summary>
-    public const string StartScene = "Showcase";
+    public const string StartScene = ShowcaseScene.Name;
 
-    public static void Register(World world) => world.Scenes.Register(StartScene, BuildShowcase);
-
-    // Stand-in until the real showcase lands: a few flat panels so a window shows something.
-    private static void BuildShowcase(Scene scene)
+    public static void Register(World world)
     {
-        var background = new SceneObject("Background");
-        background.Transform.Stretch();
-        background.AddComponent<Image>().Color = Color.FromRgb(0xF4E3C8);
-
-        Panel("Counter", new Vector2(0, -300), new Vector2(1600, 260), 0, Color.FromRgb(0x9A5B34));
-        Panel("Bread", new Vector2(-400, 60), new Vector2(320, 220), -8, Color.FromRgb(0xE0A458));
-        Panel("Dango", new Vector2(400, 60), new Vector2(320, 220), 8, Color.FromRgb(0xE98FA6));
-        Panel("Sign", new Vector2(0, 340), new Vector2(900, 160), 0, Color.FromRgb(0x3B6E5A, 0.85f));
+        UiArt.Register(world.Assets);
+        RegisterShowcase(world);
     }
 
-    private static void Panel(string name, Vector2 position, Vector2 size, float rotation, Color color)
+    private static void RegisterShowcase(World world)
     {
-        var panel = new SceneObject(name);
-        panel.Transform.AnchoredPosition = position;
-        panel.Transform.SizeDelta = size;
-        panel.Transform.LocalRotationZ = rotation;
-        panel.AddComponent<Image>().Color = color;
+        var assets = world.Assets;
+        assets.RegisterPicture(ShowcaseArt.BackdropPath, BackdropArt.Width, BackdropArt.Height,
+            BackdropArt.Warm(new SkiaSharp.SKColor(0xFF, 0xE9, 0xC7), new SkiaSharp.SKColor(0xF8, 0xC9, 0x9C), new SkiaSharp.SKColor(255, 255, 255, 60)));
+        assets.RegisterPicture(ShowcaseArt.CroissantPath, 300, 240, ShowcaseArt.Croissant);
+        assets.RegisterPicture(ShowcaseArt.DangoPath, 90, 220, ShowcaseArt.Dango);
+        assets.RegisterPicture(ShowcaseArt.PlatePath, 240, 150, ShowcaseArt.Plate);
+        world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -13,7 +13,8 @@ public sealed class SceneObject
     private readonly List<Component> components = [];
     private bool activeSelf = true;
 
-    internal World World { get; }
+    /// <summary>The world this object belongs to.</summary>
+    public World World { get; }
     internal SceneObject? ParentObject { get; private set; }
     internal Scene? RootScene { get; set; }
     internal bool PendingDestroy { get; set; }
@@ -39,7 +40,7 @@ public sealed class SceneObject
         Transform = new RectTransform();
         Transform.Attach(this);
         components.Add(Transform);
-        if (parent != null) parent.AdoptChild(this, children.Count);
+        if (parent != null) parent.AdoptChild(this, parent.children.Count);
         else if (!detached) world.Scenes.CreationScene.AddRoot(this);
         if (parent != null || !detached) World.Lifecycle.RefreshLiveness(this);
     }

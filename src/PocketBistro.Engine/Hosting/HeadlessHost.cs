@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Platform;
 
 namespace PocketBistro.Engine.Hosting;
 
@@ -21,7 +22,8 @@ public sealed class HeadlessHost : IDisposable
             DataDirectory = o.DataDirectory,
             Input = Pointer,
             Sound = o.Sound,
-            Clock = o.Clock,
+            // A fixed date keeps day-based logic deterministic unless a test brings its own clock.
+            Clock = o.Clock ?? new ManualClock(new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc)),
             UrlOpener = o.UrlOpener,
             Seed = o.Seed,
             LogToConsole = o.LogToConsole,

@@ -2,15 +2,94 @@ using PocketBistro.Engine.Diagnostics;
 
 namespace PocketBistro.Engine.Storage;
 
-// Placeholder until the preferences store lands.
+/// <summary>
+/// The player's typed key-value settings and progress. Every key holds an int, a float or a
+/// string; a read of another kind returns the default rather than converting, so a renamed or
+/// retyped setting never turns into garbage. Writes are visible at once and reach the disk on
+/// <see cref="Flush"/>.
+/// </summary>
 public sealed class PreferencesStore
 {
-    public static PreferencesStore Open(string path, Logger log) => new() { Path = path, Log = log };
+    private readonly Dictionary<string, PrefValue> values;
+    private readonly PreferencesFile? file;
 
-    public static PreferencesStore InMemory() => new();
+    private PreferencesStore(PreferencesFile? file, Dictionary<string, PrefValue> values)
+    {
+        this.file = file;
+        this.values = values;
+    }
 
-    private string? Path { get; init; }
-    private Logger? Log { get; init; }
+    /// <summary>Loads the store kept at <paramref name="path"/>, recovering from its backup when needed; never throws on bad files.</summary>
+    public static PreferencesStore Open(string path, Logger log)
+    {
+        var file = new PreferencesFile(path, log);
+        return new PreferencesStore(file, file.Load());
+    }
 
-    public void Flush() => _ = (Path, Log);
+    /// <summary>A store that is never written anywhere.</summary>
+    public static PreferencesStore InMemory() => new(null, new Dictionary<string, PrefValue>(StringComparer.Ordinal));
+
+    /// <summary>The file behind the store, or null for an in-memory one.</summary>
+    public string? FilePath => file?.Path;
+
+    /// <summary>True when something changed since the last successful flush.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    public int Count => values.Count;
+
+    /// <summary>The stored keys, in no particular order; do not change the store while walking them.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
+
+    public string? GetString(string key, string? defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text : defaultValue;
+
+    public PrefKind KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : PrefKind.None;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PrefValue.Of(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) HasUnsavedChanges = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        HasUnsavedChanges = true;
+    }
+
+    /// <summary>
+    /// Writes the store to disk if anything changed. A failure is logged and the changes stay
+    /// pending for the next flush; it never throws into the game.
+    /// </summary>
+    public void Flush()
+    {
+        if (file == null || !HasUnsavedChanges) return;
+        if (file.Save(PreferencesJson.Write(values))) HasUnsavedChanges = false;
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+        values[key] = value;
+        HasUnsavedChanges = true;
+    }
 }

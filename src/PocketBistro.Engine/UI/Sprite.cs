@@ -1,21 +1,133 @@
 using System.Numerics;
+using PocketBistro.Engine.Assets;
+using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Rendering;
+using SkiaSharp;
 
 namespace PocketBistro.Engine.UI;
 
-// Placeholder until the sprite and asset work lands.
+/// <summary>
+/// A picture whose pixel size is known up front and whose pixels are made only when it is first
+/// drawn: painted (or copied) into the shared sprite atlas once, then served from there.
+/// </summary>
 public sealed class Sprite
 {
-    public string Key { get; init; } = "";
-    public int Width { get; init; }
-    public int Height { get; init; }
+    private static readonly Lazy<Sprite> PlaceholderSprite =
+        new(() => new Sprite("placeholder", PlaceholderPicture.Size, PlaceholderPicture.Size, default, PlaceholderPicture.Paint, null));
+
+    private readonly Lock gate = new();
+    private Action<SKCanvas, int, int>? painter;
+    private byte[]? pixels;
+    private AtlasSlot slot;
+    private volatile bool packed;
+    private volatile bool failed;
+
+    private Sprite(string key, int width, int height, Vector4 border, Action<SKCanvas, int, int>? painter, byte[]? pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Key = key;
+        Width = width;
+        Height = height;
+        Border = border;
+        this.painter = painter;
+        this.pixels = pixels;
+    }
+
+    public string Key { get; }
+
+    /// <summary>Size in pixels (also the native size in canvas units).</summary>
+    public int Width { get; }
+
+    public int Height { get; }
 
     /// <summary>9-slice border in pixels: left, bottom, right, top.</summary>
-    public Vector4 Border { get; init; }
+    public Vector4 Border { get; }
 
-    public bool TryGetSlot(out AtlasSlot slot)
+    /// <summary>Whether the pixels have been made and packed.</summary>
+    public bool IsPainted => packed;
+
+    /// <summary>The picture shown in place of a missing one.</summary>
+    public static Sprite Placeholder => PlaceholderSprite.Value;
+
+    /// <summary>
+    /// A picture drawn by <paramref name="paint"/>(canvas, width, height) into premultiplied RGBA
+    /// the first time it is needed.
+    /// </summary>
+    public static Sprite Create(string key, int width, int height, Action<SKCanvas, int, int> paint, Vector4 border = default)
     {
-        slot = default;
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Sprite(key, width, height, border, paint, null);
+    }
+
+    /// <summary>A picture from tightly packed RGBA (row 0 at the top); straight alpha is premultiplied here.</summary>
+    public static Sprite FromPixels(string key, int width, int height, ReadOnlySpan<byte> rgba, bool premultiplied = true, Vector4 border = default)
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"Expected {width * height * 4} bytes for {width}x{height} RGBA, got {rgba.Length}.", nameof(rgba));
+        var copy = rgba.ToArray();
+        if (!premultiplied) Premultiply(copy);
+        return new Sprite(key, width, height, border, null, copy);
+    }
+
+    /// <summary>
+    /// The sprite's block in the atlas, painting and packing it on the first call. A painter that
+    /// fails is reported once and the placeholder is shown instead.
+    /// </summary>
+    public bool TryGetSlot(out AtlasSlot result)
+    {
+        if (!packed && !failed)
+        {
+            lock (gate)
+            {
+                if (!packed && !failed) Pack();
+            }
+        }
+
+        if (packed)
+        {
+            result = slot;
+            return true;
+        }
+
+        if (this != Placeholder) return Placeholder.TryGetSlot(out result);
+        result = default;
         return false;
     }
+
+    private void Pack()
+    {
+        try
+        {
+            slot = pixels != null ? SpriteAtlas.Copy(Width, Height, pixels) : SpriteAtlas.Paint(Width, Height, painter!);
+            packed = true;
+        }
+        catch (Exception e)
+        {
+            failed = true;
+            var message = $"Picture '{Key}' could not be painted: {e.Message}";
+            if (World.HasCurrent) World.Current.Log.Error("{0}", message);
+            else Console.Error.WriteLine(message);
+        }
+        finally
+        {
+            // What made the pixels is not needed once they are in the atlas.
+            painter = null;
+            pixels = null;
+        }
+    }
+
+    private static void Premultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+
+    public override string ToString() => $"Sprite {Key} ({Width}x{Height})";
 }

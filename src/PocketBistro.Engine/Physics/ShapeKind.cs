@@ -1,0 +1,7 @@
+namespace PocketBistro.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Circle,
+}

@@ -1,0 +1,177 @@
+using PocketBistro.Engine.Core;
+
+namespace PocketBistro.Engine.Tweening;
+
+/// <summary>
+/// Tweens, pauses and callbacks laid out on one timeline and played as a single tween, loops
+/// included. Each step reads its start values the first time the sequence reaches it; played
+/// backward (ping-pong) the steps run in reverse order back to those values. Callbacks fire each
+/// time the playhead passes them, in either direction. A sequence eases linearly unless set
+/// otherwise, and is built before it first plays.
+/// </summary>
+public sealed class Sequence : Tween
+{
+    private const float BeforeStart = -1f;
+
+    private readonly List<SequenceStep> steps = [];
+
+    // Where the last appended step starts: a joined step starts there too.
+    private float insertAt;
+    private float playhead = BeforeStart;
+
+    internal Sequence(TweenRunner runner)
+        : base(runner, 0f, Ease.Linear)
+    {
+    }
+
+    /// <summary>Adds <paramref name="tween"/> after everything so far.</summary>
+    public Sequence Append(Tween tween)
+    {
+        Adopt(tween);
+        insertAt = Duration;
+        Place(tween);
+        return this;
+    }
+
+    /// <summary>Adds <paramref name="tween"/> to run alongside the previously appended step.</summary>
+    public Sequence Join(Tween tween)
+    {
+        Adopt(tween);
+        Place(tween);
+        return this;
+    }
+
+    public Sequence AppendInterval(float seconds)
+    {
+        EnsureEditable();
+        Tweens.CheckDuration(seconds);
+        insertAt = Duration;
+        Duration += seconds;
+        return this;
+    }
+
+    /// <summary>Adds <paramref name="callback"/> at the current end of the timeline.</summary>
+    public Sequence AppendCallback(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        EnsureEditable();
+        insertAt = Duration;
+        steps.Add(new SequenceStep(Duration, null, callback));
+        return this;
+    }
+
+    internal override bool HasDeadTarget()
+    {
+        for (var i = 0; i < steps.Count; i++)
+            if (steps[i].Tween is { } t && t.HasDeadTarget()) return true;
+        return false;
+    }
+
+    internal override bool Touches(SceneObject target)
+    {
+        for (var i = 0; i < steps.Count; i++)
+            if (steps[i].Tween is { } t && t.Touches(target)) return true;
+        return false;
+    }
+
+    // Steps begin one by one as the playhead reaches them.
+    private protected override void OnBegin() { }
+
+    private protected override void Render(float time, bool silent)
+    {
+        var to = Ease == Ease.Linear || Duration <= 0f ? time : Easing.Evaluate(Ease, time / Duration) * Duration;
+        MovePlayhead(Math.Clamp(to, 0f, Duration), silent);
+    }
+
+    private protected override void Jump(bool toStart)
+    {
+        MovePlayhead(toStart ? 0f : Duration, silent: true);
+        // Off the timeline, so callbacks at the very start (or end) fire again on the new loop.
+        playhead = toStart ? BeforeStart : Duration - BeforeStart;
+    }
+
+    private void MovePlayhead(float to, bool silent)
+    {
+        var from = playhead;
+        if (to == from) return;
+        playhead = to;
+        // Forward in step order, backward in reverse, so the last step touching a value wins.
+        if (to > from)
+        {
+            for (var i = 0; i < steps.Count && IsActive; i++) Forward(steps[i], from, to, silent);
+        }
+        else
+        {
+            for (var i = steps.Count - 1; i >= 0 && IsActive; i--) Backward(steps[i], from, to, silent);
+        }
+    }
+
+    private void Forward(in SequenceStep step, float from, float to, bool silent)
+    {
+        var at = step.Start - Epsilon;
+        if (step.Callback != null)
+        {
+            if (!silent && from < at && at <= to) Runner.Invoke(step.Callback, "sequence callback");
+            return;
+        }
+
+        var child = step.Tween!;
+        var begun = false;
+        if (!child.Started)
+        {
+            if (to < at) return;
+            child.Begin();
+            begun = true;
+        }
+
+        var full = child.FullDuration;
+        var local = LocalTime(to - step.Start, full);
+        if (!begun && local == child.Position) return;
+        var arriving = local >= full && (begun || child.Position < full);
+        child.MoveTo(local, silent);
+        if (arriving && !silent && IsActive) child.InvokeComplete();
+    }
+
+    private void Backward(in SequenceStep step, float from, float to, bool silent)
+    {
+        if (step.Callback != null)
+        {
+            var at = step.Start + Epsilon;
+            if (!silent && to <= at && at < from) Runner.Invoke(step.Callback, "sequence callback");
+            return;
+        }
+
+        var child = step.Tween!;
+        if (!child.Started) return;
+        var local = LocalTime(to - step.Start, child.FullDuration);
+        if (local != child.Position) child.MoveTo(local, silent);
+    }
+
+    private static double LocalTime(double intoStep, double full)
+    {
+        if (intoStep <= 0d) return 0d;
+        return intoStep >= full - Epsilon ? full : intoStep;
+    }
+
+    private void Adopt(Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        EnsureEditable();
+        if (tween == this || tween.Parent != null) throw new InvalidOperationException("That tween is already a step of a sequence.");
+        if (tween.Started || !tween.IsActive) throw new InvalidOperationException("Only a tween that has not played yet can become a step.");
+        if (tween.Runner != Runner) throw new InvalidOperationException("The tween belongs to another world.");
+        if (double.IsPositiveInfinity(tween.FullDuration)) throw new ArgumentException("An endless tween cannot be a step: nothing could follow it.", nameof(tween));
+        tween.Parent = this;
+    }
+
+    private void Place(Tween tween)
+    {
+        steps.Add(new SequenceStep(insertAt, tween, null));
+        Duration = MathF.Max(Duration, insertAt + (float)tween.FullDuration);
+    }
+
+    private void EnsureEditable()
+    {
+        if (Started || Parent != null || !IsActive) throw new InvalidOperationException("A sequence is built before it plays or becomes a step.");
+    }
+}

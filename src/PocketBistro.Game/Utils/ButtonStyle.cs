@@ -1,0 +1,9 @@
+namespace PocketBistro.Game.Utils;
+
+public enum ButtonStyle
+{
+    Red,
+    Green,
+    Yellow,
+    Brown,
+}
