@@ -1,8 +1,11 @@
+using PocketBistro.Desktop.Audio;
 using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Diagnostics;
 using PocketBistro.Desktop.Input;
 using PocketBistro.Desktop.Rendering;
+using PocketBistro.Desktop.Text;
 using PocketBistro.Desktop.Windowing;
+using PocketBistro.Engine.Text;
 using Raylib_cs;
 
 namespace PocketBistro.Desktop.Launch;
@@ -17,12 +20,14 @@ public static class WindowedRun
     {
         var mapping = new CanvasMapping();
         using var stop = new StopSignal();
-        using var session = new GameSession(options, dataDirectory, new RaylibPointer(mapping), sound: null);
+        using var session = new GameSession(options, dataDirectory, new RaylibPointer(mapping), new RaylibSoundBackend());
         var stats = options.Stats ? new FrameStats() : null;
         var exitCode = 0;
 
         using (var window = new GameWindow(mapping))
         {
+            // Only used when the machine has no usable TrueType font (or lacks a character); it needs the window's GL context.
+            FontLibrary.RegisterFallback(RaylibDefaultGlyphSource.Load());
             using (var renderer = new RaylibRenderer(mapping))
             {
                 session.Start("window");
