@@ -18,6 +18,8 @@ public static class WindowedRun
 
     public static int Run(LaunchOptions options, string dataDirectory, TextWriter stdout, TextWriter stderr)
     {
+        // Before the sound device and the player's files are touched: without a display there is nothing to run.
+        if (DisplayProbe.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
         var mapping = new CanvasMapping();
         using var stop = new StopSignal();
         using var session = new GameSession(options, dataDirectory, new RaylibPointer(mapping), new RaylibSoundBackend());
