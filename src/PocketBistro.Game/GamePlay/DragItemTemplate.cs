@@ -10,7 +10,6 @@ public static class DragItemTemplate
     public static SceneObject Build(string name = "DragItem")
     {
         var root = SceneObject.CreateTemplate(name);
-        root.Tag = "DropZone";
         var image = root.AddComponent<Image>();
         // The drag follows the pointer by itself; its picture must not catch taps meant for what lies below.
         image.RaycastTarget = false;
