@@ -11,6 +11,25 @@ public static class CustomerArt
     {
         ArgumentNullException.ThrowIfNull(assets);
         assets.RegisterPicturePattern(CustomerPictures.Pattern, Resolve);
+        for (var band = 0; band < CustomerPictures.CoinBands; band++)
+            assets.RegisterPicture(CustomerPictures.Coin(band), CustomerPictures.CoinSize, CustomerPictures.CoinSize, CoinPainter.Band(band));
+        assets.RegisterPicture(CustomerPictures.CoinCounter, CustomerPictures.CoinCounterSize, CustomerPictures.CoinCounterSize, CoinPainter.Counter);
+        for (var items = 1; items <= CustomerPictures.MaxBubbleItems; items++)
+        {
+            var (w, h) = CustomerPictures.BubbleSize(items);
+            assets.RegisterPicture(CustomerPictures.Bubble(items), w, h, BubblePainter.Bubble, BubblePainter.Border);
+        }
+
+        assets.RegisterPicture(CustomerPictures.Tick, CustomerPictures.TickSize, CustomerPictures.TickSize, BubblePainter.Tick);
+        const int bar = CustomerPictures.PatienceWidth;
+        const int barHeight = CustomerPictures.PatienceHeight;
+        assets.RegisterPicture(CustomerPictures.PatienceBack, bar, barHeight, PatiencePainter.Back, PatiencePainter.BackBorder);
+        assets.RegisterPicture(CustomerPictures.PatienceFill, bar, barHeight, PatiencePainter.Fill);
+        const int face = CustomerPictures.PatienceFaceSize;
+        assets.RegisterPicture(CustomerPictures.PatienceHappy, face, face, PatiencePainter.Happy);
+        assets.RegisterPicture(CustomerPictures.PatienceOk, face, face, PatiencePainter.Ok);
+        assets.RegisterPicture(CustomerPictures.PatienceAngry, face, face, PatiencePainter.Angry);
+        assets.RegisterPicture(CustomerPictures.Thief, CustomerPictures.ThiefWidth, CustomerPictures.ThiefHeight, ThiefPainter.Paint);
     }
 
     /// <summary>

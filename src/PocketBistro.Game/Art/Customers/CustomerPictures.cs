@@ -45,6 +45,14 @@ public static class CustomerPictures
 
     public static string Character(int id, int pose) => string.Create(CultureInfo.InvariantCulture, $"customer/c{id}-{pose}");
 
+    /// <summary>Native size of the bubble for an item count: one item sits in a small bubble, two side by side, three or four in two rows.</summary>
+    public static (int Width, int Height) BubbleSize(int items) => items switch
+    {
+        <= 1 => (200, 180),
+        2 => (300, 180),
+        _ => (300, 260),
+    };
+
     public static string Bubble(int items) => string.Create(CultureInfo.InvariantCulture, $"customer/bubble-{items}");
 
     public static string Coin(int band) => string.Create(CultureInfo.InvariantCulture, $"coins/coin-{band}");
