@@ -99,12 +99,9 @@ internal static class CoinPainter
         for (var i = 0; i < count; i++)
         {
             var y = bottom - ry - thickness - i * thickness * 1.05f;
-            using var side = Ink.Build(b =>
-            {
-                b.AddOval(new SKRect(x - r, y + thickness - ry, x + r, y + thickness + ry), SKPathDirection.Clockwise);
-                b.AddRect(new SKRect(x - r, y, x + r, y + thickness), SKPathDirection.Clockwise);
-            });
-            using var solid = side.Op(side, SKPathOp.Union) ?? Ink.Oval(new SKRect(x - r, y - ry, x + r, y + ry));
+            using var underside = Ink.Oval(new SKRect(x - r, y + thickness - ry, x + r, y + thickness + ry));
+            using var band = Ink.Build(b => b.AddRect(new SKRect(x - r, y, x + r, y + thickness), SKPathDirection.Clockwise));
+            using var solid = Ink.Union(underside, band);
             Ink.Flat(c, solid, GoldDeep, GoldRim, 3);
             var top = new SKRect(x - r, y - ry, x + r, y + ry);
             using (var face = Shapes.VerticalGradient(top, GoldLight, Gold)) c.DrawOval(top, face);

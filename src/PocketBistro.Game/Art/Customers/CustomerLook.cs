@@ -9,7 +9,6 @@ namespace PocketBistro.Game.Art.Customers;
 /// </summary>
 internal sealed class CustomerLook
 {
-    public required string Name { get; init; }
     public required SKColor Skin { get; init; }
     public required SKColor Hair { get; init; }
     public required SKColor Top { get; init; }

@@ -7,7 +7,7 @@ internal static class FigurePainter
 {
     public static Action<SKCanvas, int, int> For(CustomerLook look, CustomerPose pose) => (c, w, h) => Paint(c, w, h, look, pose);
 
-    public static void Paint(SKCanvas c, int w, int h, CustomerLook look, CustomerPose pose)
+    private static void Paint(SKCanvas c, int w, int h, CustomerLook look, CustomerPose pose)
     {
         c.Save();
         c.Scale(w / Figure.DesignWidth, h / Figure.DesignHeight);

@@ -21,7 +21,12 @@ internal static class Ink
 
     public static SKPath Circle(float x, float y, float r) => Build(b => b.AddCircle(x, y, r, SKPathDirection.Clockwise));
 
-    public static SKPath Union(SKPath a, SKPath b) => a.Op(b, SKPathOp.Union) ?? a;
+    /// <summary>A new path covering both; callers own and dispose it separately from the inputs.</summary>
+    public static SKPath Union(SKPath a, SKPath b) => a.Op(b, SKPathOp.Union) ?? Build(p =>
+    {
+        p.AddPath(a, SKPathAddMode.Append);
+        p.AddPath(b, SKPathAddMode.Append);
+    });
 
     /// <summary>A filled shape lit from the top with a darker rim.</summary>
     public static void Shape(SKCanvas c, SKPath path, SKColor fill, float rim = Rim)
