@@ -42,7 +42,7 @@ internal static class ShopFrontArt
 
         // Round sign with a loaf on the gable.
         Draw.Ball(c, 180, 94, 25, Palette.Paper, 3);
-        Loaf(c, 180, 96, 17);
+        FoodArt.Loaf(c, 180, 96, 17);
 
         Window(c, new SKRect(80, 200, 170, 262));
         Door(c, new SKRect(196, 190, 278, Base - 20));
@@ -84,20 +84,6 @@ internal static class ShopFrontArt
         Bench(c, 84, 140, Base);
     }
 
-    public static void Loaf(SKCanvas c, float cx, float cy, float s)
-    {
-        var crust = new SKColor(0xE2, 0x9A, 0x4C);
-        using var loaf = Draw.Build(b =>
-        {
-            b.MoveTo(cx - s, cy + s * 0.5f);
-            b.CubicTo(cx - s * 1.1f, cy - s * 0.6f, cx + s * 1.1f, cy - s * 0.6f, cx + s, cy + s * 0.5f);
-            b.Close();
-        });
-        Draw.Body(c, loaf, crust, s * 0.1f, 0, 0.35f);
-        using var cut = Shapes.Stroke(new SKColor(0xFF, 0xE2, 0xA8), s * 0.1f);
-        for (var i = -1; i <= 1; i++) c.DrawLine(cx + i * s * 0.45f - s * 0.12f, cy - s * 0.05f, cx + i * s * 0.45f + s * 0.12f, cy - s * 0.3f, cut);
-    }
-
     private static void Window(SKCanvas c, SKRect r)
     {
         Draw.Box(c, r, 6, new SKColor(0x9A, 0x64, 0x40), 3);
@@ -105,9 +91,9 @@ internal static class ShopFrontArt
         glass.Inflate(-6, -6);
         using (var g = Shapes.VerticalGradient(glass, new SKColor(0xFF, 0xF0, 0xC4), new SKColor(0xFF, 0xD4, 0x86))) c.DrawRoundRect(glass, 3, 3, g);
         Draw.Line(c, glass.Left, glass.Bottom - 14, glass.Right, glass.Bottom - 14, new SKColor(0xB0, 0x78, 0x4C), 3);
-        Loaf(c, glass.Left + 18, glass.Bottom - 22, 11);
+        FoodArt.Loaf(c, glass.Left + 18, glass.Bottom - 22, 11);
         Draw.Ball(c, glass.MidX, glass.Bottom - 24, 9, new SKColor(0xE8, 0xA8, 0x5A), 2);
-        Loaf(c, glass.Right - 18, glass.Bottom - 22, 11);
+        FoodArt.Loaf(c, glass.Right - 18, glass.Bottom - 22, 11);
         Draw.Shine(c, new SKRect(glass.Left + 4, glass.Top + 4, glass.Left + 30, glass.Top + 14), 120);
     }
 
@@ -128,9 +114,8 @@ internal static class ShopFrontArt
     }
 
     /// <summary>A striped awning with a scalloped edge between <paramref name="left"/> and <paramref name="right"/>.</summary>
-    public static void Awning(SKCanvas c, float left, float right, float top, float depth, SKColor stripe)
+    public static void Awning(SKCanvas c, float left, float right, float top, float depth, SKColor stripe, int count = 8)
     {
-        var count = 8;
         var step = (right - left) / count;
         using var shape = Draw.Build(b =>
         {
@@ -152,7 +137,7 @@ internal static class ShopFrontArt
         using (var red = Shapes.VerticalGradient(shape.Bounds, Shapes.Lighter(stripe, 0.15f), stripe))
             for (var i = 0; i < count; i += 2)
             {
-                using var band = Draw.Poly(new(left + 6 + i * step * 0.97f, top), new(left + 6 + (i + 1) * step * 0.97f, top), new(left + (i + 1) * step, top + depth * 2), new(left + i * step, top + depth * 2));
+                using var band = Draw.Poly(new(left + i * step, top), new(left + (i + 1) * step, top), new(left + (i + 1) * step, top + depth * 2), new(left + i * step, top + depth * 2));
                 c.DrawPath(band, red);
             }
 

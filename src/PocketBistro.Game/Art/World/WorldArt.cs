@@ -8,5 +8,6 @@ public static class WorldArt
     public static void Register(AssetCatalogue assets)
     {
         HomeArt.Register(assets);
+        ShopInfoArt.Register(assets);
     }
 }
