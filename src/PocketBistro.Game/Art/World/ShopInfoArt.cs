@@ -12,6 +12,8 @@ public static class ShopInfoArt
     {
         assets.RegisterPicture(WorldPictures.ShopInfoBackground(WorldPictures.BakeryFolder), Width, Height, (c, _, _) => BakeryInteriorArt.Paint(c));
         RegisterDecorations(assets, WorldPictures.BakeryFolder, BakeryDecorationArt.All);
+        assets.RegisterPicture(WorldPictures.ShopInfoBackground(WorldPictures.DangoFolder), Width, Height, (c, _, _) => DangoInteriorArt.Paint(c));
+        RegisterDecorations(assets, WorldPictures.DangoFolder, DangoDecorationArt.All);
     }
 
     private static void RegisterDecorations(AssetCatalogue assets, string folder, Decoration[] decorations)
