@@ -11,10 +11,10 @@ internal static class BakeryDecorationArt
     public static readonly Decoration[] All =
     [
         new(1, new SKRect(200, 800, 1700, 1066), new SKRect(200, 800, 410, 1066), FlowerPots),
-        new(2, new SKRect(400, 760, 812, 1060), Bench),
+        new(2, new SKRect(400, 760, 812, 1060), new SKRect(410, 720, 800, 1070), Bench),
         new(3, new SKRect(1236, 720, 1494, 1066), ChalkMenu),
         new(4, new SKRect(20, 90, 220, 1070), new SKRect(20, 90, 220, 420), StreetLamp),
-        new(5, new SKRect(160, 214, 1760, 400), new SKRect(160, 214, 560, 400), Awning),
+        new(5, new SKRect(160, 214, 1760, 400), new SKRect(160, 170, 520, 420), Awning),
         new(6, new SKRect(1640, 40, 1912, 350), Signboard),
         new(7, new SKRect(1680, 740, 1918, 1072), Fountain),
         new(8, new SKRect(860, 392, 1220, 560), NeonSign),

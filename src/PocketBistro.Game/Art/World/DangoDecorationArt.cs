@@ -10,12 +10,12 @@ internal static class DangoDecorationArt
 
     public static readonly Decoration[] All =
     [
-        new(1, new SKRect(200, 200, 1720, 420), new SKRect(220, 200, 640, 420), Lanterns),
+        new(1, new SKRect(200, 200, 1720, 420), new SKRect(230, 196, 570, 420), Lanterns),
         new(2, new SKRect(290, 800, 790, 1050), TeaBench),
         new(3, new SKRect(170, 430, 820, 1064), Umbrella),
         new(4, new SKRect(1140, 900, 1590, 1078), KoiPond),
-        new(5, new SKRect(1590, 540, 1780, 1040), PriceBoard),
-        new(6, new SKRect(0, 480, 214, 1068), Torii),
+        new(5, new SKRect(1590, 540, 1780, 1040), new SKRect(1560, 510, 1810, 830), PriceBoard),
+        new(6, new SKRect(0, 480, 214, 1068), new SKRect(-40, 470, 250, 800), Torii),
         new(7, new SKRect(1320, 0, 1920, 1068), new SKRect(1320, 0, 1920, 600), CherryTree),
     ];
 

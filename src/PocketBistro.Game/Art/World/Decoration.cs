@@ -28,12 +28,12 @@ internal sealed record Decoration(int Number, SKRect Bounds, SKRect IconFocus, A
         c.Restore();
     }
 
-    /// <summary>Paints the focus part fitted into <paramref name="box"/>.</summary>
+    /// <summary>Paints the focus part fitted into <paramref name="box"/>, seen through a round window that fills the box.</summary>
     public void PaintInto(SKCanvas c, SKRect box)
     {
         var scale = Math.Min(box.Width / IconFocus.Width, box.Height / IconFocus.Height);
         c.Save();
-        c.ClipRect(box);
+        using (var window = new SKRoundRect(box, box.Width / 2, box.Height / 2)) c.ClipRoundRect(window, SKClipOperation.Intersect, true);
         c.Translate(box.MidX - IconFocus.MidX * scale, box.MidY - IconFocus.MidY * scale);
         c.Scale(scale);
         Paint(c);

@@ -9,5 +9,6 @@ public static class WorldArt
     {
         HomeArt.Register(assets);
         ShopInfoArt.Register(assets);
+        UpgradeIconArt.Register(assets);
     }
 }
