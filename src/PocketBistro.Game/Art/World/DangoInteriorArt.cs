@@ -177,7 +177,7 @@ internal static class DangoInteriorArt
 
     private static void Eaves(SKCanvas c)
     {
-        var roof = new SKRect(-10, -10, 1930, 160);
+        var roof = new SKRect(-10, -10, 1930, 184);
         using (var g = Shapes.VerticalGradient(roof, Shapes.Lighter(Slate, 0.15f), Slate)) c.DrawRect(roof, g);
         using (var rows = Shapes.Stroke(Shapes.Darker(Slate, 0.85f), 4))
         {

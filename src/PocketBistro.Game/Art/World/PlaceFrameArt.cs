@@ -71,12 +71,12 @@ internal static class PlaceFrameArt
     private static void Lamps(SKCanvas c)
     {
         // Two lit lamp posts at the sides of the plot say "open".
-        foreach (var x in new[] { 30f, 330f })
+        foreach (var x in new[] { 40f, 320f })
         {
             Draw.GroundShadow(c, x, 292, 16, 5);
             Draw.Box(c, new SKRect(x - 5, 160, x + 5, 294), 3, new SKColor(0x6A, 0x5A, 0x52), 2);
             Draw.Box(c, new SKRect(x - 11, 284, x + 11, 296), 4, new SKColor(0x6A, 0x5A, 0x52), 2);
-            Draw.Glow(c, x, 146, 42, new SKColor(0xFF, 0xE6, 0x8A, 210));
+            Draw.Glow(c, x, 146, 34, new SKColor(0xFF, 0xE6, 0x8A, 210));
             Draw.Box(c, new SKRect(x - 12, 128, x + 12, 164), 6, new SKColor(0xFF, 0xE9, 0x9A), 2.5f);
             using var cap = Draw.Poly(new(x - 16, 130), new(x, 114), new(x + 16, 130));
             Draw.Body(c, cap, new SKColor(0x6A, 0x5A, 0x52), 2, 3);

@@ -54,7 +54,7 @@ internal static class ShopFrontArt
     {
         c.Scale(w / PlaceFrameArt.Unit, h / PlaceFrameArt.Unit);
         Draw.GroundShadow(c, 180, Base + 2, 140, 14, 0x58);
-        SakuraTree(c, 48, Base - 4, 0.9f);
+        SakuraTree(c, 64, Base - 4, 0.8f);
 
         var plaster = Scenery.Wall;
         var wood = new SKColor(0xB9, 0x7E, 0x4E);
