@@ -16,12 +16,6 @@ public static class UpgradeIconArt
     private static readonly SKColor EquipmentTint = new(0x9E, 0xD4, 0xF0);
     private static readonly SKColor DecorationTint = new(0xF8, 0xBE, 0xD2);
 
-    /// <summary>The bakery's icon names, in catalogue order.</summary>
-    public static IReadOnlyList<string> BakeryIcons => Names(Bakery);
-
-    /// <summary>The dango shop's icon names, in catalogue order.</summary>
-    public static IReadOnlyList<string> DangoIcons => Names(Dango);
-
     private static readonly UpgradeIcon[] Bakery =
     [
         Recipe("upg-e1", c => FoodArt.Baguette(c, 64, 68, 124, -35)),
@@ -86,13 +80,6 @@ public static class UpgradeIconArt
 
     private static UpgradeIcon Decor(string name, Decoration decoration) =>
         new(name, DecorationTint, 0, false, c => decoration.PaintInto(c, new SKRect(-4, -2, 132, 134)));
-
-    private static string[] Names(UpgradeIcon[] icons)
-    {
-        var names = new string[icons.Length];
-        for (var i = 0; i < icons.Length; i++) names[i] = icons[i].Name;
-        return names;
-    }
 
     private static Action<SKCanvas, int, int> Painter(UpgradeIcon icon) => (c, w, h) =>
     {
