@@ -14,6 +14,7 @@ public static class GameSetup
     {
         UiArt.Register(world.Assets);
         Art.Customers.CustomerArt.Register(world.Assets);
+        Art.World.WorldArt.Register(world.Assets);
         RegisterShowcase(world);
     }
 
