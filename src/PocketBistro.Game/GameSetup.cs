@@ -13,6 +13,8 @@ public static class GameSetup
     public static void Register(World world)
     {
         UiArt.Register(world.Assets);
+        Art.Customers.CustomerArt.Register(world.Assets);
+        Art.World.WorldArt.Register(world.Assets);
         RegisterShowcase(world);
     }
 
