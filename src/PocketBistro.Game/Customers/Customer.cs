@@ -35,6 +35,9 @@ public sealed class Customer : Component
     /// <summary>Bubble background by item count: entry n - 1 for n items.</summary>
     public Sprite?[] bubbleSprites = [];
 
+    /// <summary>The bubble background is shown at this share of its picture's pixel size.</summary>
+    public float bubbleScale = 1f;
+
     public Image? customerImage;
     public float initialTime = 30f;
     public float addTimeAfterSatisfaction = 3f;
@@ -397,5 +400,8 @@ public sealed class Customer : Component
     {
         if (bubbleImage == null || bubbleSprites.Length == 0) return;
         bubbleImage.Sprite = bubbleSprites[Math.Clamp(itemCount - 1, 0, bubbleSprites.Length - 1)];
+        if (bubbleImage.Sprite == null) return;
+        bubbleImage.SetNativeSize();
+        bubbleImage.Transform.SizeDelta *= bubbleScale;
     }
 }

@@ -1,10 +1,11 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.GamePlay;
 
 /// <summary>
-/// The day's services while the towns registry, popup manager and loading manager are not in the
-/// world: shop 0, popups refused with an error line, scenes loaded directly.
+/// The day's services in the running game: popups through the popup manager; shop 0 and direct
+/// scene loads while the towns registry and the loading manager are not in the world.
 /// </summary>
 public sealed class DefaultDayServices : IDayServices
 {
@@ -14,8 +15,17 @@ public sealed class DefaultDayServices : IDayServices
 
     public int CurrentShopId => 0;
 
-    public void ShowPopup(string key, Action? onConfirm, Action? onCancel, Action? onClose, bool force) =>
-        world.Log.Error("No popup manager to show '{0}'", key);
+    public void ShowPopup(string key, Action? onConfirm, Action? onCancel, Action? onClose, bool force)
+    {
+        var popups = PopupManager.Instance;
+        if (popups == null)
+        {
+            world.Log.Error("No popup manager to show '{0}'", key);
+            return;
+        }
+
+        world.MainThread.Observe(popups.ShowPopup(key, onConfirm, onCancel, onClose, force), "Showing " + key);
+    }
 
     public void LoadSceneWithLoading(string sceneName, bool allowLoading)
     {
