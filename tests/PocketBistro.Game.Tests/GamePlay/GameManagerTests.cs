@@ -146,4 +146,22 @@ public sealed class GameManagerTests
 
         Assert.Equal([GameManager.WinPanelKey], services.PopupKeys);
     }
+
+    [Fact]
+    public void In_the_running_game_the_win_panel_is_asked_of_the_popup_manager()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        Game.Utils.PopupManager.Create();
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        var customers = new SceneObject("CustomerManager").AddComponent<Game.Customers.CustomerManager>();
+        customers.customerCount = 0;
+        host.Step();
+
+        customers.StartSpawning(false);
+        customers.GameEndedWithTimer();
+        host.Run(1f);
+
+        // No panel of that name is registered in this bare world: the popup manager says so.
+        Assert.True(host.World.Log.Contains("加载失败: " + GameManager.WinPanelKey));
+    }
 }
