@@ -1,8 +1,15 @@
 using BenchmarkDotNet.Running;
+using PocketBistro.Bench.Rendering;
 
 namespace PocketBistro.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // The window benchmark runs in this process: BenchmarkDotNet's child processes would each need a display.
+        if (args is ["render", .. var rest]) return RenderBenchmark.Run(rest);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

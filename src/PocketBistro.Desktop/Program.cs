@@ -1,1 +1,8 @@
-namespace PocketBistro.Desktop; public static class Program { public static int Main(string[] args) => 0; }
+using PocketBistro.Desktop.Launch;
+
+namespace PocketBistro.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
+}

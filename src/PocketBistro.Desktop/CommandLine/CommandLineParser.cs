@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text;
+
+namespace PocketBistro.Desktop.CommandLine;
+
+/// <summary>
+/// Turns the program's arguments into <see cref="LaunchOptions"/>. Options are rows of one table, so a
+/// new option is a property on the options plus one row here (and, if it depends on others, a line in
+/// <see cref="CheckCombinations"/>). Both "--name value" and "--name=value" are accepted; the last
+/// occurrence of an option wins.
+/// </summary>
+public sealed class CommandLineParser
+{
+    public const string ProgramName = "pocket-bistro";
+
+    private readonly OptionSpec[] table =
+    [
+        new("--help", null, "Show this help and exit.", static (o, _) => o.ShowHelp = true),
+        new("--data-dir", "DIR", "Folder for saves and logs (default: the per-user data folder).", static (o, v) => o.DataDirectory = v),
+        new("--headless", null, "Run without a window, GPU or sound device, as fast as possible.", static (o, _) => o.Headless = true),
+        new("--frames", "N", "Exit after N frames.", static (o, v) => o.Frames = ParseInt("--frames", v, 1)),
+        new("--screenshot", "FILE", "Save the last frame the window showed as a PNG on exit.", static (o, v) => o.ScreenshotPath = v),
+        new("--seed", "N", "Seed the game's random numbers.", static (o, v) => o.Seed = ParseInt("--seed", v, int.MinValue)),
+        new("--scene", "NAME", "Start in scene NAME.", static (o, v) => o.Scene = v),
+        new("--stats", null, "Print frame-time and allocation figures on exit.", static (o, _) => o.Stats = true),
+    ];
+
+    public IReadOnlyList<OptionSpec> Options => table;
+
+    /// <exception cref="CommandLineException">An unknown option, a missing or bad value, or a bad combination.</exception>
+    public LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var result = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                throw new CommandLineException($"unexpected argument '{arg}' (see --help)");
+
+            var eq = arg.IndexOf('=');
+            var name = eq < 0 ? arg : arg[..eq];
+            var spec = Find(name) ?? throw new CommandLineException($"unknown option '{name}' (see --help)");
+
+            string value;
+            if (!spec.TakesValue)
+            {
+                if (eq >= 0) throw new CommandLineException($"{name} takes no value");
+                value = "";
+            }
+            else if (eq >= 0)
+            {
+                value = arg[(eq + 1)..];
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                throw new CommandLineException($"{name} needs a value: {name} {spec.ValueName}");
+            }
+
+            if (spec.TakesValue && value.Length == 0) throw new CommandLineException($"{name} needs a value: {name} {spec.ValueName}");
+            spec.Apply(result, value);
+        }
+
+        if (!result.ShowHelp) CheckCombinations(result);
+        return result;
+    }
+
+    public string Usage()
+    {
+        var sb = new StringBuilder();
+        sb.Append("Usage: ").Append(ProgramName).AppendLine(" [options]").AppendLine().AppendLine("Options:");
+        var width = 0;
+        foreach (var spec in table) width = Math.Max(width, Label(spec).Length);
+        foreach (var spec in table) sb.Append("  ").Append(Label(spec).PadRight(width + 2)).AppendLine(spec.Help);
+        return sb.ToString();
+    }
+
+    private static string Label(OptionSpec spec) => spec.TakesValue ? spec.Name + " " + spec.ValueName : spec.Name;
+
+    private OptionSpec? Find(string name)
+    {
+        foreach (var spec in table)
+            if (spec.Name == name) return spec;
+        return null;
+    }
+
+    private static void CheckCombinations(LaunchOptions o)
+    {
+        if (o.Headless && o.ScreenshotPath != null) throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
+    }
+
+    private static int ParseInt(string option, string value, int min)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw new CommandLineException($"{option} expects a whole number, got '{value}'");
+        if (n < min) throw new CommandLineException($"{option} must be at least {min}, got {n}");
+        return n;
+    }
+}

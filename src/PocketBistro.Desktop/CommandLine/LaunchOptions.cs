@@ -1,0 +1,27 @@
+namespace PocketBistro.Desktop.CommandLine;
+
+/// <summary>What the player (or a script) asked for on the command line; unset values mean "the default".</summary>
+public sealed class LaunchOptions
+{
+    public bool ShowHelp { get; set; }
+
+    /// <summary>Folder for saves and logs; null means the per-user default.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>No window, no GPU, no sound device: fixed 1/60 s steps as fast as possible.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Exit after this many frames; null runs until the window closes (or a signal arrives).</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>PNG of the window's last frame, written on exit.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public int? Seed { get; set; }
+
+    /// <summary>Start in this scene instead of the game's first one.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Print frame-time and allocation figures on exit.</summary>
+    public bool Stats { get; set; }
+}

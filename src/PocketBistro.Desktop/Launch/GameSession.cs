@@ -1,0 +1,59 @@
+using PocketBistro.Desktop.CommandLine;
+using PocketBistro.Engine.Audio;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Hosting;
+using PocketBistro.Engine.Input;
+using PocketBistro.Game;
+
+namespace PocketBistro.Desktop.Launch;
+
+/// <summary>
+/// The game as this run starts it: a host over the player's data folder with the game registered,
+/// and the scene to open first (checked before any window appears).
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public GameSession(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound)
+    {
+        Host = new GameHost(new WorldOptions
+        {
+            DataDirectory = dataDirectory,
+            Input = input,
+            Sound = sound,
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+
+        try
+        {
+            GameSetup.Register(Host.World);
+            SceneName = options.Scene ?? GameSetup.StartScene;
+            if (!Host.World.Scenes.Exists(SceneName))
+            {
+                if (options.Scene != null) throw new CommandLineException($"unknown scene '{SceneName}'");
+                throw new InvalidOperationException($"the game registers no scene named '{SceneName}'");
+            }
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
+    }
+
+    public GameHost Host { get; }
+
+    public World World => Host.World;
+
+    public string SceneName { get; }
+
+    public void Start(string mode)
+    {
+        World.Scenes.Load(SceneName);
+        World.Log.Info("Running scene '{0}' ({1}).", SceneName, mode);
+    }
+
+    /// <summary>Tells the game it is quitting, which saves the player's progress.</summary>
+    public void Quit() => Host.Quit();
+
+    public void Dispose() => Host.Dispose();
+}

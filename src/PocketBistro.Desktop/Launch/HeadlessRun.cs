@@ -1,0 +1,29 @@
+using PocketBistro.Desktop.CommandLine;
+using PocketBistro.Desktop.Diagnostics;
+using PocketBistro.Engine.Hosting;
+
+namespace PocketBistro.Desktop.Launch;
+
+/// <summary>No window, GPU or sound device: fixed 1/60 s steps back to back, until the frame limit or a stop signal.</summary>
+public static class HeadlessRun
+{
+    public static int Run(LaunchOptions options, string dataDirectory, TextWriter stdout)
+    {
+        using var stop = new StopSignal();
+        using var session = new GameSession(options, dataDirectory, input: null, sound: null);
+        var stats = options.Stats ? new FrameStats() : null;
+        session.Start("headless");
+
+        var host = session.Host;
+        for (var frame = 0; !stop.IsRequested && (options.Frames is not { } limit || frame < limit); frame++)
+        {
+            stats?.BeginFrame();
+            host.Step(HeadlessHost.FrameTime);
+            stats?.EndFrame();
+        }
+
+        session.Quit();
+        if (stats != null) stdout.WriteLine(stats.Summary());
+        return 0;
+    }
+}

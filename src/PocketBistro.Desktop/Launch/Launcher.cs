@@ -1,0 +1,55 @@
+using PocketBistro.Desktop.CommandLine;
+
+namespace PocketBistro.Desktop.Launch;
+
+/// <summary>
+/// From arguments to exit code: 0 when the run ended as asked, 2 for a bad command line (one line
+/// on stderr), 1 when the game could not run.
+/// </summary>
+public static class Launcher
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int BadUsage = 2;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var parser = new CommandLineParser();
+        try
+        {
+            var options = parser.Parse(args);
+            if (options.ShowHelp)
+            {
+                stdout.Write(parser.Usage());
+                return Ok;
+            }
+
+            var dataDirectory = PrepareDataDirectory(options.DataDirectory);
+            return options.Headless
+                ? HeadlessRun.Run(options, dataDirectory, stdout)
+                : WindowedRun.Run(options, dataDirectory, stdout, stderr);
+        }
+        catch (CommandLineException e)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: {e.Message}");
+            return BadUsage;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CommandLineParser.ProgramName}: {e.Message}");
+            return Failed;
+        }
+    }
+
+    private static string PrepareDataDirectory(string? requested)
+    {
+        try
+        {
+            return Directory.CreateDirectory(Path.GetFullPath(requested ?? DataFolder.Default)).FullName;
+        }
+        catch (Exception e) when (requested != null && e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"--data-dir: cannot create '{requested}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using PocketBistro.Desktop.Audio;
+using PocketBistro.Desktop.CommandLine;
+using PocketBistro.Desktop.Diagnostics;
+using PocketBistro.Desktop.Input;
+using PocketBistro.Desktop.Rendering;
+using PocketBistro.Desktop.Text;
+using PocketBistro.Desktop.Windowing;
+using PocketBistro.Engine.Text;
+using Raylib_cs;
+
+namespace PocketBistro.Desktop.Launch;
+
+/// <summary>The game in its window: one engine step and one drawn frame per displayed frame.</summary>
+public static class WindowedRun
+{
+    /// <summary>Fills the bars beside the canvas when the window's shape is not 16:9.</summary>
+    public static readonly Color LetterboxColor = new(36, 26, 22, 255);
+
+    public static int Run(LaunchOptions options, string dataDirectory, TextWriter stdout, TextWriter stderr)
+    {
+        // Before the sound device and the player's files are touched: without a display there is nothing to run.
+        if (DisplayProbe.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        var mapping = new CanvasMapping();
+        using var stop = new StopSignal();
+        using var session = new GameSession(options, dataDirectory, new RaylibPointer(mapping), new RaylibSoundBackend());
+        var stats = options.Stats ? new FrameStats() : null;
+        var exitCode = 0;
+
+        using (var window = new GameWindow(mapping))
+        {
+            // Only used when the machine has no usable TrueType font (or lacks a character); it needs the window's GL context.
+            FontLibrary.RegisterFallback(RaylibDefaultGlyphSource.Load());
+            using (var renderer = new RaylibRenderer(mapping))
+            {
+                session.Start("window");
+                var host = session.Host;
+                for (var frame = 0; !window.CloseRequested && !stop.IsRequested && (options.Frames is not { } limit || frame < limit); frame++)
+                {
+                    window.HandleKeys();
+                    window.SyncMapping();
+                    stats?.BeginFrame();
+                    host.Step(Raylib.GetFrameTime());
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(LetterboxColor);
+                    renderer.BeginFrame();
+                    host.Render(renderer);
+                    renderer.EndFrame();
+                    stats?.EndFrame();
+                    Raylib.EndDrawing();
+                }
+
+                if (options.ScreenshotPath is { } shot && !window.SaveScreenshot(shot))
+                {
+                    stderr.WriteLine($"{CommandLineParser.ProgramName}: could not write the screenshot '{shot}'");
+                    exitCode = 1;
+                }
+
+                session.Quit();
+            }
+        }
+
+        if (stats != null) stdout.WriteLine(stats.Summary());
+        return exitCode;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.UIPanel;
+
+/// <summary>Builds the full-screen loading canvas template: a warm backdrop, the title and a progress bar.</summary>
+public static class LoadingCanvas
+{
+    /// <summary>Drawn above scenes, popups and toasts.</summary>
+    public const int SortOrder = 1000;
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = SceneObject.CreateTemplate("LoadingCanvas");
+        root.Transform.Stretch();
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var backdrop = UiKit.Backdrop(root, ShowcaseArt.BackdropPath, Color.White);
+        backdrop.RaycastTarget = true; // swallows taps while a scene loads
+        UiKit.Title(root, "Pocket Bistro", 120, new Vector2(1400, 170), new Vector2(0, 120));
+        UiKit.Picture(root, UiPictures.Coin, new Vector2(96, 96), new Vector2(-300, -90), "Coin");
+        UiKit.Label(root, "Warming up the ovens…", 44, new Vector2(900, 70), new Vector2(40, -90), UiKit.InkSoft, name: "Hint");
+        UiKit.Bar(root, new Vector2(900, 44), new Vector2(0, -200), "ProgressBar");
+        return root;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace PocketBistro.Game.Tests.Desktop;
+
+/// <summary>Runs the built desktop program as a child process (a window crash must not take the test host with it).</summary>
+internal sealed class DesktopProcess : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    private readonly Process process;
+    private readonly StringBuilder stdout = new();
+    private readonly StringBuilder stderr = new();
+
+    private DesktopProcess(ProcessStartInfo info)
+    {
+        process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>The program's entry assembly, copied next to the tests by the project reference.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "PocketBistro.Desktop.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException("The desktop program was not built next to the tests.", path);
+            return path;
+        }
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Full path of xvfb-run, or null when it is not installed.</summary>
+    public static string? XvfbRun
+    {
+        get
+        {
+            foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+            {
+                var candidate = Path.Combine(dir, "xvfb-run");
+                if (File.Exists(candidate)) return candidate;
+            }
+
+            return null;
+        }
+    }
+
+    public int Id => process.Id;
+
+    public string Stdout
+    {
+        get
+        {
+            lock (stdout) return stdout.ToString();
+        }
+    }
+
+    public string Stderr
+    {
+        get
+        {
+            lock (stderr) return stderr.ToString();
+        }
+    }
+
+    /// <summary>Starts the program directly with <paramref name="args"/>.</summary>
+    public static DesktopProcess Start(params string[] args) => new(Info(DotnetHost, [ProgramPath, .. args]));
+
+    /// <summary>Starts the program directly with DISPLAY set to <paramref name="display"/> (null: unset).</summary>
+    public static DesktopProcess StartWithDisplay(string? display, params string[] args)
+    {
+        var info = Info(DotnetHost, [ProgramPath, .. args]);
+        if (display == null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
+        return new DesktopProcess(info);
+    }
+
+    /// <summary>Starts the program in a window: on the current display, or on a virtual 1280×720 one.</summary>
+    public static DesktopProcess StartWindowed(params string[] args)
+    {
+        if (HasDisplay) return Start(args);
+        var xvfb = XvfbRun ?? throw new InvalidOperationException("No display and no xvfb-run.");
+        return new DesktopProcess(Info(xvfb, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost, ProgramPath, .. args]));
+    }
+
+    /// <summary>Waits for the exit (killing the program if it hangs) and returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not finish within {Limit}.\nstdout:\n{Stdout}\nstderr:\n{Stderr}");
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Waits until the program has printed <paramref name="text"/> on stdout; false if it exits or hangs first.</summary>
+    public bool WaitForOutput(string text)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Stdout.Contains(text, StringComparison.Ordinal)) return true;
+            if (process.HasExited) return false;
+            Thread.Sleep(20);
+        }
+
+        return false;
+    }
+
+    public string Describe() => $"exit {(process.HasExited ? process.ExitCode : -1)}\nstdout:\n{Stdout}\nstderr:\n{Stderr}";
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    private static ProcessStartInfo Info(string file, string[] args)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
+    private static void Append(StringBuilder sb, string? line)
+    {
+        if (line == null) return;
+        lock (sb) sb.Append(line).Append('\n');
+    }
+}
