@@ -89,6 +89,12 @@ public static class ContentJson
             ? v.GetBoolean()
             : fallback;
 
+    /// <summary>The whole-number field, or <paramref name="fallback"/> when it is absent or not a whole number.</summary>
+    public static int WholeNumber(JsonElement record, string name, int fallback = 0) =>
+        record.ValueKind == JsonValueKind.Object && record.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n)
+            ? n
+            : fallback;
+
     /// <summary>A text value, shortened for an error line.</summary>
     public static string Quote(string? text) => text == null ? "null" : "\"" + (text.Length > 40 ? text[..40] + "…" : text) + "\"";
 

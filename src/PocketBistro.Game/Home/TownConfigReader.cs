@@ -6,7 +6,7 @@ using PocketBistro.Game.Data;
 namespace PocketBistro.Game.Home;
 
 /// <summary>
-/// Reads the towns file. Places keep their position even when their record is faulty, because a
+/// Reads the towns file field by field. Places keep their position even when their record is faulty, because a
 /// place's shop id (town × 3 + place) keys its stored progress; a faulty place is kept closed.
 /// </summary>
 public static class TownConfigReader
@@ -72,7 +72,6 @@ public static class TownConfigReader
     {
         var label = "town " + townIndex;
         ContentJson.HasFields(element, report, label, TownFields);
-        // Read field by field: one faulty place must not cost the town its other places.
         var town = new TownConfig
         {
             townName = ContentJson.Text(element, "townName"),
@@ -104,13 +103,17 @@ public static class TownConfigReader
     private static RestaurantConfig ReadRestaurant(JsonElement element, string label, int shopId, ContentReport report)
     {
         var sound = ContentJson.HasFields(element, report, label, RestaurantFields);
-        var place = sound ? ContentJson.Read<RestaurantConfig>(element, report, label) : null;
-        sound &= place != null;
-        place ??= new RestaurantConfig();
-        place.shopName ??= "";
-        place.unlockDescription ??= "";
-        place.estimatedTime ??= "";
-        place.shopImage ??= "";
+        var place = new RestaurantConfig
+        {
+            shopName = ContentJson.Text(element, "shopName"),
+            isUnlocked = ContentJson.Flag(element, "isUnlocked"),
+            unlockCost = ContentJson.WholeNumber(element, "unlockCost"),
+            currencyType = (ResourceType)ContentJson.WholeNumber(element, "currencyType"),
+            unlockDescription = ContentJson.Text(element, "unlockDescription"),
+            estimatedTime = ContentJson.Text(element, "estimatedTime"),
+            shopImage = ContentJson.Text(element, "shopImage"),
+            starRating = ContentJson.WholeNumber(element, "starRating"),
+        };
 
         if (place.currencyType is not (ResourceType.Money or ResourceType.Gems))
         {
