@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game;
 
@@ -13,6 +14,7 @@ public static class GameSetup
     public static void Register(World world)
     {
         UiArt.Register(world.Assets);
+        PopupTemplates.Register(world.Assets);
         RegisterShowcase(world);
     }
 
