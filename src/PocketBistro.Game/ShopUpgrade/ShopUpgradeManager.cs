@@ -286,12 +286,14 @@ public sealed class ShopUpgradeManager : Component
         yield return Wait.Seconds(StarPanelDelay);
         AudioManager.Instance?.PlaySFX(SoundNames.Celebrate);
         var shopId = _currentShopId;
-        OpenStarPanel(shopId);
-    }
+        var popups = PopupManager.Instance;
+        if (popups == null)
+        {
+            Log.Warning("No popup manager to show {0}", StarUpgradePanelKey);
+            yield break;
+        }
 
-    private void OpenStarPanel(int shopId)
-    {
-        OnStarPanelClosed?.Invoke(shopId);
+        _ = popups.ShowPopup(StarUpgradePanelKey, new IndexParam(shopId), onClose: () => OnStarPanelClosed?.Invoke(shopId));
     }
 
     // ---- helpers ----------------------------------------------------------------------------

@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Sound;
+using PocketBistro.Game.UIPanel;
 
 namespace PocketBistro.Game.Utils;
 
@@ -69,5 +70,6 @@ public sealed class MoneyController : Component
     private void OnMoneyButtonClick()
     {
         AudioManager.Instance?.PlaySFX(SoundNames.TapUi);
+        _ = PopupManager.Instance?.ShowPopup(MoneyPurchasePanel.Key);
     }
 }

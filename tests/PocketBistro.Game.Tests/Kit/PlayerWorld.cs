@@ -35,6 +35,7 @@ internal sealed class PlayerWorld : IDisposable
         Audio = AudioManager.Create([], effects);
         Towns = TownManager.CreateDefault();
         Upgrades = ShopUpgradeManager.Create();
+        Popups = PopupManager.Create();
         Host.Step();
         sounds.Played.Clear();
     }
@@ -46,6 +47,14 @@ internal sealed class PlayerWorld : IDisposable
     public AudioManager Audio { get; }
     public TownManager Towns { get; }
     public ShopUpgradeManager Upgrades { get; }
+    public PopupManager Popups { get; }
+
+    /// <summary>The open popup of that name's panel, or null.</summary>
+    public T? Panel<T>(string popupName) where T : class =>
+        Popups.IsPopupOpen(popupName) ? Popups.popupParent!.SceneObject.Find(PopupManager.ContainerPrefix + popupName)?.GetComponentInChildren<T>() : null;
+
+    /// <summary>Lets a popup load and finish popping in.</summary>
+    public void Settle() => Host.Run(0.5f);
 
     /// <summary>Sound effects started since the world was made, in order.</summary>
     public List<string> Played => sounds.Played;

@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art;
+using PocketBistro.Game.Data;
+using PocketBistro.Game.Sound;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.UIPanel;
+
+/// <summary>The gem exchange: the player picks a number of gems (at least one) and trades them for money.</summary>
+public sealed class MoneyPurchasePanel : PopupBase
+{
+    public const string Key = "MoneyPurchasePanel";
+
+    public Button? addMoneyButton;
+    public Button? minusMoneyButton;
+    public TextLabel? moneyText;
+    public TextLabel? gemText;
+    public Button? purchaseButton;
+
+    /// <summary>Gems chosen; never below 1 and without an upper bound.</summary>
+    public int currentGem = 1;
+
+    /// <summary>Money per gem.</summary>
+    public int purchaseRate = 100;
+
+    /// <summary>The money the chosen gems buy, stopping at the integer limit.</summary>
+    public int MoneyToReceive => (int)Math.Min((long)currentGem * purchaseRate, int.MaxValue);
+
+    protected override void OnStart()
+    {
+        UpdateLabels();
+        addMoneyButton?.OnClick.AddListener(OnAddMoney);
+        minusMoneyButton?.OnClick.AddListener(OnMinusMoney);
+        purchaseButton?.OnClick.AddListener(OnPurchase);
+    }
+
+    private void OnAddMoney()
+    {
+        Play(SoundNames.TapUi);
+        if (currentGem < int.MaxValue) currentGem++;
+        UpdateLabels();
+    }
+
+    private void OnMinusMoney()
+    {
+        if (currentGem <= 1)
+        {
+            Play(SoundNames.TapForbid);
+            return;
+        }
+
+        Play(SoundNames.TapUi);
+        currentGem--;
+        UpdateLabels();
+    }
+
+    private void OnPurchase()
+    {
+        var data = DataManager.Instance;
+        if (data == null || data.Gems < currentGem)
+        {
+            Play(SoundNames.TapUi);
+            return;
+        }
+
+        Play(SoundNames.CoinCollect);
+        data.AddResource(ResourceType.Money, MoneyToReceive);
+        data.AddResource(ResourceType.Gems, -currentGem);
+        ClosePopup();
+    }
+
+    private void UpdateLabels()
+    {
+        if (gemText != null) gemText.Text = currentGem.ToString(CultureInfo.InvariantCulture);
+        if (moneyText != null) moneyText.Text = MoneyToReceive.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Play(string sound) => AudioManager.Instance?.PlaySFX(sound, false, 1f);
+
+    /// <summary>The panel's template: the chosen gems with minus and plus, the money they buy, and the exchange button.</summary>
+    public static SceneObject BuildTemplate()
+    {
+        var root = SceneObject.CreateTemplate(Key);
+        root.Transform.SizeDelta = new Vector2(820, 560);
+        var card = PopupCard.Build(root, root.Transform.SizeDelta, "Exchange gems for coins", out var close);
+        UiKit.Label(card, "1 gem = 100 coins", 34, new Vector2(600, 50), new Vector2(0, 150), UiKit.InkSoft, name: "RateText");
+
+        var gemWell = UiKit.Card(card, new Vector2(250, 150), new Vector2(-190, 10), dark: true, name: "GemWell").SceneObject;
+        UiKit.Picture(gemWell, UiPictures.Gem, new Vector2(76, 76), new Vector2(-62, 0), "GemIcon");
+        var gems = UiKit.Label(gemWell, "1", 54, new Vector2(130, 90), new Vector2(44, 0), UiKit.Light, bold: true, name: "GemText");
+        var minus = UiKit.PillButton(card, "-", ButtonStyle.Yellow, new Vector2(100, 100), new Vector2(-370, 10), "MinusButton");
+        var plus = UiKit.PillButton(card, "+", ButtonStyle.Yellow, new Vector2(100, 100), new Vector2(-10, 10), "AddButton");
+
+        UiKit.Picture(card, UiPictures.IconPlay, new Vector2(56, 56), new Vector2(80, 10), "Arrow");
+        var coinWell = UiKit.Card(card, new Vector2(250, 150), new Vector2(250, 10), dark: true, name: "CoinWell").SceneObject;
+        UiKit.Picture(coinWell, UiPictures.Coin, new Vector2(80, 80), new Vector2(-70, 0), "CoinIcon");
+        var money = UiKit.Label(coinWell, "100", 50, new Vector2(150, 90), new Vector2(40, 0), UiKit.Light, bold: true, name: "MoneyText");
+
+        var exchange = UiKit.PillButton(card, "Exchange", ButtonStyle.Green, new Vector2(340, 110), new Vector2(0, -170), "ExchangeButton");
+
+        var panel = root.AddComponent<MoneyPurchasePanel>();
+        panel.addMoneyButton = plus;
+        panel.minusMoneyButton = minus;
+        panel.gemText = gems;
+        panel.moneyText = money;
+        panel.purchaseButton = exchange;
+        panel.closeButton = close;
+        return root;
+    }
+}
