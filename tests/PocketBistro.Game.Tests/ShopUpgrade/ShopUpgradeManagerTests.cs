@@ -204,4 +204,35 @@ public sealed class ShopUpgradeManagerTests : IDisposable
         Assert.Equal(UpgradePayment.Unavailable, Upgrades.PayForUpgrade(recipe));
         Assert.Equal(500, world.Data.Money);
     }
+
+    [Fact]
+    public void A_purchase_that_earns_a_star_rebuilds_the_rows_then_celebrates_and_shows_the_star_panel_a_tenth_of_a_second_later()
+    {
+        RecordingPanel.Register(world.World, ShopUpgradeManager.StarUpgradePanelKey);
+        var closedFor = new List<int>();
+        Upgrades.OnStarPanelClosed += closedFor.Add;
+        var records = new List<string>();
+        for (var i = 1; i <= 10; i++) records.Add(Record("e" + i));
+        Open(1, Of([.. records]));
+
+        Upgrades.OnUpgradePurchased(Offered("e1"));
+        world.Host.Run(0.5f);
+        Assert.Empty(world.Played);
+
+        Upgrades.OnUpgradePurchased(Offered("e2"));
+        Assert.Equal(1, world.Data.GetStarRatingForShop(1));
+        Assert.Equal(["e3 e4 e5", "e6 e7 e8", "e9 e10"], Rows());
+        world.Host.Step(4);
+        Assert.Empty(world.Played);
+
+        world.Host.Step(3);
+        Assert.Equal(["celebrate"], world.Played);
+        world.Settle();
+        var panel = world.Panel<RecordingPanel>(ShopUpgradeManager.StarUpgradePanelKey)!;
+        Assert.Equal(1, panel.Data!.index);
+        Assert.Empty(closedFor);
+
+        panel.closeButton!.Press();
+        Assert.Equal([1], closedFor);
+    }
 }
