@@ -56,7 +56,12 @@ public sealed class StarRatingControl : Component
         return control;
     }
 
-    protected override void OnCreate() => SetAllStarsGray();
+    // A shop set before the control went live (while its scene was being built) is shown, not lost.
+    protected override void OnCreate()
+    {
+        if (_currentShopId >= 0) RefreshRating(false);
+        else SetAllStarsGray();
+    }
 
     protected override void OnDestroy() => ClearActiveTweens();
 

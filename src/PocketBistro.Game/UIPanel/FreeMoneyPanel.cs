@@ -13,11 +13,11 @@ public sealed class FreeMoneyPanel : PopupBase
     public static SceneObject BuildTemplate()
     {
         var root = SceneObject.CreateTemplate(Key);
-        root.Transform.SizeDelta = new Vector2(760, 520);
+        root.Transform.SizeDelta = new Vector2(760, 540);
         var card = PopupCard.Build(root, root.Transform.SizeDelta, "Welcome gift!", out var close);
         UiKit.Picture(card, UiPictures.Coin, new Vector2(150, 150), new Vector2(0, 80), "CoinIcon");
-        UiKit.Label(card, "Here are 200 coins to get your shop started.", 36, new Vector2(600, 110), new Vector2(0, -55), name: "MessageText");
-        var collect = UiKit.PillButton(card, "Collect", ButtonStyle.Green, new Vector2(320, 110), new Vector2(0, -175), "CollectButton");
+        UiKit.Label(card, "Here are 200 coins to get your shop started.", 36, new Vector2(600, 110), new Vector2(0, -45), name: "MessageText");
+        var collect = UiKit.PillButton(card, "Collect", ButtonStyle.Green, new Vector2(320, 110), new Vector2(0, -180), "CollectButton");
 
         var panel = root.AddComponent<FreeMoneyPanel>();
         panel.confirmButton = collect;

@@ -84,18 +84,18 @@ public sealed class MoneyPurchasePanel : PopupBase
     public static SceneObject BuildTemplate()
     {
         var root = SceneObject.CreateTemplate(Key);
-        root.Transform.SizeDelta = new Vector2(820, 560);
+        root.Transform.SizeDelta = new Vector2(880, 560);
         var card = PopupCard.Build(root, root.Transform.SizeDelta, "Exchange gems for coins", out var close);
         UiKit.Label(card, "1 gem = 100 coins", 34, new Vector2(600, 50), new Vector2(0, 150), UiKit.InkSoft, name: "RateText");
 
-        var gemWell = UiKit.Card(card, new Vector2(250, 150), new Vector2(-190, 10), dark: true, name: "GemWell").SceneObject;
-        UiKit.Picture(gemWell, UiPictures.Gem, new Vector2(76, 76), new Vector2(-62, 0), "GemIcon");
-        var gems = UiKit.Label(gemWell, "1", 54, new Vector2(130, 90), new Vector2(44, 0), UiKit.Light, bold: true, name: "GemText");
-        var minus = UiKit.PillButton(card, "-", ButtonStyle.Yellow, new Vector2(100, 100), new Vector2(-370, 10), "MinusButton");
-        var plus = UiKit.PillButton(card, "+", ButtonStyle.Yellow, new Vector2(100, 100), new Vector2(-10, 10), "AddButton");
+        var minus = UiKit.PillButton(card, "-", ButtonStyle.Yellow, new Vector2(96, 96), new Vector2(-358, 10), "MinusButton");
+        var gemWell = UiKit.Card(card, new Vector2(230, 150), new Vector2(-200, 10), dark: true, name: "GemWell").SceneObject;
+        UiKit.Picture(gemWell, UiPictures.Gem, new Vector2(72, 72), new Vector2(-58, 0), "GemIcon");
+        var gems = UiKit.Label(gemWell, "1", 54, new Vector2(120, 90), new Vector2(42, 0), UiKit.Light, bold: true, name: "GemText");
+        var plus = UiKit.PillButton(card, "+", ButtonStyle.Yellow, new Vector2(96, 96), new Vector2(-42, 10), "AddButton");
 
-        UiKit.Picture(card, UiPictures.IconPlay, new Vector2(56, 56), new Vector2(80, 10), "Arrow");
-        var coinWell = UiKit.Card(card, new Vector2(250, 150), new Vector2(250, 10), dark: true, name: "CoinWell").SceneObject;
+        UiKit.Picture(card, UiPictures.IconPlay, new Vector2(56, 56), new Vector2(66, 10), "Arrow").Color = UiKit.InkSoft;
+        var coinWell = UiKit.Card(card, new Vector2(260, 150), new Vector2(250, 10), dark: true, name: "CoinWell").SceneObject;
         UiKit.Picture(coinWell, UiPictures.Coin, new Vector2(80, 80), new Vector2(-70, 0), "CoinIcon");
         var money = UiKit.Label(coinWell, "100", 50, new Vector2(150, 90), new Vector2(40, 0), UiKit.Light, bold: true, name: "MoneyText");
 
