@@ -87,7 +87,7 @@ public sealed class ToastText : Component
         label.ShadowOffset = new Vector2(0, -2);
         var toast = root.AddComponent<ToastText>();
         toast.textComponent = label;
-        toast.padding = new Vector2(44, 24);
+        toast.padding = new Vector2(48, 30);
         toast.maxWidth = 1400;
         toast.backgroundColor = new Color(1, 1, 1, 0.96f); // the card's own brown, barely see-through
         toast.textColor = UiKit.Light;
