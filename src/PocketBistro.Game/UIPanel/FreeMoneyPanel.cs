@@ -13,15 +13,15 @@ public sealed class FreeMoneyPanel : PopupBase
     public static SceneObject BuildTemplate()
     {
         var root = SceneObject.CreateTemplate(Key);
-        root.Transform.SizeDelta = new Vector2(760, 540);
-        var card = PopupCard.Build(root, root.Transform.SizeDelta, "Welcome gift!", out var close);
-        UiKit.Picture(card, UiPictures.Coin, new Vector2(150, 150), new Vector2(0, 80), "CoinIcon");
-        UiKit.Label(card, "Here are 200 coins to get your shop started.", 36, new Vector2(600, 110), new Vector2(0, -45), name: "MessageText");
-        var collect = UiKit.PillButton(card, "Collect", ButtonStyle.Green, new Vector2(320, 110), new Vector2(0, -180), "CollectButton");
+        var frame = PanelFrame.Build(root, "Welcome gift!", new Vector2(760, 560));
+        UiKit.Picture(frame.Body, UiPictures.Coin, new Vector2(140, 140), new Vector2(0, 70), "CoinIcon");
+        UiKit.Label(frame.Body, "Here are 200 coins to get your shop started.", PanelFrame.MessageFontSize, new Vector2(620, 120), new Vector2(0, -70),
+            name: "MessageText");
+        var collect = frame.AddButton("Collect", ButtonStyle.Green, name: "CollectButton");
 
         var panel = root.AddComponent<FreeMoneyPanel>();
         panel.confirmButton = collect;
-        panel.closeButton = close;
+        panel.closeButton = frame.CloseButton;
         return root;
     }
 }

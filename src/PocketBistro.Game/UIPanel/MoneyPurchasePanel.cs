@@ -84,22 +84,23 @@ public sealed class MoneyPurchasePanel : PopupBase
     public static SceneObject BuildTemplate()
     {
         var root = SceneObject.CreateTemplate(Key);
-        root.Transform.SizeDelta = new Vector2(880, 560);
-        var card = PopupCard.Build(root, root.Transform.SizeDelta, "Exchange gems for coins", out var close);
-        UiKit.Label(card, "1 gem = 100 coins", 34, new Vector2(600, 50), new Vector2(0, 150), UiKit.InkSoft, name: "RateText");
+        var frame = PanelFrame.Build(root, "Exchange gems for coins", new Vector2(880, 570));
+        var body = frame.Body;
+        UiKit.Label(body, "1 gem = 100 coins", 36, new Vector2(600, 50), new Vector2(0, 130), UiKit.InkSoft, name: "RateText");
 
-        var minus = UiKit.PillButton(card, "-", ButtonStyle.Yellow, new Vector2(96, 96), new Vector2(-358, 10), "MinusButton");
-        var gemWell = UiKit.Card(card, new Vector2(230, 150), new Vector2(-200, 10), dark: true, name: "GemWell").SceneObject;
+        var minus = UiKit.PillButton(body, "-", ButtonStyle.Yellow, new Vector2(96, 96), new Vector2(-330, -20), "MinusButton");
+        var gemWell = UiKit.Card(body, new Vector2(230, 150), new Vector2(-172, -20), dark: true, name: "GemWell").SceneObject;
         UiKit.Picture(gemWell, UiPictures.Gem, new Vector2(72, 72), new Vector2(-58, 0), "GemIcon");
         var gems = UiKit.Label(gemWell, "1", 54, new Vector2(120, 90), new Vector2(42, 0), UiKit.Light, bold: true, name: "GemText");
-        var plus = UiKit.PillButton(card, "+", ButtonStyle.Yellow, new Vector2(96, 96), new Vector2(-42, 10), "AddButton");
+        var plus = UiKit.PillButton(body, "+", ButtonStyle.Yellow, new Vector2(96, 96), new Vector2(-14, -20), "AddButton");
 
-        UiKit.Picture(card, UiPictures.IconPlay, new Vector2(56, 56), new Vector2(66, 10), "Arrow").Color = UiKit.InkSoft;
-        var coinWell = UiKit.Card(card, new Vector2(260, 150), new Vector2(250, 10), dark: true, name: "CoinWell").SceneObject;
-        UiKit.Picture(coinWell, UiPictures.Coin, new Vector2(80, 80), new Vector2(-70, 0), "CoinIcon");
-        var money = UiKit.Label(coinWell, "100", 50, new Vector2(150, 90), new Vector2(40, 0), UiKit.Light, bold: true, name: "MoneyText");
+        UiKit.Picture(body, UiPictures.IconPlay, new Vector2(56, 56), new Vector2(86, -20), "Arrow").Color = UiKit.InkSoft;
+        var coinWell = UiKit.Card(body, new Vector2(230, 150), new Vector2(250, -20), dark: true, name: "CoinWell").SceneObject;
+        UiKit.Picture(coinWell, UiPictures.Coin, new Vector2(76, 76), new Vector2(-62, 0), "CoinIcon");
+        var money = UiKit.Label(coinWell, "100", 50, new Vector2(140, 90), new Vector2(36, 0), UiKit.Light, bold: true, name: "MoneyText");
+        UiKit.ShrinkToFit(money);
 
-        var exchange = UiKit.PillButton(card, "Exchange", ButtonStyle.Green, new Vector2(340, 110), new Vector2(0, -170), "ExchangeButton");
+        var exchange = frame.AddButton("Exchange", ButtonStyle.Green, name: "ExchangeButton");
 
         var panel = root.AddComponent<MoneyPurchasePanel>();
         panel.addMoneyButton = plus;
@@ -107,7 +108,7 @@ public sealed class MoneyPurchasePanel : PopupBase
         panel.gemText = gems;
         panel.moneyText = money;
         panel.purchaseButton = exchange;
-        panel.closeButton = close;
+        panel.closeButton = frame.CloseButton;
         return root;
     }
 }
