@@ -15,6 +15,7 @@ public static class GameSetup
     public static void Register(World world)
     {
         UiArt.Register(world.Assets);
+        Art.Customers.CustomerArt.Register(world.Assets);
         PopupTemplates.Register(world.Assets);
         MoneyPanels.Register(world.Assets);
         RegisterShowcase(world);
