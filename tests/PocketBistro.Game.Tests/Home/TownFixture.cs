@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Utils;
@@ -17,13 +18,13 @@ internal static class TownFixture
         var town = root.AddComponent<Town>();
         town.index = index;
         town.lockedSprite = Sprite.Placeholder;
-        town.unlockedSprite = root.World.Assets.GetSprite(Art.UiPictures.Card);
+        town.unlockedSprite = root.World.Assets.GetSprite(UiPictures.Card);
         town.cityButton = Clickable(root, "CitySign", new Vector2(0, 220));
         for (var i = 0; i < 3; i++)
         {
             var button = Clickable(root, "Place" + i, new Vector2((i - 1) * 320, -40));
             town.shopButtons[i] = button;
-            town.shopImages[i] = UiKit.Picture(button.SceneObject, Art.UiPictures.Coin, new Vector2(200, 140), default, "Picture");
+            town.shopImages[i] = UiKit.Picture(button.SceneObject, UiPictures.Coin, new Vector2(200, 140), default, "Picture");
             town.starRatingControls[i] = StarRatingControl.Create(button.SceneObject, new Vector2(0, -140), 40, 46);
         }
 
