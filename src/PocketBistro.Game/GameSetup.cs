@@ -16,6 +16,7 @@ public static class GameSetup
     {
         UiArt.Register(world.Assets);
         Art.Customers.CustomerArt.Register(world.Assets);
+        Art.World.WorldArt.Register(world.Assets);
         PopupTemplates.Register(world.Assets);
         MoneyPanels.Register(world.Assets);
         RegisterShowcase(world);
