@@ -21,6 +21,7 @@ public static class GameSetup
         Art.World.WorldArt.Register(assets);
         RegisterCommonArt(world);
         PopupTemplates.Register(assets);
+        MoneyPanels.Register(assets);
         assets.RegisterTemplate(GameIntroPanel.Key, GameIntroPanel.BuildTemplate);
 
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);

@@ -3,6 +3,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Home;
+using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
 
@@ -22,6 +24,8 @@ public static class StartupScene
         var loading = new SceneObject("LoadingManager").AddComponent<LoadingManager>();
         loading.prefabLoadingCanvas = LoadingCanvas.BuildTemplate();
         AudioManager.CreateDefault();
+        TownManager.CreateDefault();
+        ShopUpgradeManager.Create();
 
         var root = UiKit.Fill("Splash", null);
         UiKit.Backdrop(root, ShowcaseArt.BackdropPath, Color.White);
