@@ -1,0 +1,15 @@
+using PocketBistro.Engine.Assets;
+
+namespace PocketBistro.Game.Art.Bakery;
+
+/// <summary>Registers every picture of the bakery day with the asset catalogue.</summary>
+public static class BakeryArt
+{
+    public static void Register(AssetCatalogue assets)
+    {
+        BreadArt.Register(assets);
+        BakingSheetArt.Register(assets);
+        BagArt.Register(assets);
+        ChefButtonArt.Register(assets);
+    }
+}
