@@ -11,5 +11,6 @@ public static class BakeryArt
         BakingSheetArt.Register(assets);
         BagArt.Register(assets);
         ChefButtonArt.Register(assets);
+        ChefArt.Register(assets);
     }
 }
