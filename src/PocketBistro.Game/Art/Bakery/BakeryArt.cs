@@ -12,5 +12,7 @@ public static class BakeryArt
         BagArt.Register(assets);
         ChefButtonArt.Register(assets);
         ChefArt.Register(assets);
+        OvenArt.Register(assets);
+        SteamArt.Register(assets);
     }
 }
