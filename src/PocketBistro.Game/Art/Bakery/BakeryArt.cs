@@ -14,5 +14,11 @@ public static class BakeryArt
         ChefArt.Register(assets);
         OvenArt.Register(assets);
         SteamArt.Register(assets);
+        PlateArt.Register(assets);
+        PackingMachineArt.Register(assets);
+        TrashCanArt.Register(assets);
+        CashBoxArt.Register(assets);
+        ShopBackdropArt.Register(assets);
+        CounterArt.Register(assets);
     }
 }
