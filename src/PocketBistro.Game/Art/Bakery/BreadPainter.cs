@@ -121,7 +121,7 @@ public static class BreadPainter
 
     private static void Ears(SKCanvas c, BreadCrust crust, BakeStage stage)
     {
-        // Drawn after the head's fill but before its outline would hide the seam, so the ears sit behind the face.
+        // Clipped out of the head, so they sit behind it.
         foreach (var x in (ReadOnlySpan<float>)[27f, 73f])
         {
             c.Save();

@@ -122,7 +122,7 @@ public static class ShopShelfPainter
         using (var lidFill = Shapes.VerticalGradient(cloth, Shapes.Lighter(lid, 0.2f), lid)) c.DrawRoundRect(cloth, 6, 6, lidFill);
         using var lidRim = Shapes.Stroke(Shapes.Darker(lid, 0.72f), 2);
         c.DrawRoundRect(cloth, 6, 6, lidRim);
-        using var string_ = Shapes.Stroke(Palette.Cocoa, 2);
-        c.DrawLine(x - 26, bottom - 62, x + 26, bottom - 62, string_);
+        using var twine = Shapes.Stroke(Palette.Cocoa, 2);
+        c.DrawLine(x - 26, bottom - 62, x + 26, bottom - 62, twine);
     }
 }
