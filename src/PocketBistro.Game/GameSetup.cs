@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game;
 
@@ -15,6 +16,7 @@ public static class GameSetup
         UiArt.Register(world.Assets);
         Art.Customers.CustomerArt.Register(world.Assets);
         Art.World.WorldArt.Register(world.Assets);
+        PopupTemplates.Register(world.Assets);
         RegisterShowcase(world);
     }
 

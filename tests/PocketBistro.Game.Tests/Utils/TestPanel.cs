@@ -1,0 +1,12 @@
+using PocketBistro.Engine.Core;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.Tests.Utils;
+
+/// <summary>A plain panel that counts how often its pop-in ended.</summary>
+internal sealed class TestPanel : PopupBase
+{
+    [NonCloned] public int AnimationEnds;
+
+    protected override void OnCreate() => OnAnimationEnd = () => AnimationEnds++;
+}
