@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game;
@@ -17,6 +18,7 @@ public static class GameSetup
         Art.Customers.CustomerArt.Register(world.Assets);
         Art.World.WorldArt.Register(world.Assets);
         PopupTemplates.Register(world.Assets);
+        MoneyPanels.Register(world.Assets);
         RegisterShowcase(world);
     }
 
