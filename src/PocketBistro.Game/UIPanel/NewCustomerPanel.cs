@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.UIPanel;
@@ -23,7 +24,9 @@ public sealed class NewCustomerPanel : PopupBase<IndexParam>
     {
         ArgumentNullException.ThrowIfNull(data);
         SceneObject.World.Log.Info("NewCustomerPanel initialized with customerId: {0}", data.index);
-        var portrait = CustomerDataManager.Instance?.GetCustomerSprite(data.index, PortraitPicture);
+        // Before the roster has finished loading, the day's roster finds the picture in the catalogue.
+        var portrait = CustomerDataManager.Instance?.GetCustomerSprite(data.index, PortraitPicture)
+            ?? DayServices.Roster.GetCustomerSprites(data.index)?.GetValueOrDefault(PortraitPicture);
         if (image != null)
         {
             image.Sprite = portrait;

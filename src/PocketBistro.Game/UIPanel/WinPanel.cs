@@ -113,8 +113,8 @@ public sealed class WinPanel : PopupBase
         // Served and spawned guests read as one "x/y".
         guests.Alignment = TextAlignment.MiddleRight;
         guests.Transform.SizeDelta = new Vector2(150, 70);
-        guests.Transform.AnchoredPosition = new Vector2(-10, -14);
-        var ofTotal = UiKit.Label(guests.SceneObject.Parent!, "/0", 52, new Vector2(190, 70), new Vector2(170, -14),
+        guests.Transform.AnchoredPosition = new Vector2(-85, -14);
+        var ofTotal = UiKit.Label(guests.SceneObject.Parent!, "/0", 52, new Vector2(200, 70), new Vector2(90, -14),
             UiKit.Light, bold: true, alignment: TextAlignment.MiddleLeft, name: "TotalCustomersText");
         ofTotal.Color = new Color(1f, 0.93f, 0.8f);
 
