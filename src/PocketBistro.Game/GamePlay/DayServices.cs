@@ -37,7 +37,7 @@ public static class DayServices
             var world = World.Current;
             if (roster == null || rosterWorld != world)
             {
-                roster = new CatalogueCustomerRoster(world.Assets);
+                roster = new ManagedCustomerRoster(world.Assets);
                 rosterWorld = world;
             }
 
