@@ -23,6 +23,9 @@ public sealed class CommandLineParser
         new("--seed", "N", "Seed the game's random numbers.", static (o, v) => o.Seed = ParseInt("--seed", v, int.MinValue)),
         new("--scene", "NAME", "Start in scene NAME.", static (o, v) => o.Scene = v),
         new("--stats", null, "Print frame-time and allocation figures on exit.", static (o, _) => o.Stats = true),
+        new("--autoplay", null, "Let the bot play through the pointer (taps and drags).", static (o, _) => o.Autoplay = true),
+        new("--days", "N", "With --autoplay: stop after N completed days.", static (o, v) => o.Days = ParseInt("--days", v, 1)),
+        new("--report", "FILE", "With --autoplay: write what the run did and cost as JSON on exit.", static (o, v) => o.ReportPath = v),
     ];
 
     public IReadOnlyList<OptionSpec> Options => table;
@@ -90,6 +93,8 @@ public sealed class CommandLineParser
     private static void CheckCombinations(LaunchOptions o)
     {
         if (o.Headless && o.ScreenshotPath != null) throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
+        if (!o.Autoplay && o.Days != null) throw new CommandLineException("--days counts the bot's days; it needs --autoplay");
+        if (!o.Autoplay && o.ReportPath != null) throw new CommandLineException("--report describes the bot's run; it needs --autoplay");
     }
 
     private static int ParseInt(string option, string value, int min)

@@ -24,4 +24,13 @@ public sealed class LaunchOptions
 
     /// <summary>Print frame-time and allocation figures on exit.</summary>
     public bool Stats { get; set; }
+
+    /// <summary>The bot plays the game through the pointer instead of the mouse.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>With autoplay: stop (exit 0) once this many days are completed; null plays on.</summary>
+    public int? Days { get; set; }
+
+    /// <summary>With autoplay: JSON file for what the run did and cost, written on exit.</summary>
+    public string? ReportPath { get; set; }
 }

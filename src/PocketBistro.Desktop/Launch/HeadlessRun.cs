@@ -4,26 +4,31 @@ using PocketBistro.Engine.Hosting;
 
 namespace PocketBistro.Desktop.Launch;
 
-/// <summary>No window, GPU or sound device: fixed 1/60 s steps back to back, until the frame limit or a stop signal.</summary>
+/// <summary>
+/// No window, GPU or sound device: fixed 1/60 s steps back to back, until the frame limit, a stop
+/// signal or, with autoplay, the bot's last day.
+/// </summary>
 public static class HeadlessRun
 {
-    public static int Run(LaunchOptions options, string dataDirectory, TextWriter stdout)
+    public static int Run(LaunchOptions options, string dataDirectory, TextWriter stdout, TextWriter stderr)
     {
         using var stop = new StopSignal();
         using var session = new GameSession(options, dataDirectory, input: null, sound: null);
         var stats = options.Stats ? new FrameStats() : null;
+        var autoplay = AutoplayLaunch.Attach(options, session);
         session.Start("headless");
 
         var host = session.Host;
-        for (var frame = 0; !stop.IsRequested && (options.Frames is not { } limit || frame < limit); frame++)
+        for (var frame = 0; !stop.IsRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
         {
             stats?.BeginFrame();
-            host.Step(HeadlessHost.FrameTime);
+            if (autoplay != null) autoplay.Run.Step(HeadlessHost.FrameTime);
+            else host.Step(HeadlessHost.FrameTime);
             stats?.EndFrame();
         }
 
         session.Quit();
         if (stats != null) stdout.WriteLine(stats.Summary());
-        return 0;
+        return autoplay?.Finish(stdout, stderr) ?? Launcher.Ok;
     }
 }

@@ -26,7 +26,7 @@ public static class Launcher
 
             var dataDirectory = PrepareDataDirectory(options.DataDirectory);
             return options.Headless
-                ? HeadlessRun.Run(options, dataDirectory, stdout)
+                ? HeadlessRun.Run(options, dataDirectory, stdout, stderr)
                 : WindowedRun.Run(options, dataDirectory, stdout, stderr);
         }
         catch (CommandLineException e)

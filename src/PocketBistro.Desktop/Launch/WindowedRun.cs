@@ -24,6 +24,7 @@ public static class WindowedRun
         using var stop = new StopSignal();
         using var session = new GameSession(options, dataDirectory, new RaylibPointer(mapping), new RaylibSoundBackend());
         var stats = options.Stats ? new FrameStats() : null;
+        var autoplay = AutoplayLaunch.Attach(options, session);
         var exitCode = 0;
 
         using (var window = new GameWindow(mapping))
@@ -34,12 +35,13 @@ public static class WindowedRun
             {
                 session.Start("window");
                 var host = session.Host;
-                for (var frame = 0; !window.CloseRequested && !stop.IsRequested && (options.Frames is not { } limit || frame < limit); frame++)
+                for (var frame = 0; !window.CloseRequested && !stop.IsRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
                 {
                     window.HandleKeys();
                     window.SyncMapping();
                     stats?.BeginFrame();
-                    host.Step(Raylib.GetFrameTime());
+                    if (autoplay != null) autoplay.Run.Step(Raylib.GetFrameTime());
+                    else host.Step(Raylib.GetFrameTime());
                     Raylib.BeginDrawing();
                     Raylib.ClearBackground(LetterboxColor);
                     renderer.BeginFrame();
@@ -60,6 +62,7 @@ public static class WindowedRun
         }
 
         if (stats != null) stdout.WriteLine(stats.Summary());
-        return exitCode;
+        var autoplayExit = autoplay?.Finish(stdout, stderr) ?? Launcher.Ok;
+        return exitCode != 0 ? exitCode : autoplayExit;
     }
 }

@@ -1,0 +1,51 @@
+using System.Globalization;
+using PocketBistro.Desktop.CommandLine;
+using PocketBistro.Game.Autoplay;
+
+namespace PocketBistro.Desktop.Launch;
+
+/// <summary>
+/// The bot's part of a run: it takes over the pointer before the first frame, and at the end the
+/// run prints one summary line and writes the JSON report.
+/// </summary>
+public sealed class AutoplayLaunch
+{
+    private readonly LaunchOptions options;
+
+    private AutoplayLaunch(LaunchOptions options, GameSession session)
+    {
+        this.options = options;
+        var bot = AutoplayBot.Install(session.World, new AutoplaySettings { Days = options.Days });
+        Run = new AutoplayRun(session.Host, bot);
+    }
+
+    public AutoplayRun Run { get; }
+
+    public bool Done => Run.Done;
+
+    /// <summary>A bot for the session when the options ask for one, else null.</summary>
+    public static AutoplayLaunch? Attach(LaunchOptions options, GameSession session) => options.Autoplay ? new AutoplayLaunch(options, session) : null;
+
+    /// <summary>Prints the summary, writes the report; 0 unless the bot got stuck.</summary>
+    public int Finish(TextWriter stdout, TextWriter stderr)
+    {
+        var report = Run.Report();
+        stdout.WriteLine(Summary(report));
+        if (options.ReportPath is { } path)
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
+            using var file = File.Create(full);
+            report.WriteJson(file);
+        }
+
+        if (report.Failure == null) return Launcher.Ok;
+        stderr.WriteLine($"{CommandLineParser.ProgramName}: autoplay: {report.Failure}");
+        return Launcher.Failed;
+    }
+
+    public static string Summary(AutoplayReport r) => string.Format(CultureInfo.InvariantCulture,
+        "autoplay: {0} day(s), {1}/{2} served ({3:0.#}%), coins {4} + tips {5}, money {6} | {7} frames, {8:0.0} s simulated in {9:0.00} s ({10:0}x) | allocated per steady frame: mean {11:0.#} B, max {12} B",
+        r.Days, r.CustomersServed, r.CustomersSpawned, r.ServedShare * 100, r.CoinsCollected, r.Tips, r.MoneyAfter, r.Frames, r.SimulatedSeconds,
+        r.WallSeconds, r.SpeedUp, r.AllocatedBytesPerFrame, r.MaxAllocatedBytesPerFrame);
+}

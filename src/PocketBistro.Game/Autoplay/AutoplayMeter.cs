@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace PocketBistro.Game.Autoplay;
+
+/// <summary>
+/// What a run costs: frames, real time, and the managed bytes the main thread allocates in
+/// steady-state frames (a day under way, loading and panels left out).
+/// </summary>
+public sealed class AutoplayMeter
+{
+    private long startTimestamp;
+    private long frameStartBytes;
+    private bool started;
+
+    public long Frames { get; private set; }
+
+    public long SteadyFrames { get; private set; }
+
+    public long SteadyBytes { get; private set; }
+
+    public long MaxSteadyFrameBytes { get; private set; }
+
+    /// <summary>Steady-state frames that allocated anything at all.</summary>
+    public long AllocatingSteadyFrames { get; private set; }
+
+    public double WallSeconds => started ? Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds : 0;
+
+    public double AllocatedBytesPerFrame => SteadyFrames > 0 ? (double)SteadyBytes / SteadyFrames : 0;
+
+    public void BeginFrame()
+    {
+        if (!started)
+        {
+            started = true;
+            startTimestamp = Stopwatch.GetTimestamp();
+        }
+
+        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void EndFrame(bool steady)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
+        Frames++;
+        if (!steady) return;
+        SteadyFrames++;
+        SteadyBytes += bytes;
+        if (bytes > 0) AllocatingSteadyFrames++;
+        if (bytes > MaxSteadyFrameBytes) MaxSteadyFrameBytes = bytes;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Text;
+using System.Text.Json;
+
+namespace PocketBistro.Game.Autoplay;
+
+/// <summary>What an autoplay run did and cost, written as one JSON object.</summary>
+public sealed record AutoplayReport
+{
+    public int Days { get; init; }
+    public int CustomersSpawned { get; init; }
+    public int CustomersServed { get; init; }
+
+    /// <summary>Order value paid by the collected coins, tips apart.</summary>
+    public int CoinsCollected { get; init; }
+
+    public int Tips { get; init; }
+
+    /// <summary>The player's money when the run ended.</summary>
+    public int MoneyAfter { get; init; }
+
+    public long Frames { get; init; }
+    public double SimulatedSeconds { get; init; }
+    public double WallSeconds { get; init; }
+
+    /// <summary>Mean managed bytes allocated per steady-state frame (a day under way; loading and panels left out).</summary>
+    public double AllocatedBytesPerFrame { get; init; }
+
+    public long SteadyFrames { get; init; }
+    public long MaxAllocatedBytesPerFrame { get; init; }
+
+    /// <summary>Steady-state frames that allocated anything.</summary>
+    public long AllocatingFrames { get; init; }
+
+    /// <summary>The days asked for were all played.</summary>
+    public bool Finished { get; init; }
+
+    public string? Failure { get; init; }
+
+    public IReadOnlyList<DayResult> DayResults { get; init; } = [];
+
+    /// <summary>Served guests as a share of spawned ones (1 when none came).</summary>
+    public double ServedShare => CustomersSpawned > 0 ? (double)CustomersServed / CustomersSpawned : 1;
+
+    /// <summary>Simulated seconds per real second.</summary>
+    public double SpeedUp => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
+
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        WriteJson(stream);
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    public void WriteJson(Stream stream)
+    {
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("days", Days);
+        w.WriteNumber("customersSpawned", CustomersSpawned);
+        w.WriteNumber("customersServed", CustomersServed);
+        w.WriteNumber("servedShare", Math.Round(ServedShare, 4));
+        w.WriteNumber("coinsCollected", CoinsCollected);
+        w.WriteNumber("tips", Tips);
+        w.WriteNumber("moneyAfter", MoneyAfter);
+        w.WriteNumber("frames", Frames);
+        w.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 3));
+        w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
+        w.WriteNumber("speedUp", Math.Round(SpeedUp, 1));
+        w.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 2));
+        w.WriteNumber("steadyFrames", SteadyFrames);
+        w.WriteNumber("maxAllocatedBytesPerFrame", MaxAllocatedBytesPerFrame);
+        w.WriteNumber("allocatingFrames", AllocatingFrames);
+        w.WriteBoolean("finished", Finished);
+        if (Failure != null) w.WriteString("failure", Failure);
+        else w.WriteNull("failure");
+        w.WriteStartArray("dayResults");
+        foreach (var d in DayResults)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("day", d.Day);
+            w.WriteNumber("shopId", d.ShopId);
+            w.WriteNumber("customersSpawned", d.CustomersSpawned);
+            w.WriteNumber("customersServed", d.CustomersServed);
+            w.WriteNumber("coinsCollected", d.CoinsCollected);
+            w.WriteNumber("tips", d.Tips);
+            w.WriteNumber("simulatedSeconds", Math.Round(d.SimulatedSeconds, 3));
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+}

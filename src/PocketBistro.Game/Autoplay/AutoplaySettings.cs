@@ -1,0 +1,16 @@
+namespace PocketBistro.Game.Autoplay;
+
+/// <summary>How long the bot plays and how its hand moves.</summary>
+public sealed record AutoplaySettings
+{
+    /// <summary>Stop once this many days are completed; null plays on.</summary>
+    public int? Days { get; init; }
+
+    /// <summary>A day that has not ended after this many real seconds means the bot is stuck.</summary>
+    public double DayTimeLimit { get; init; } = 600;
+
+    /// <summary>Frames at the start of a day's play that do not count as steady state (first uses, warm caches).</summary>
+    public int WarmUpFrames { get; init; } = 60;
+
+    public HandTiming Hand { get; init; } = new();
+}

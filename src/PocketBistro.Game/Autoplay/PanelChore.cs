@@ -1,0 +1,58 @@
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.Autoplay;
+
+/// <summary>
+/// Deals with the panel on top: the win panel goes on to the next day (while more days are
+/// wanted); the rate-us, new-customer, exit and any other panel are closed. A panel still popping
+/// in or already closing is left alone, as a player waits for it.
+/// </summary>
+public sealed class PanelChore : IAutoplayChore
+{
+    private const float PoppedInScale = 0.98f;
+
+    private readonly Func<bool> moreDaysWanted;
+
+    /// <param name="moreDaysWanted">Whether "next day" should be pressed on the win panel.</param>
+    public PanelChore(Func<bool> moreDaysWanted) => this.moreDaysWanted = moreDaysWanted;
+
+    public bool TryPlan(World world, out Gesture gesture)
+    {
+        gesture = default;
+        var panel = TopPanel();
+        if (panel == null) return false;
+        var button = ButtonFor(panel);
+        if (button == null || !button.IsInteractable() || !button.SceneObject.IsLive) return false;
+        gesture = Gesture.Tap(button.SceneObject);
+        return true;
+    }
+
+    /// <summary>The front-most open panel that takes taps and has finished popping in, or null.</summary>
+    public static PopupBase? TopPanel()
+    {
+        var popups = PopupManager.Instance;
+        if (popups?.popupParent == null || !popups.IsPopupVisible) return null;
+        var parent = popups.popupParent.SceneObject;
+        for (var i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var container = parent.GetChild(i);
+            if (!container.IsLive || container.IsDestroyed) continue;
+            var panel = container.GetComponentInChildren<PopupBase>();
+            if (panel == null) continue;
+            // A shrinking panel no longer takes taps; the one below it is next.
+            if (container.GetComponent<CanvasGroup>() is { Interactable: false }) continue;
+            return panel.Transform.LossyScale.X >= PoppedInScale ? panel : null;
+        }
+
+        return null;
+    }
+
+    private Button? ButtonFor(PopupBase panel) => panel switch
+    {
+        WinPanel => moreDaysWanted() ? panel.confirmButton : null,
+        _ => panel.closeButton ?? panel.cancelButton,
+    };
+}
