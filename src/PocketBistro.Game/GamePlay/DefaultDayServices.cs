@@ -1,11 +1,12 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Game.Home;
 using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.GamePlay;
 
 /// <summary>
-/// The day's services in the running game: popups through the popup manager; shop 0 and direct
-/// scene loads while the towns registry and the loading manager are not in the world.
+/// The day's services in the running game: the towns registry's shop (0 without one), popups
+/// through the popup manager, scene changes through the loading manager (directly without one).
 /// </summary>
 public sealed class DefaultDayServices : IDayServices
 {
@@ -13,7 +14,7 @@ public sealed class DefaultDayServices : IDayServices
 
     public DefaultDayServices(World world) => this.world = world;
 
-    public int CurrentShopId => 0;
+    public int CurrentShopId => TownManager.Instance?.CurrentShopId ?? 0;
 
     public void ShowPopup(string key, Action? onConfirm, Action? onCancel, Action? onClose, bool force)
     {
@@ -35,6 +36,7 @@ public sealed class DefaultDayServices : IDayServices
             return;
         }
 
-        world.Scenes.LoadAsync(sceneName);
+        if (LoadingManager.Instance is { } loading) loading.LoadSceneWithLoading(sceneName, allowLoading);
+        else world.Scenes.LoadAsync(sceneName);
     }
 }
