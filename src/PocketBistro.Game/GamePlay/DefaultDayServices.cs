@@ -42,6 +42,7 @@ public sealed class DefaultDayServices : IDayServices
             return;
         }
 
-        world.Scenes.LoadAsync(sceneName);
+        if (LoadingManager.Instance is { } loading) loading.LoadSceneWithLoading(sceneName, allowLoading);
+        else world.Scenes.LoadAsync(sceneName);
     }
 }

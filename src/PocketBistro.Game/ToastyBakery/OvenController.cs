@@ -1,0 +1,371 @@
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Physics;
+using PocketBistro.Engine.Timing;
+using PocketBistro.Engine.Tweening;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.ToastyBakery;
+
+/// <summary>
+/// One bakery oven: a door opened and closed by tapping, room for one dough, which heats behind
+/// the closed door, waits baked behind the opened door, and burns when left too long. Shows the
+/// pictures of the day's oven level, a pulsing glow while heating and steam over baked bread.
+/// </summary>
+public sealed class OvenController : Component, IPointerClickHandler
+{
+    public const string OpenEmptySound = "toasty-bakery_oven-open-nobread";
+    public const string OpenBakedSound = "toasty-bakery_oven-open-bread";
+    public const string CloseSound = "toasty-bakery_oven-close";
+    public const string HeatingSound = "toasty-bakery_oven";
+    public const string BurningSound = "toasty-bakery_burned";
+    public const string ForbidSound = "tap-forbid";
+    public const float GlowLowAlpha = 0.5f;
+    public const float GlowPulseSeconds = 0.5f;
+
+    public Image? backgroundImage;
+    public Image? doorImage;
+    public Image? heatingEffectImage;
+
+    /// <summary>The dough or bread inside; its pivot is the bottom centre of the baking sheet.</summary>
+    public Image? breadImage;
+
+    public float heatingTime = 5f;
+    public float burnTime = 5f;
+    public Image? steamEffectImage;
+    public float steamSwitchInterval = 0.25f;
+    public Collider2D? dropCollider;
+
+    /// <summary>
+    /// Where the baking sheet's bottom centre lies in each oven picture set (pixels from the picture's
+    /// top-left), by set index; the top oven has one entry.
+    /// </summary>
+    public List<Vector2> sheetPositions = [];
+
+    /// <summary>How far above the sheet (in picture pixels) the steam starts to rise.</summary>
+    public float steamRise = 50f;
+
+    public OvenState currentState = OvenState.Closed;
+    public int currentBreadId = -1;
+
+    public Action<Vector2, int>? OnBreadBaked;
+    public Action? OnBreadBurnt;
+    public Action? OnOvenOpen;
+
+    private Routine? heatingRoutine;
+    private Routine? burnRoutine;
+    private Routine? steamRoutine;
+    private Sequence? heatingSequence;
+    private Tween? glowFade;
+    private OvenSpriteSet? ovenSprites;
+    private OvenConfig? ovenConfig;
+    private FoodButtonConfig? currentFoodConfig;
+
+    public OvenState CurrentState => currentState;
+
+    public OvenSpriteSet? OvenSprites => ovenSprites;
+
+    /// <summary>The steam is rising (shown and switching frames).</summary>
+    public bool IsSteaming => steamRoutine != null;
+
+    protected override void OnStart()
+    {
+        dropCollider = GetComponent<Collider2D>();
+        SetState(OvenState.Closed);
+    }
+
+    protected override void OnDestroy()
+    {
+        StopAllRoutines();
+        heatingSequence?.Kill();
+        glowFade?.Kill();
+        if (heatingEffectImage != null && IsAlive(heatingEffectImage)) Tweens.KillTweensOf(heatingEffectImage);
+        steamRoutine = null;
+    }
+
+    /// <summary>Takes the day's oven look (the top oven's when <paramref name="isTop"/>) and heating time.</summary>
+    public void SetOvenSprites(OvenConfig config, bool isTop)
+    {
+        ovenConfig = config;
+        ovenSprites = isTop ? config.topOvenSprites : config.ovenSprites;
+        heatingTime = config.heatingTime;
+        if (ovenSprites?.background is { } body)
+        {
+            Transform.SizeDelta = new Vector2(body.Width, body.Height);
+            if (backgroundImage != null) backgroundImage.Sprite = body;
+        }
+
+        PlaceSheet(isTop ? 0 : Math.Min(config.ovenLevel, config.maxOvenLevel - 1));
+        if (doorImage != null && ovenSprites != null) doorImage.Sprite = ovenSprites.doorClosed;
+        if (heatingEffectImage != null)
+        {
+            heatingEffectImage.Sprite = ovenSprites?.heatingEffect;
+            heatingEffectImage.Color = Color.White.WithAlpha(0f);
+        }
+    }
+
+    /// <summary>The one place where the oven changes state.</summary>
+    public void SetState(OvenState newState)
+    {
+        SceneObject.World.Log.Info("Setting oven state: {0} -> {1}", currentState, newState);
+        currentState = newState;
+        UpdateDoor(newState);
+        switch (newState)
+        {
+            case OvenState.Open:
+                currentBreadId = -1;
+                HideBread();
+                StopRoutine(heatingRoutine);
+                StopRoutine(burnRoutine);
+                heatingRoutine = burnRoutine = null;
+                heatingSequence?.Kill();
+                heatingSequence = null;
+                HideSteam();
+                Audio?.StopSFX(HeatingSound);
+                Audio?.StopSFX(BurningSound);
+                break;
+            case OvenState.Heating:
+                StopRoutine(heatingRoutine);
+                heatingRoutine = StartRoutine(Heat());
+                ShowGlow();
+                Audio?.PlaySFX(HeatingSound, true, 1f);
+                break;
+            case OvenState.Heated:
+                StopRoutine(burnRoutine);
+                burnRoutine = StartRoutine(Burn());
+                Audio?.PlaySFX(OpenBakedSound, false, 1f);
+                SetBreadSprite(currentFoodConfig?.bakedSprite);
+                var at = GetBreadPosition();
+                OnBreadBaked?.Invoke(new Vector2(at.X, at.Y), currentBreadId);
+                FadeGlowOut();
+                Audio?.StopSFX(HeatingSound);
+                ShowSteam();
+                break;
+            case OvenState.Burnt:
+                SetBreadSprite(currentFoodConfig?.burntSprite);
+                Audio?.PlaySFX(BurningSound, true, 1f);
+                OnBreadBurnt?.Invoke();
+                HideSteam();
+                break;
+        }
+    }
+
+    public void OpenOven()
+    {
+        if (currentState != OvenState.Closed) return;
+        Audio?.PlaySFX(OpenEmptySound, false, 1f);
+        SetState(OvenState.Open);
+    }
+
+    public void CloseOven()
+    {
+        if (currentState != OvenState.Open) return;
+        Audio?.PlaySFX(CloseSound, false, 1f);
+        SetState(OvenState.Closed);
+    }
+
+    public bool IsOpen() => currentState == OvenState.Open;
+
+    /// <summary>Puts a dough of <paramref name="breadId"/> in and starts heating; ignored unless the oven is open.</summary>
+    public void PlaceDough(int breadId, FoodButtonConfig config)
+    {
+        if (currentState != OvenState.Open) return;
+        currentFoodConfig = config;
+        currentBreadId = breadId;
+        SetBreadSprite(config.doughSprite);
+        ShowBread();
+        CloseOven();
+        SetState(OvenState.Heating);
+    }
+
+    /// <summary>Empties a baked or burnt oven and leaves it open; false (and nothing taken) in any other state.</summary>
+    public bool TakeBread(out int breadId, out bool isBurnt, out Vector2 breadPosition)
+    {
+        if (currentState is not (OvenState.Heated or OvenState.Burnt))
+        {
+            breadId = -1;
+            isBurnt = false;
+            breadPosition = Vector2.Zero;
+            return false;
+        }
+
+        breadId = currentBreadId;
+        isBurnt = currentState == OvenState.Burnt;
+        var at = IsBreadVisible() ? GetBreadPosition() : Vector3.Zero;
+        breadPosition = new Vector2(at.X, at.Y);
+        currentBreadId = -1;
+        HideBread();
+        SetState(OvenState.Open);
+        return true;
+    }
+
+    /// <summary>Back to open and empty, without a sound (the bread went onto a tray or into the trash).</summary>
+    public void ResetToOpen() => SetState(OvenState.Open);
+
+    public bool IsBreadVisible() => breadImage != null && breadImage.SceneObject.ActiveSelf;
+
+    public int GetBreadId() => currentBreadId;
+
+    public OvenState GetBreadState() => currentState;
+
+    public Sprite? GetBreadSprite() => breadImage?.Sprite;
+
+    /// <summary>The centre of the bread picture in the world, or the oven's position without one.</summary>
+    public Vector3 GetBreadPosition()
+    {
+        if (breadImage == null) return Transform.Position;
+        var center = breadImage.Transform.WorldBounds().Center;
+        return new Vector3(center, 0);
+    }
+
+    public void HideBread() => breadImage?.SceneObject.SetActive(false);
+
+    public void ShowBread() => breadImage?.SceneObject.SetActive(true);
+
+    public Collider2D? GetDropCollider() => dropCollider;
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (dropCollider == null || !dropCollider.OverlapPoint(e.Position)) return;
+        switch (currentState)
+        {
+            case OvenState.Open:
+                CloseOven();
+                break;
+            case OvenState.Closed:
+                OpenOven();
+                OnOvenOpen?.Invoke();
+                break;
+            default:
+                Audio?.PlaySFX(ForbidSound, false, 1f);
+                break;
+        }
+    }
+
+    private static AudioManager? Audio => AudioManager.Instance;
+
+    private IEnumerator<Wait> Heat()
+    {
+        yield return Wait.Seconds(heatingTime);
+        heatingRoutine = null;
+        SetState(OvenState.Heated);
+    }
+
+    private IEnumerator<Wait> Burn()
+    {
+        yield return Wait.Seconds(burnTime);
+        burnRoutine = null;
+        SetState(OvenState.Burnt);
+    }
+
+    private void UpdateDoor(OvenState state)
+    {
+        if (ovenSprites == null || doorImage == null) return;
+        switch (state)
+        {
+            case OvenState.Closed:
+            case OvenState.Heating:
+                doorImage.Sprite = ovenSprites.doorClosed;
+                HideBread();
+                break;
+            case OvenState.Open:
+                doorImage.Sprite = ovenSprites.doorOpenNormal;
+                ShowBread();
+                break;
+            case OvenState.Heated:
+                doorImage.Sprite = ovenSprites.doorOpenHeated;
+                ShowBread();
+                break;
+            case OvenState.Burnt:
+                doorImage.Sprite = ovenSprites.doorOpenHeated;
+                break;
+        }
+    }
+
+    private void SetBreadSprite(Sprite? sprite)
+    {
+        if (breadImage == null) return;
+        breadImage.Sprite = sprite;
+        if (sprite != null) breadImage.SetNativeSize();
+    }
+
+    // The picture sets differ in size, so the sheet (and the steam above it) is placed per set.
+    private void PlaceSheet(int set)
+    {
+        if (sheetPositions.Count == 0) return;
+        var sheet = sheetPositions[Math.Clamp(set, 0, sheetPositions.Count - 1)];
+        if (breadImage != null) PinToPicture(breadImage.Transform, sheet);
+        if (steamEffectImage != null) PinToPicture(steamEffectImage.Transform, sheet - new Vector2(0, steamRise));
+    }
+
+    private static void PinToPicture(RectTransform t, Vector2 pixelFromTopLeft)
+    {
+        t.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
+        t.Pivot = new Vector2(0.5f, 0);
+        t.AnchoredPosition = new Vector2(pixelFromTopLeft.X, -pixelFromTopLeft.Y);
+    }
+
+    // ---- glow ------------------------------------------------------------------------------------
+
+    private void ShowGlow()
+    {
+        if (heatingEffectImage == null || ovenSprites?.heatingEffect == null) return;
+        glowFade?.Kill();
+        glowFade = null;
+        heatingSequence?.Kill();
+        heatingEffectImage.SceneObject.SetActive(true);
+        heatingEffectImage.Sprite = ovenSprites.heatingEffect;
+        heatingEffectImage.Color = heatingEffectImage.Color.WithAlpha(GlowLowAlpha);
+        heatingSequence = Tweens.Sequence()
+            .Append(Tweens.Fade(heatingEffectImage, 1f, GlowPulseSeconds).SetEase(Ease.InOutSine))
+            .Append(Tweens.Fade(heatingEffectImage, 0f, GlowPulseSeconds).SetEase(Ease.InOutSine))
+            .SetLoops(-1, LoopType.PingPong);
+    }
+
+    private void FadeGlowOut()
+    {
+        heatingSequence?.Kill();
+        heatingSequence = null;
+        if (heatingEffectImage == null) return;
+        var glow = heatingEffectImage;
+        glowFade = Tweens.Fade(glow, 0f, GlowPulseSeconds).OnComplete(() => glow.SceneObject.SetActive(false));
+    }
+
+    // ---- steam -----------------------------------------------------------------------------------
+
+    private void ShowSteam()
+    {
+        if (steamEffectImage == null || ovenConfig == null) return;
+        var frames = ovenConfig.steamSprites;
+        if (frames.Count < 2)
+        {
+            SceneObject.World.Log.Warning("Steam sprites not available!");
+            return;
+        }
+
+        StopRoutine(steamRoutine);
+        steamEffectImage.SceneObject.SetActive(true);
+        steamEffectImage.Sprite = frames[0];
+        steamEffectImage.SetNativeSize();
+        steamRoutine = StartRoutine(Steam(frames));
+    }
+
+    private IEnumerator<Wait> Steam(List<Sprite> frames)
+    {
+        for (var i = 0; ; i = (i + 1) % 2)
+        {
+            if (steamEffectImage != null) steamEffectImage.Sprite = frames[i];
+            yield return Wait.Seconds(steamSwitchInterval);
+        }
+    }
+
+    private void HideSteam()
+    {
+        StopRoutine(steamRoutine);
+        steamRoutine = null;
+        steamEffectImage?.SceneObject.SetActive(false);
+    }
+}

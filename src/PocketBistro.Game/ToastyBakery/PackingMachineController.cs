@@ -1,0 +1,128 @@
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Physics;
+using PocketBistro.Engine.Timing;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.ToastyBakery;
+
+/// <summary>
+/// The packing machine: takes one bread from a tray, shows it bagged until it is picked up, and
+/// then makes a fresh bag (a short animation) before it takes the next bread.
+/// </summary>
+public sealed class PackingMachineController : Component
+{
+    public const string WrapSound = "toasty-bakery_pack-wrap";
+    public const string BagSound = "toasty-bakery_pack";
+
+    public Image? bagImage;
+
+    /// <summary>The bagged bread; a pick-up starts from its position.</summary>
+    public Image? breadImage;
+
+    public float frameDuration = 0.1f;
+    public List<Sprite> bagSprites = [];
+
+    private bool isAnimating;
+    private bool isUpgraded;
+    private int currentFoodId = -1;
+    private bool isFoodVisible;
+    private Routine? bagRoutine;
+
+    public bool IsUpgraded => isUpgraded;
+
+    /// <summary>The bread kind in the machine, −1 when empty.</summary>
+    public int CurrentFoodId => currentFoodId;
+
+    public bool IsAnimating => isAnimating;
+
+    public bool IsFoodVisible => isFoodVisible;
+
+    /// <summary>The collider breads are dropped on and the bagged bread is picked up from.</summary>
+    public Collider2D? Collider => GetComponent<Collider2D>();
+
+    public void Initialize(List<Sprite> bagSprites, bool upgraded)
+    {
+        this.bagSprites = bagSprites;
+        isUpgraded = upgraded;
+        ResetMachine();
+    }
+
+    /// <summary>Empty, with the resting bag (the last frame) shown.</summary>
+    public void ResetMachine()
+    {
+        if (bagImage != null && bagSprites.Count > 0)
+        {
+            bagImage.SceneObject.SetActive(true);
+            bagImage.Sprite = bagSprites[^1];
+        }
+
+        breadImage?.SceneObject.SetActive(false);
+        currentFoodId = -1;
+        isFoodVisible = false;
+    }
+
+    public bool CanAcceptFood() => !isAnimating && currentFoodId < 0;
+
+    /// <summary>Wraps bread <paramref name="foodId"/> at once and shows it bagged; false while busy.</summary>
+    public bool ProcessFood(int foodId, Sprite? breadSprite)
+    {
+        if (isAnimating || currentFoodId >= 0) return false;
+        AudioManager.Instance?.PlaySFX(WrapSound, false, 1f);
+        currentFoodId = foodId;
+        if (breadImage != null)
+        {
+            breadImage.Sprite = breadSprite;
+            if (breadSprite != null) breadImage.SetNativeSize();
+        }
+
+        bagImage?.SceneObject.SetActive(false);
+        ShowFood();
+        return true;
+    }
+
+    public bool IsFoodReady() => !isAnimating && currentFoodId >= 0 && isFoodVisible;
+
+    public void ShowFood()
+    {
+        breadImage?.SceneObject.SetActive(true);
+        isFoodVisible = true;
+    }
+
+    public void HideFood()
+    {
+        breadImage?.SceneObject.SetActive(false);
+        isFoodVisible = false;
+    }
+
+    /// <summary>The bagged bread has left (served or thrown away): make the next bag.</summary>
+    public void TakeFood()
+    {
+        if (currentFoodId < 0) return;
+        HideFood();
+        StartBagGenerationAnimation();
+        currentFoodId = -1;
+    }
+
+    public void StartBagGenerationAnimation()
+    {
+        if (isAnimating || bagSprites.Count == 0) return;
+        StopRoutine(bagRoutine);
+        bagRoutine = StartRoutine(MakeBag());
+    }
+
+    private IEnumerator<Wait> MakeBag()
+    {
+        isAnimating = true;
+        bagImage?.SceneObject.SetActive(true);
+        AudioManager.Instance?.PlaySFX(BagSound, false, 1f);
+        foreach (var frame in bagSprites)
+        {
+            if (bagImage != null) bagImage.Sprite = frame;
+            yield return Wait.Seconds(frameDuration);
+        }
+
+        isAnimating = false;
+        bagRoutine = null;
+    }
+}
