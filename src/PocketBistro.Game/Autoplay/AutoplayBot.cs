@@ -105,5 +105,9 @@ public sealed class AutoplayBot : IInputSource
         return false;
     }
 
-    private static IReadOnlyList<IAutoplayChore> KnownKitchens() => [];
+    private static IReadOnlyList<IAutoplayChore> KnownKitchens()
+    {
+        var bakery = new BakeryKitchen();
+        return [bakery.Urgent, bakery.Routine];
+    }
 }

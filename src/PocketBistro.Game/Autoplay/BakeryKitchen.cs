@@ -1,0 +1,238 @@
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Game.Customers;
+using PocketBistro.Game.ToastyBakery;
+
+namespace PocketBistro.Game.Autoplay;
+
+/// <summary>
+/// How the bot runs the bakery. Urgent: burnt bread to the trash, baked bread onto its tray before
+/// it burns (serving first when the tray has no room), serving the most impatient guest whose
+/// bread is ready, the waiting dough into an open oven. Then: bagging a bread for a guest who wants
+/// it bagged, opening a closed empty oven, and asking the chef for the bread most wanted (or, with
+/// nothing wanted, for the kind the trays are shortest of while there is room).
+/// </summary>
+public sealed class BakeryKitchen
+{
+    private readonly BakeryEyes eyes = new();
+
+    public BakeryKitchen()
+    {
+        Urgent = new BakeryChore(this, urgent: true);
+        Routine = new BakeryChore(this, urgent: false);
+    }
+
+    /// <summary>The work that cannot wait (tried before the coins).</summary>
+    public IAutoplayChore Urgent { get; }
+
+    /// <summary>The rest (after the coins).</summary>
+    public IAutoplayChore Routine { get; }
+
+    public BakeryEyes Eyes => eyes;
+
+    internal bool TryPlan(World world, bool urgent, out Gesture gesture)
+    {
+        gesture = default;
+        if (!eyes.Look() || eyes.FoodInFlight) return false;
+        return urgent ? TryUrgent(world, out gesture) : TryRoutine(world, out gesture);
+    }
+
+    private bool TryUrgent(World world, out Gesture gesture)
+    {
+        for (var i = 0; i < eyes.OvenCount; i++)
+        {
+            var oven = eyes.Oven(i);
+            if (!oven.IsBreadVisible()) continue;
+            var state = oven.GetBreadState();
+            if (state == OvenState.Burnt && TryTrash(world, OvenBreadPoint(world, oven), out gesture)) return true;
+            if (state != OvenState.Heated) continue;
+            var tray = eyes.TrayOf(oven.GetBreadId());
+            if (tray == null)
+            {
+                if (TryTrash(world, OvenBreadPoint(world, oven), out gesture)) return true;
+                continue;
+            }
+
+            if (tray.RemainingCapacity <= 0 && TryServe(world, out gesture)) return true;
+            gesture = Gesture.Drag(OvenBreadPoint(world, oven), tray.SceneObject);
+            return true;
+        }
+
+        if (TryServe(world, out gesture)) return true;
+
+        if (eyes.DoughWaiting && OpenOven() is { } open)
+        {
+            var kitchen = eyes.Kitchen!;
+            var from = BakeryEyes.PressPoint(world, kitchen.doughCollider, Gesture.Center(kitchen.resultDisplay!.SceneObject));
+            gesture = Gesture.Drag(from, open.SceneObject);
+            return true;
+        }
+
+        gesture = default;
+        return false;
+    }
+
+    private bool TryRoutine(World world, out Gesture gesture)
+    {
+        if (TryBag(world, out gesture)) return true;
+
+        for (var i = 0; i < eyes.OvenCount; i++)
+        {
+            var oven = eyes.Oven(i);
+            if (oven.GetBreadState() != OvenState.Closed) continue;
+            gesture = Gesture.Tap(oven.SceneObject);
+            return true;
+        }
+
+        if (eyes.ChefFree && ChooseBread() is { } kind && ButtonOf(kind) is { } button)
+        {
+            gesture = Gesture.Tap(button);
+            return true;
+        }
+
+        gesture = default;
+        return false;
+    }
+
+    // ---- serving ----------------------------------------------------------------------------------
+
+    /// <summary>The guest with the least patience left whose next open line is ready now, served from tray or machine.</summary>
+    private bool TryServe(World world, out Gesture gesture)
+    {
+        gesture = default;
+        Customer? best = null;
+        var bestFromMachine = false;
+        var bestKind = -1;
+        for (var i = 0; i < eyes.CounterChildCount; i++)
+        {
+            if (eyes.WaitingGuest(i) is not { } guest) continue;
+            if (best != null && guest.RemainingTime >= best.RemainingTime) continue;
+            var items = guest.Bubble!.CurrentItems;
+            for (var j = 0; j < items.Count; j++)
+            {
+                var item = items[j];
+                if (item.IsFulfilled) continue;
+                var bag = eyes.WantsBag(guest, item);
+                if (bag ? !MachineHolds(item.foodId) : eyes.TrayOf(item.foodId) is not { FoodCount: > 0 }) continue;
+                best = guest;
+                bestFromMachine = bag;
+                bestKind = item.foodId;
+                break;
+            }
+        }
+
+        if (best == null) return false;
+        Vector2 from;
+        if (bestFromMachine)
+        {
+            var machine = eyes.Machine!;
+            var image = machine.breadImage != null ? Gesture.Center(machine.breadImage.SceneObject) : Gesture.Center(machine.SceneObject);
+            from = BakeryEyes.PressPoint(world, machine.Collider, image);
+        }
+        else
+        {
+            var tray = eyes.TrayOf(bestKind)!;
+            from = BakeryEyes.PressPoint(world, tray.GetCollider(), Gesture.Center(tray.SceneObject));
+        }
+
+        gesture = Gesture.Drag(from, best.SceneObject);
+        return true;
+    }
+
+    private bool MachineHolds(int kind) => eyes.Machine is { } machine && machine.IsFoodReady() && machine.CurrentFoodId == kind;
+
+    // ---- bagging ----------------------------------------------------------------------------------
+
+    /// <summary>A bagged bread is wanted and not in the machine: bag one from its tray (clearing a bag nobody wants first).</summary>
+    private bool TryBag(World world, out Gesture gesture)
+    {
+        gesture = default;
+        var machine = eyes.Machine;
+        if (machine == null) return false;
+        for (var kind = 0; kind < BakeryEyes.MaxKinds; kind++)
+        {
+            if (eyes.WantedPacked(kind) == 0 || MachineHolds(kind)) continue;
+            if (eyes.TrayOf(kind) is not { FoodCount: > 0 } tray) continue;
+            if (machine.IsFoodReady())
+            {
+                if (eyes.WantedPacked(machine.CurrentFoodId) > 0) return false;
+                var held = machine.breadImage != null ? Gesture.Center(machine.breadImage.SceneObject) : Gesture.Center(machine.SceneObject);
+                return TryTrash(world, BakeryEyes.PressPoint(world, machine.Collider, held), out gesture);
+            }
+
+            if (!machine.CanAcceptFood()) return false;
+            gesture = Gesture.Drag(BakeryEyes.PressPoint(world, tray.GetCollider(), Gesture.Center(tray.SceneObject)), machine.SceneObject);
+            return true;
+        }
+
+        return false;
+    }
+
+    // ---- ovens and the chef -----------------------------------------------------------------------
+
+    private OvenController? OpenOven()
+    {
+        for (var i = 0; i < eyes.OvenCount; i++)
+            if (eyes.Oven(i).IsOpen()) return eyes.Oven(i);
+        return null;
+    }
+
+    /// <summary>The bread kind to ask the chef for, or null to let him rest.</summary>
+    private int? ChooseBread()
+    {
+        var kitchen = eyes.Kitchen!;
+        var configs = kitchen.ButtonConfigs;
+        var perBake = kitchen.BreadsPerBake;
+        int? most = null;
+        var mostShort = 0;
+        int? stock = null;
+        var stockLeast = int.MaxValue;
+        for (var i = 0; i < configs.Count; i++)
+        {
+            var kind = configs[i].foodId;
+            var tray = eyes.TrayOf(kind);
+            if (tray == null) continue;
+            var coming = eyes.Coming(kind);
+            var shortBy = eyes.Wanted(kind) + eyes.WantedPacked(kind) - coming;
+            if (shortBy > mostShort)
+            {
+                most = kind;
+                mostShort = shortBy;
+            }
+
+            // With nothing wanted, keep the trays stocked while the bake still fits.
+            if (coming + perBake <= tray.CurrentCapacity && coming < stockLeast)
+            {
+                stock = kind;
+                stockLeast = coming;
+            }
+        }
+
+        return most ?? stock;
+    }
+
+    private SceneObject? ButtonOf(int kind)
+    {
+        var kitchen = eyes.Kitchen!;
+        var buttons = kitchen.FoodButtons;
+        var configs = kitchen.ButtonConfigs;
+        for (var i = 0; i < buttons.Count && i < configs.Count; i++)
+            if (configs[i].foodId == kind && buttons[i].IsInteractable() && buttons[i].SceneObject.IsLive) return buttons[i].SceneObject;
+        return null;
+    }
+
+    private bool TryTrash(World world, Vector2 from, out Gesture gesture)
+    {
+        gesture = default;
+        var trash = eyes.Kitchen!.trashColliders;
+        if (trash.Count == 0 || trash[0] == null) return false;
+        gesture = Gesture.Drag(from, trash[0].SceneObject);
+        return true;
+    }
+
+    private static Vector2 OvenBreadPoint(World world, OvenController oven)
+    {
+        var bread = oven.GetBreadPosition();
+        return BakeryEyes.PressPoint(world, oven.GetDropCollider(), new Vector2(bread.X, bread.Y));
+    }
+}
