@@ -28,6 +28,24 @@ public sealed class CommandLineParserTests
             (o.DataDirectory, o.Headless, o.Frames, o.ScreenshotPath, o.Seed, o.Scene, o.Stats, o.ShowHelp));
     }
 
+    public static TheoryData<string[], bool, int?, string?> AutoplayLines => new()
+    {
+        // args, autoplay, days, report
+        { ["--headless"], false, null, null },
+        { ["--autoplay"], true, null, null },
+        { ["--headless", "--autoplay", "--days", "3", "--report", "out/r.json"], true, 3, "out/r.json" },
+        { ["--days=2", "--report=r.json", "--autoplay"], true, 2, "r.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AutoplayLines))]
+    public void AutoplayOptionsFillTheOptions(string[] args, bool autoplay, int? days, string? report)
+    {
+        var o = parser.Parse(args);
+
+        Assert.Equal((autoplay, days, report), (o.Autoplay, o.Days, o.ReportPath));
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "--bogus=1" }, "unknown option '--bogus'")]
@@ -45,6 +63,11 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--stats=yes" }, "--stats takes no value")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window")]
     [InlineData(new[] { "--screenshot", "a.png", "--headless" }, "--screenshot needs a window")]
+    [InlineData(new[] { "--autoplay=yes" }, "--autoplay takes no value")]
+    [InlineData(new[] { "--autoplay", "--days", "0" }, "--days must be at least 1, got 0")]
+    [InlineData(new[] { "--autoplay", "--days" }, "--days needs a value")]
+    [InlineData(new[] { "--days", "3" }, "--days counts the bot's days; it needs --autoplay")]
+    [InlineData(new[] { "--headless", "--report", "r.json" }, "--report describes the bot's run; it needs --autoplay")]
     public void RejectedCommandLinesSayWhatIsWrongOnOneLine(string[] args, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => parser.Parse(args));

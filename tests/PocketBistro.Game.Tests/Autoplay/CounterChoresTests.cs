@@ -1,0 +1,50 @@
+using PocketBistro.Game.Autoplay;
+using PocketBistro.Game.Customers;
+using PocketBistro.Game.Tests.Customers;
+
+namespace PocketBistro.Game.Tests.Autoplay;
+
+public sealed class CounterChoresTests
+{
+    [Fact]
+    public void Played_through_the_pointer_a_day_serves_everyone_chases_every_thief_and_leaves_no_coin_lying()
+    {
+        using var rig = new DayRig(r =>
+        {
+            for (var i = 0; i < 10; i++) r.Strategy.Orders.Enqueue(i % 3 == 0 ? [0, 1] : [i % 4]);
+        }, seed: 5);
+        // A quick day with thieves twice as often, so that several come while coins lie about.
+        rig.Customers.customerSpawnInterval = 4f;
+        rig.Customers.minThiefSpawnTime = 8f;
+        rig.Customers.maxThiefSpawnTime = 12f;
+        var bot = AutoplayBot.Install(rig.World, kitchen: [new StationKitchen(rig)]);
+        var thieves = new HashSet<ThiefController>();
+        var lyingSince = new Dictionary<Coin, double>();
+        var longestLying = 0.0;
+        rig.StartDay();
+
+        rig.RunUntil(() =>
+        {
+            if (rig.Thief() is { } thief) thieves.Add(thief);
+            foreach (var coin in rig.Coins())
+            {
+                lyingSince.TryAdd(coin, rig.Now);
+                if (!coin.GetIsCollected()) longestLying = Math.Max(longestLying, rig.Now - lyingSince[coin]);
+            }
+
+            return rig.WinPanelShown;
+        }, 150f);
+
+        Assert.Equal((10, 10), (rig.Day.TotalCustomers, rig.Day.SatisfiedCustomers));
+        Assert.Equal(10, lyingSince.Count);
+        // Picked up at once, not left for the end of the day.
+        Assert.InRange(longestLying, 0, 1.5);
+        Assert.Equal(rig.Strategy.Rewards.Sum(r => r.Reward), rig.Day.CollectedCoins);
+        Assert.Equal(rig.Strategy.Rewards.Sum(r => r.Tip), rig.Day.TipValue);
+        Assert.False(rig.World.Log.Contains("has been stolen"));
+        Assert.True(thieves.Count >= 3, $"only {thieves.Count} thieves came");
+        // A thief that ran its course leaves still active; each of these was tapped away.
+        Assert.All(thieves, t => Assert.False(t.IsActive));
+        Assert.Equal(0, bot.Hand.GesturesDropped);
+    }
+}
