@@ -7,14 +7,17 @@ namespace PocketBistro.Game.Autoplay;
 
 /// <summary>
 /// Deals with the panel on top: the win panel goes on to the next day (while more days are
-/// wanted); the rate-us, new-customer, exit and any other panel are closed. A panel still popping
-/// in or already closing is left alone, as a player waits for it.
+/// wanted), pressed once; the rate-us, new-customer, exit and any other panel are closed. A panel
+/// still popping in or already closing is left alone, as a player waits for it.
 /// </summary>
 public sealed class PanelChore : IAutoplayChore
 {
     private const float PoppedInScale = 0.98f;
 
     private readonly Func<bool> moreDaysWanted;
+
+    // Confirm leaves its panel open while the next scene loads: one press per panel.
+    private PopupBase? confirmed;
 
     /// <param name="moreDaysWanted">Whether "next day" should be pressed on the win panel.</param>
     public PanelChore(Func<bool> moreDaysWanted) => this.moreDaysWanted = moreDaysWanted;
@@ -23,9 +26,10 @@ public sealed class PanelChore : IAutoplayChore
     {
         gesture = default;
         var panel = TopPanel();
-        if (panel == null) return false;
+        if (panel == null || panel == confirmed) return false;
         var button = ButtonFor(panel);
         if (button == null || !button.IsInteractable() || !button.SceneObject.IsLive) return false;
+        if (button == panel.confirmButton) confirmed = panel;
         gesture = Gesture.Tap(button.SceneObject);
         return true;
     }
