@@ -107,7 +107,7 @@ public sealed class AutoplayBot : IInputSource
 
     private static IReadOnlyList<IAutoplayChore> KnownKitchens()
     {
-        var bakery = new BakeryKitchen();
+        var bakery = new BakeryPlaybook();
         return [bakery.Urgent, bakery.Routine];
     }
 }

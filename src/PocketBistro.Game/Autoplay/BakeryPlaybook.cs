@@ -12,11 +12,11 @@ namespace PocketBistro.Game.Autoplay;
 /// it bagged, opening a closed empty oven, and asking the chef for the bread most wanted (or, with
 /// nothing wanted, for the kind the trays are shortest of while there is room).
 /// </summary>
-public sealed class BakeryKitchen
+public sealed class BakeryPlaybook
 {
     private readonly BakeryEyes eyes = new();
 
-    public BakeryKitchen()
+    public BakeryPlaybook()
     {
         Urgent = new BakeryChore(this, urgent: true);
         Routine = new BakeryChore(this, urgent: false);
