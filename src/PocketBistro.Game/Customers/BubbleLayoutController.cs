@@ -111,10 +111,12 @@ public sealed class BubbleLayoutController : Component
             return null;
         }
 
-        var item = SceneObject.Instantiate(itemPrefab, SceneObject).GetComponent<DemandItem>();
+        var clone = SceneObject.Instantiate(itemPrefab, SceneObject);
+        var item = clone.GetComponent<DemandItem>();
         if (item == null)
         {
             SceneObject.World.Log.Error("The bubble item template '{0}' has no DemandItem", itemPrefab.Name);
+            SceneObject.Destroy(clone);
             return null;
         }
 

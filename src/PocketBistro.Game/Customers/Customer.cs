@@ -6,6 +6,7 @@ using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.Customers;
@@ -34,6 +35,9 @@ public sealed class Customer : Component
 
     /// <summary>Bubble background by item count: entry n - 1 for n items.</summary>
     public Sprite?[] bubbleSprites = [];
+
+    /// <summary>The bubble background is shown at this share of its picture's pixel size.</summary>
+    public float bubbleScale = 1f;
 
     public Image? customerImage;
     public float initialTime = 30f;
@@ -155,8 +159,8 @@ public sealed class Customer : Component
         var kind = BreadSpriteKind.Plain;
         if (packed)
         {
-            var bagLevel = DataManager.Instance?.GetUpgradeLevel(DayServices.Current.CurrentShopId, "e7") ?? 0;
-            kind = bagLevel == 2 ? BreadSpriteKind.PackedUpgrade : BreadSpriteKind.Packed;
+            var bagLevel = DataManager.Instance?.GetUpgradeLevel(DayServices.Current.CurrentShopId, UpgradeConstants.SeriesPacking) ?? 0;
+            kind = bagLevel == UpgradeConstants.PackingLevel2 ? BreadSpriteKind.PackedUpgrade : BreadSpriteKind.Packed;
         }
 
         var random = SceneObject.World.Random;
@@ -397,5 +401,8 @@ public sealed class Customer : Component
     {
         if (bubbleImage == null || bubbleSprites.Length == 0) return;
         bubbleImage.Sprite = bubbleSprites[Math.Clamp(itemCount - 1, 0, bubbleSprites.Length - 1)];
+        if (bubbleImage.Sprite == null) return;
+        bubbleImage.SetNativeSize();
+        bubbleImage.Transform.SizeDelta *= bubbleScale;
     }
 }

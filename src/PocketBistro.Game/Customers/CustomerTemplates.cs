@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art.Customers;
 using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.Customers;
@@ -15,32 +15,31 @@ namespace PocketBistro.Game.Customers;
 /// </summary>
 public static class CustomerTemplates
 {
-    public const string ThiefPicture = "customer/thief";
-    public const string TickPicture = "customer/tick";
-    public const string PatienceBackPicture = "customer/patience-back";
-    public const string PatienceFillPicture = "customer/patience-fill";
-    public const string PatienceHappyPicture = "customer/patience-happy";
-    public const string PatienceOkPicture = "customer/patience-ok";
-    public const string PatienceAngryPicture = "customer/patience-angry";
-    public const int BubbleBackgrounds = 4;
-    public const int CoinBands = 4;
+    public const int BubbleBackgrounds = CustomerPictures.MaxBubbleItems;
+
+    /// <summary>Bubble pictures are shown at this share of their pixel size.</summary>
+    public const float BubbleScale = 0.75f;
 
     /// <summary>A customer as it stands at the counter (the pictures keep their proportions inside).</summary>
     public static readonly Vector2 CustomerSize = new(224, 272);
 
-    /// <summary>The box the bubble items are laid out in; the drawn bubble is smaller and sits inside it.</summary>
+    /// <summary>The box the bubble items are laid out in; the drawn bubble is smaller and holds it at its body's centre.</summary>
     public static readonly Vector2 BubbleLayoutSize = new(360, 300);
 
-    public static readonly Vector2 BubblePosition = new(104, 150);
-    public static readonly Vector2 BubbleBackgroundSize = new(220, 190);
-    public static readonly Vector2 PatienceSize = new(150, 22);
+    /// <summary>Where the bubble's tail corner sits on the customer: at the top right of the head, so the bubble grows up and right, never over the face.</summary>
+    public static readonly Vector2 BubbleTail = new(20, 100);
+
+    /// <summary>Rise of the item box above the drawn bubble's centre: the body less the tail and the patience bar.</summary>
+    public const float ItemLift = 29f;
+
+    public const float PatienceHeight = 20f;
+
+    /// <summary>The bar's centre above the bubble picture's bottom edge: just inside the body, clear of the tail.</summary>
+    public const float PatienceAboveBottom = 56f;
+
     public static readonly Vector2 CoinSize = new(72, 72);
     public static readonly Vector2 ThiefSize = new(132, 120);
     public static readonly Vector2 TickSize = new(56, 56);
-
-    public static string BubblePicture(int items) => string.Create(CultureInfo.InvariantCulture, $"customer/bubble-{items}");
-
-    public static string CoinPicture(int band) => string.Create(CultureInfo.InvariantCulture, $"coins/coin-{band}");
 
     /// <summary>One item of an order bubble: the bread picture, a holder for strategy order objects, and the hidden tick.</summary>
     public static SceneObject DemandItem(AssetCatalogue assets)
@@ -50,7 +49,7 @@ public static class CustomerTemplates
         var item = root.AddComponent<DemandItem>();
         item.itemImage = Picture(root, "Food", null, new Vector2(80, 56));
         item.foodContainer = new SceneObject("FoodContainer", root);
-        item.checkmarkImage = Picture(root, "Check", assets.GetSprite(TickPicture), TickSize);
+        item.checkmarkImage = Picture(root, "Check", assets.GetSprite(CustomerPictures.Tick), TickSize);
         item.checkmarkImage.SceneObject.SetActive(false);
         return root;
     }
@@ -69,15 +68,23 @@ public static class CustomerTemplates
         customer.customerImage = body;
 
         var bubble = new SceneObject("Bubble", root);
-        bubble.Transform.SizeDelta = BubbleLayoutSize;
-        bubble.Transform.AnchoredPosition = BubblePosition;
-        bubble.AddComponent<BubbleLayoutController>();
+        bubble.Transform.SizeDelta = Vector2.One;
+        bubble.Transform.AnchoredPosition = BubbleTail;
         customer.bubbleAera = bubble;
-        customer.bubbleImage = Picture(bubble, "Background", assets.GetSprite(BubblePicture(1)), BubbleBackgroundSize, new Vector2(0, -14));
         var backgrounds = new Sprite?[BubbleBackgrounds];
-        for (var i = 0; i < BubbleBackgrounds; i++) backgrounds[i] = assets.GetSprite(BubblePicture(i + 1));
+        for (var i = 0; i < BubbleBackgrounds; i++) backgrounds[i] = assets.GetSprite(CustomerPictures.Bubble(i + 1));
         customer.bubbleSprites = backgrounds;
-        customer.timerFill = PatienceBar(assets, bubble);
+        customer.bubbleScale = BubbleScale;
+        // Sized per order by the customer; its bottom-left corner (the tail) stays put.
+        var background = Picture(bubble, "Background", backgrounds[0], Vector2.One);
+        background.Type = ImageType.Sliced;
+        background.Transform.Pivot = Vector2.Zero;
+        customer.bubbleImage = background;
+        customer.timerFill = PatienceBar(assets, background.SceneObject);
+        var items = new SceneObject("Items", background.SceneObject);
+        items.Transform.SizeDelta = BubbleLayoutSize;
+        items.Transform.AnchoredPosition = new Vector2(0, ItemLift);
+        items.AddComponent<BubbleLayoutController>();
         customer.demandItemPrefab = DemandItem(assets);
         return root;
     }
@@ -89,8 +96,8 @@ public static class CustomerTemplates
         root.Tag = Customers.Coin.CoinTag;
         root.Transform.SizeDelta = CoinSize;
         var image = root.AddComponent<Image>();
-        var sprites = new Sprite?[CoinBands];
-        for (var i = 0; i < CoinBands; i++) sprites[i] = assets.GetSprite(CoinPicture(i));
+        var sprites = new Sprite?[CustomerPictures.CoinBands];
+        for (var i = 0; i < sprites.Length; i++) sprites[i] = assets.GetSprite(CustomerPictures.Coin(i));
         image.Sprite = sprites[0];
         var button = root.AddComponent<Button>();
         root.AddComponent<BoxCollider2D>();
@@ -111,7 +118,7 @@ public static class CustomerTemplates
         var root = SceneObject.CreateTemplate("Thief");
         root.Transform.SizeDelta = ThiefSize;
         var image = root.AddComponent<Image>();
-        image.Sprite = assets.GetSprite(ThiefPicture);
+        image.Sprite = assets.GetSprite(CustomerPictures.Thief);
         image.PreserveAspect = true;
         var button = root.AddComponent<Button>();
         root.AddComponent<BoxCollider2D>().IsTrigger = true;
@@ -120,24 +127,29 @@ public static class CustomerTemplates
         return root;
     }
 
-    private static Image PatienceBar(AssetCatalogue assets, SceneObject bubble)
+    /// <summary>A bar along the bottom of the drawn bubble, just above its tail, with a face at its left end.</summary>
+    private static Image PatienceBar(AssetCatalogue assets, SceneObject background)
     {
-        var bar = new SceneObject("Patience", bubble);
-        bar.Transform.SizeDelta = PatienceSize;
-        bar.Transform.AnchoredPosition = new Vector2(12, -82);
+        var bar = new SceneObject("Patience", background);
+        bar.Transform.SetAnchors(Vector2.Zero, new Vector2(1, 0));
+        bar.Transform.SizeDelta = new Vector2(-64, PatienceHeight);
+        bar.Transform.AnchoredPosition = new Vector2(16, PatienceAboveBottom);
         var back = UiKit.Fill("Back", bar).AddComponent<Image>();
-        back.Sprite = assets.GetSprite(PatienceBackPicture);
+        back.Sprite = assets.GetSprite(CustomerPictures.PatienceBack);
+        back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
         var fill = UiKit.Fill("Fill", bar).AddComponent<Image>();
-        fill.Sprite = assets.GetSprite(PatienceFillPicture);
+        fill.Sprite = assets.GetSprite(CustomerPictures.PatienceFill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         var faces = new Sprite?[]
         {
-            assets.GetSprite(PatienceHappyPicture), assets.GetSprite(PatienceOkPicture), assets.GetSprite(PatienceAngryPicture),
+            assets.GetSprite(CustomerPictures.PatienceHappy), assets.GetSprite(CustomerPictures.PatienceOk), assets.GetSprite(CustomerPictures.PatienceAngry),
         };
-        var face = Picture(bar, "Face", faces[0], new Vector2(36, 36), new Vector2(-PatienceSize.X / 2f - 14, 0));
+        var face = Picture(bar, "Face", faces[0], new Vector2(32, 32));
+        face.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        face.Transform.AnchoredPosition = new Vector2(-18, 0);
         var indicator = bar.AddComponent<PatienceFace>();
         indicator.fill = fill;
         indicator.face = face;

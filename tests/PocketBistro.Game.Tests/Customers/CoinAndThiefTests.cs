@@ -37,7 +37,7 @@ public sealed class CoinAndThiefTests
         using var rig = new DayRig();
         var coin = DropCoin(rig, 2, amount, tip: 3);
 
-        Assert.Same(rig.World.Assets.GetSprite(CustomerTemplates.CoinPicture(band)), coin.coinImage!.Sprite);
+        Assert.Same(rig.World.Assets.GetSprite(Game.Art.Customers.CustomerPictures.Coin(band)), coin.coinImage!.Sprite);
         Assert.Equal((amount + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), coin.valueLabel!.Text);
     }
 

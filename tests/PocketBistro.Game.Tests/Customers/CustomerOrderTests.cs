@@ -150,4 +150,22 @@ public sealed class CustomerOrderTests
         Assert.False(reused.Bubble.CurrentItems[0].IsFulfilled);
         Assert.Same(reused.bubbleSprites[0], reused.bubbleImage!.Sprite);
     }
+
+    [Fact]
+    public void The_face_beside_the_patience_bar_goes_from_happy_to_calm_to_angry_as_patience_drains()
+    {
+        using var rig = new DayRig();
+        var guest = FirstGuestWaiting(rig);
+        var indicator = guest.timerFill!.SceneObject.Parent!.GetComponent<PatienceFace>()!;
+        var seen = new List<Engine.UI.Sprite?>();
+        rig.RunUntil(() =>
+        {
+            var face = indicator.face!.Sprite;
+            if (seen.Count == 0 || seen[^1] != face) seen.Add(face);
+            return guest.IsOrderEnded;
+        }, 25f);
+
+        Assert.Equal(indicator.faces, seen);
+        Assert.Equal(3, seen.Distinct().Count());
+    }
 }

@@ -4,6 +4,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art.Customers;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
@@ -19,7 +20,6 @@ namespace PocketBistro.Game.Tests.Customers;
 /// </summary>
 public sealed class DayRig : IDisposable
 {
-    public const int Characters = 3;
     public static readonly Vector2 CoinCounter = new(-800, 490);
     public static readonly Vector2 TrashPosition = new(880, -450);
 
@@ -168,18 +168,9 @@ public sealed class DayRig : IDisposable
     private static void RegisterPictures(World world)
     {
         var assets = world.Assets;
-        for (var i = 1; i <= Characters; i++)
-            for (var j = 0; j < 5; j++)
-                assets.RegisterPicture(CatalogueCustomerRoster.PicturePath(i, j), 280, 340, Paint(new SKColor((byte)(40 * i), (byte)(40 * j), 200)));
-        for (var n = 1; n <= CustomerTemplates.BubbleBackgrounds; n++) assets.RegisterPicture(CustomerTemplates.BubblePicture(n), 240, 200, Paint(SKColors.White));
-        for (var b = 0; b < CustomerTemplates.CoinBands; b++) assets.RegisterPicture(CustomerTemplates.CoinPicture(b), 120, 120, Paint(SKColors.Gold));
-        foreach (var path in new[]
-                 {
-                     CustomerTemplates.ThiefPicture, CustomerTemplates.TickPicture, CustomerTemplates.PatienceBackPicture,
-                     CustomerTemplates.PatienceFillPicture, CustomerTemplates.PatienceHappyPicture, CustomerTemplates.PatienceOkPicture,
-                     CustomerTemplates.PatienceAngryPicture, "test/trash-empty", "test/trash-full",
-                 })
-            assets.RegisterPicture(path, 64, 64, Paint(SKColors.Gray));
+        CustomerArt.Register(assets);
+        assets.RegisterPicture("test/trash-empty", 110, 140, Paint(SKColors.Gray));
+        assets.RegisterPicture("test/trash-full", 110, 140, Paint(SKColors.DarkGray));
         for (var k = 0; k < 4; k++)
         {
             assets.RegisterPicture(Path("test/food{0}", k), 60, 60, Paint(SKColors.Pink));
