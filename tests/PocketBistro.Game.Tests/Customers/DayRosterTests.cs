@@ -1,3 +1,4 @@
+using PocketBistro.Game.Art.Customers;
 using PocketBistro.Game.Customers;
 
 namespace PocketBistro.Game.Tests.Customers;
@@ -7,10 +8,10 @@ public sealed class DayRosterTests
     [Fact]
     public void Only_unlocked_characters_with_pictures_walk_in()
     {
-        // The rig paints characters 1 to 3; character 9 is unlocked but nobody painted it.
+        // Character 40 is unlocked but nobody painted it.
         using var rig = new DayRig(r =>
         {
-            r.Data.Global.SetString("UnlockedCustomers", "2,9");
+            r.Data.Global.SetString("UnlockedCustomers", "2,40");
             CustomerDataManager.Create();
             CustomerUnlockManager.Create(RosterWorld.Rules((1, UnlockType.AlwaysUnlocked, 0, 0)));
             r.Customers.customerCount = 4;
@@ -44,7 +45,7 @@ public sealed class DayRosterTests
 
         rig.RunUntil(() => rig.Day.TotalCustomers == 5, 30f);
 
-        Assert.All(rig.Guests(), g => Assert.InRange(g.CustomerID, 1, DayRig.Characters));
-        Assert.Equal([1, 2, 3], Game.GamePlay.DayServices.Roster.GetUnlockedCustomers());
+        Assert.All(rig.Guests(), g => Assert.InRange(g.CustomerID, 1, CustomerPictures.CharacterCount));
+        Assert.Equal(Enumerable.Range(1, CustomerPictures.CharacterCount), Game.GamePlay.DayServices.Roster.GetUnlockedCustomers());
     }
 }
