@@ -23,6 +23,7 @@ public static class GameSetup
         RegisterCommonArt(world);
         PopupTemplates.Register(assets);
         MoneyPanels.Register(assets);
+        DayPanels.Register(assets);
         assets.RegisterTemplate(GameIntroPanel.Key, GameIntroPanel.BuildTemplate);
 
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);

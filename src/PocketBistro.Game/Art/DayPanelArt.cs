@@ -165,7 +165,6 @@ public static class DayPanelArt
         var body = new SKRect(w * 0.16f, h * 0.58f, w * 0.84f, h * 1.12f);
         var head = new SKPoint(w * 0.5f, h * 0.38f);
         var headRadius = w * 0.24f;
-        Shapes.SoftShadow(c, new SKRect(w * 0.2f, h * 0.2f, w * 0.8f, h * 0.92f), w * 0.3f, 4, 3, Palette.Shadow);
 
         c.Save();
         c.ClipRect(new SKRect(0, 0, w, h * 0.92f));
