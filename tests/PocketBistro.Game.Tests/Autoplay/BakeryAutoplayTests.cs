@@ -1,0 +1,62 @@
+using System.Text.Json;
+using PocketBistro.Game.Data;
+using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.Tests.Autoplay;
+
+public sealed class BakeryAutoplayTests(BakeryDayFixture day) : IClassFixture<BakeryDayFixture>
+{
+    [Fact]
+    public void A_headless_day_with_the_base_upgrades_serves_at_least_four_guests_in_five_and_ends_on_the_win_panel()
+    {
+        Assert.True(day.Finished, day.Report.Failure ?? "the day did not end");
+        var result = Assert.Single(day.Report.DayResults);
+        Assert.Equal(day.DayBefore, result.Day);
+        Assert.True(result.CustomersSpawned >= 10, $"{result.CustomersSpawned} guests came");
+        Assert.True(result.CustomersServed >= 0.8 * result.CustomersSpawned, $"served {result.CustomersServed} of {result.CustomersSpawned}");
+        Assert.Equal(0, day.Bot.Hand.GesturesDropped);
+        Assert.True(PopupManager.Instance?.IsPopupOpen(WinPanel.Key), "no win panel");
+        Assert.False(day.Host.World.Log.Contains("has been stolen"));
+    }
+
+    [Fact]
+    public void The_save_holds_the_day_and_its_takings_and_the_report_says_the_same()
+    {
+        var data = DataManager.Instance!;
+        var report = day.Report;
+
+        Assert.Equal(day.DayBefore + 1, data.GetShopDays(0));
+        Assert.Equal(report.CustomersServed, data.GetServedGuests(0));
+        Assert.Equal(day.MoneyBefore + report.CoinsCollected + report.Tips, report.MoneyAfter);
+        Assert.Equal(data.Money, report.MoneyAfter);
+        // Every bread earns at least its base price of 2.
+        Assert.True(report.CoinsCollected >= 2 * report.CustomersServed, $"{report.CoinsCollected} coins from {report.CustomersServed} guests");
+        Assert.True(report.Tips > 0, "a quick bot earns tips");
+    }
+
+    [Fact]
+    public void The_report_carries_every_figure_as_json()
+    {
+        var report = day.Report;
+        using var json = JsonDocument.Parse(report.ToJson());
+        var root = json.RootElement;
+
+        Assert.Equal(report.Days, root.GetProperty("days").GetInt32());
+        Assert.Equal(report.CustomersSpawned, root.GetProperty("customersSpawned").GetInt32());
+        Assert.Equal(report.CustomersServed, root.GetProperty("customersServed").GetInt32());
+        Assert.Equal(report.CoinsCollected, root.GetProperty("coinsCollected").GetInt32());
+        Assert.Equal(report.Tips, root.GetProperty("tips").GetInt32());
+        Assert.Equal(report.MoneyAfter, root.GetProperty("moneyAfter").GetInt32());
+        Assert.Equal(report.Frames, root.GetProperty("frames").GetInt64());
+        Assert.Equal(report.SteadyFrames, root.GetProperty("steadyFrames").GetInt64());
+        Assert.True(root.GetProperty("finished").GetBoolean());
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("failure").ValueKind);
+        Assert.InRange(root.GetProperty("simulatedSeconds").GetDouble(), report.Frames / 60.0 - 0.01, report.Frames / 60.0 + 0.01);
+        Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0);
+        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+        Assert.InRange(report.SteadyFrames, report.Frames / 2, report.Frames - 1);
+        var only = Assert.Single(root.GetProperty("dayResults").EnumerateArray().ToList());
+        Assert.Equal(report.CustomersServed, only.GetProperty("customersServed").GetInt32());
+    }
+}

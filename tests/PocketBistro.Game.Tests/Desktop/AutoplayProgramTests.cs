@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace PocketBistro.Game.Tests.Desktop;
+
+public sealed class AutoplayProgramTests : IDisposable
+{
+    private readonly string temp = Directory.CreateTempSubdirectory("pb-autoplay-").FullName;
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    [Fact]
+    public void Three_headless_bakery_days_end_with_code_zero_and_a_report_of_at_least_four_in_five_served()
+    {
+        var data = Path.Combine(temp, "data");
+        var report = Path.Combine(temp, "out", "r.json");
+
+        using var run = DesktopProcess.Start("--headless", "--scene", "FoodShopScene", "--autoplay", "--days", "3", "--seed", "1", "--data-dir", data,
+            "--report", report);
+
+        Assert.True(run.WaitForExit() == 0, run.Describe());
+        Assert.True(File.Exists(report), "no report\n" + run.Describe());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(3, root.GetProperty("days").GetInt32());
+        var spawned = root.GetProperty("customersSpawned").GetInt32();
+        var served = root.GetProperty("customersServed").GetInt32();
+        Assert.True(spawned >= 30 && served >= 0.8 * spawned, $"served {served} of {spawned}");
+        Assert.Equal([1, 2, 3], root.GetProperty("dayResults").EnumerateArray().Select(d => d.GetProperty("day").GetInt32()));
+        Assert.Contains("autoplay: 3 day(s)", run.Stdout, StringComparison.Ordinal);
+
+        // The save moved on by three days and kept the takings.
+        using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
+        var saved = save.RootElement.GetRawText();
+        Assert.Contains(root.GetProperty("moneyAfter").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture), saved,
+            StringComparison.Ordinal);
+    }
+}
