@@ -28,7 +28,7 @@ public sealed class CoinChore : IAutoplayChore
             if (coin == null || coin.GetIsCollected()) continue;
             var at = Gesture.Center(child);
             // A coin hidden under something else would not take the tap.
-            if (!Shows(world, at, child)) continue;
+            if (!Sight.Shows(world, at, child)) continue;
             var distance = Vector2.DistanceSquared(at, hand.Position);
             if (distance >= bestDistance) continue;
             best = child;
@@ -40,10 +40,4 @@ public sealed class CoinChore : IAutoplayChore
         return true;
     }
 
-    /// <summary>Whether a tap at <paramref name="point"/> lands on <paramref name="target"/> (or something inside it).</summary>
-    public static bool Shows(World world, Vector2 point, SceneObject target)
-    {
-        var hit = world.Ui.Raycast(point);
-        return hit != null && (hit == target || hit.IsChildOf(target));
-    }
 }

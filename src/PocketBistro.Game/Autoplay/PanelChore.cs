@@ -7,8 +7,9 @@ namespace PocketBistro.Game.Autoplay;
 
 /// <summary>
 /// Deals with the panel on top: the win panel goes on to the next day (while more days are
-/// wanted), pressed once; the rate-us, new-customer, exit and any other panel are closed. A panel
-/// still popping in or already closing is left alone, as a player waits for it.
+/// wanted), pressed once (again only if it is still there seconds later); the rate-us,
+/// new-customer, exit and any other panel are closed. A panel still popping in, or one above it
+/// still closing, is waited for, as a player would.
 /// </summary>
 public sealed class PanelChore : IAutoplayChore
 {
@@ -16,8 +17,11 @@ public sealed class PanelChore : IAutoplayChore
 
     private readonly Func<bool> moreDaysWanted;
 
-    // Confirm leaves its panel open while the next scene loads: one press per panel.
+    /// <summary>Confirm leaves its panel open while the next scene loads; if it is still there after this long, it is pressed again.</summary>
+    public const double ConfirmRetrySeconds = 5;
+
     private PopupBase? confirmed;
+    private double confirmedAt;
 
     /// <param name="moreDaysWanted">Whether "next day" should be pressed on the win panel.</param>
     public PanelChore(Func<bool> moreDaysWanted) => this.moreDaysWanted = moreDaysWanted;
@@ -26,10 +30,18 @@ public sealed class PanelChore : IAutoplayChore
     {
         gesture = default;
         var panel = TopPanel();
-        if (panel == null || panel == confirmed) return false;
+        var now = world.Time.UnscaledTime;
+        if (panel == null || panel == confirmed && now - confirmedAt < ConfirmRetrySeconds) return false;
         var button = ButtonFor(panel);
         if (button == null || !button.IsInteractable() || !button.SceneObject.IsLive) return false;
-        if (button == panel.confirmButton) confirmed = panel;
+        // Covered (a panel above still fading out): wait until it shows.
+        if (!Sight.Shows(world, Gesture.Center(button.SceneObject), button.SceneObject)) return false;
+        if (button == panel.confirmButton)
+        {
+            confirmed = panel;
+            confirmedAt = now;
+        }
+
         gesture = Gesture.Tap(button.SceneObject);
         return true;
     }
@@ -46,8 +58,8 @@ public sealed class PanelChore : IAutoplayChore
             if (!container.IsLive || container.IsDestroyed) continue;
             var panel = container.GetComponentInChildren<PopupBase>();
             if (panel == null) continue;
-            // A shrinking panel no longer takes taps; the one below it is next.
-            if (container.GetComponent<CanvasGroup>() is { Interactable: false }) continue;
+            // A shrinking panel takes no taps but still covers the one below: wait for it to go.
+            if (container.GetComponent<CanvasGroup>() is { Interactable: false }) return null;
             return panel.Transform.LossyScale.X >= PoppedInScale ? panel : null;
         }
 
