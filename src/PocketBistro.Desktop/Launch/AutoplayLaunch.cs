@@ -15,6 +15,8 @@ public sealed class AutoplayLaunch
     private AutoplayLaunch(LaunchOptions options, GameSession session)
     {
         this.options = options;
+        // Headless play is for measuring: the log still goes to its file, but echoing thousands of lines would be most of the cost.
+        if (options.Headless) session.World.Log.WriteToConsole = false;
         var bot = AutoplayBot.Install(session.World, new AutoplaySettings { Days = options.Days });
         Run = new AutoplayRun(session.Host, bot);
     }
@@ -45,7 +47,7 @@ public sealed class AutoplayLaunch
     }
 
     public static string Summary(AutoplayReport r) => string.Format(CultureInfo.InvariantCulture,
-        "autoplay: {0} day(s), {1}/{2} served ({3:0.#}%), coins {4} + tips {5}, money {6} | {7} frames, {8:0.0} s simulated in {9:0.00} s ({10:0}x) | allocated per steady frame: mean {11:0.#} B, max {12} B",
+        "autoplay: {0} day(s), {1}/{2} served ({3:0.#}%), coins {4} + tips {5}, money {6} | {7} frames, {8:0.0} s simulated in {9:0.00} s ({10:0}x; steady play {13:0}x) | allocated per steady frame: mean {11:0.#} B, max {12} B",
         r.Days, r.CustomersServed, r.CustomersSpawned, r.ServedShare * 100, r.CoinsCollected, r.Tips, r.MoneyAfter, r.Frames, r.SimulatedSeconds,
-        r.WallSeconds, r.SpeedUp, r.AllocatedBytesPerFrame, r.MaxAllocatedBytesPerFrame);
+        r.WallSeconds, r.SpeedUp, r.AllocatedBytesPerFrame, r.MaxAllocatedBytesPerFrame, r.SteadySpeedUp);
 }

@@ -22,6 +22,7 @@ public sealed class AutoplayBot : IInputSource
     private readonly IAutoplayChore panels;
     private readonly IAutoplayChore[] dayChores;
     private long playingFrames;
+    private double nextGlance;
 
     /// <param name="kitchen">
     /// The restaurants' own chores, most urgent first; null plays every restaurant the bot knows.
@@ -74,7 +75,13 @@ public sealed class AutoplayBot : IInputSource
     public PointerSample ReadPointer()
     {
         Look();
-        if (hand.IsIdle && !Finished && Failure == null && TryPlan(out var gesture)) hand.Begin(gesture);
+        var now = world.Time.UnscaledTime;
+        if (hand.IsIdle && !Finished && Failure == null && now >= nextGlance)
+        {
+            if (TryPlan(out var gesture)) hand.Begin(gesture);
+            else nextGlance = now + settings.GlanceInterval;
+        }
+
         hand.Advance(world.Time.UnscaledDeltaTime);
         return hand.ReadPointer();
     }

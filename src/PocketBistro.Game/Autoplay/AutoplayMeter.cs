@@ -10,6 +10,8 @@ public sealed class AutoplayMeter
 {
     private long startTimestamp;
     private long frameStartBytes;
+    private long frameStartTimestamp;
+    private long steadyTicks;
     private bool started;
 
     public long Frames { get; private set; }
@@ -25,6 +27,9 @@ public sealed class AutoplayMeter
 
     public double WallSeconds => started ? Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds : 0;
 
+    /// <summary>Real time spent in steady-state frames.</summary>
+    public double SteadyWallSeconds => (double)steadyTicks / Stopwatch.Frequency;
+
     public double AllocatedBytesPerFrame => SteadyFrames > 0 ? (double)SteadyBytes / SteadyFrames : 0;
 
     public void BeginFrame()
@@ -36,14 +41,17 @@ public sealed class AutoplayMeter
         }
 
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        frameStartTimestamp = Stopwatch.GetTimestamp();
     }
 
     public void EndFrame(bool steady)
     {
+        var ticks = Stopwatch.GetTimestamp() - frameStartTimestamp;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         Frames++;
         if (!steady) return;
         SteadyFrames++;
+        steadyTicks += ticks;
         SteadyBytes += bytes;
         if (bytes > 0) AllocatingSteadyFrames++;
         if (bytes > MaxSteadyFrameBytes) MaxSteadyFrameBytes = bytes;

@@ -26,6 +26,10 @@ public sealed record AutoplayReport
     public double AllocatedBytesPerFrame { get; init; }
 
     public long SteadyFrames { get; init; }
+
+    /// <summary>Real time the steady-state frames took.</summary>
+    public double SteadyWallSeconds { get; init; }
+
     public long MaxAllocatedBytesPerFrame { get; init; }
 
     /// <summary>Steady-state frames that allocated anything.</summary>
@@ -41,8 +45,11 @@ public sealed record AutoplayReport
     /// <summary>Served guests as a share of spawned ones (1 when none came).</summary>
     public double ServedShare => CustomersSpawned > 0 ? (double)CustomersServed / CustomersSpawned : 1;
 
-    /// <summary>Simulated seconds per real second.</summary>
+    /// <summary>Simulated seconds per real second, start-up and loading included.</summary>
     public double SpeedUp => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
+
+    /// <summary>The same for steady-state frames alone (1/60 s each): how fast a day plays once it is under way.</summary>
+    public double SteadySpeedUp => SteadyWallSeconds > 0 ? SteadyFrames / 60.0 / SteadyWallSeconds : 0;
 
     public string ToJson()
     {
@@ -68,6 +75,8 @@ public sealed record AutoplayReport
         w.WriteNumber("speedUp", Math.Round(SpeedUp, 1));
         w.WriteNumber("allocatedBytesPerFrame", Math.Round(AllocatedBytesPerFrame, 2));
         w.WriteNumber("steadyFrames", SteadyFrames);
+        w.WriteNumber("steadyWallSeconds", Math.Round(SteadyWallSeconds, 4));
+        w.WriteNumber("steadySpeedUp", Math.Round(SteadySpeedUp, 1));
         w.WriteNumber("maxAllocatedBytesPerFrame", MaxAllocatedBytesPerFrame);
         w.WriteNumber("allocatingFrames", AllocatingFrames);
         w.WriteBoolean("finished", Finished);

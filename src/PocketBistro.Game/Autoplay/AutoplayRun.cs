@@ -58,6 +58,7 @@ public sealed class AutoplayRun
             WallSeconds = Meter.WallSeconds,
             AllocatedBytesPerFrame = Meter.AllocatedBytesPerFrame,
             SteadyFrames = Meter.SteadyFrames,
+            SteadyWallSeconds = Meter.SteadyWallSeconds,
             MaxAllocatedBytesPerFrame = Meter.MaxSteadyFrameBytes,
             AllocatingFrames = Meter.AllocatingSteadyFrames,
             Finished = Bot.Finished,

@@ -12,5 +12,8 @@ public sealed record AutoplaySettings
     /// <summary>Frames at the start of a day's play that do not count as steady state (first uses, warm caches).</summary>
     public int WarmUpFrames { get; init; } = 60;
 
+    /// <summary>With nothing to do, the bot looks again after this many real seconds (a player's glance, not every frame).</summary>
+    public float GlanceInterval { get; init; } = 0.1f;
+
     public HandTiming Hand { get; init; } = new();
 }

@@ -22,6 +22,9 @@ public sealed class BakeryEyes
     private readonly int[] wanted = new int[MaxKinds];
     private readonly int[] wantedPacked = new int[MaxKinds];
     private readonly int[] coming = new int[MaxKinds];
+    private Customer[] guests = new Customer[8];
+    private long lookedAtFrame = -1;
+    private bool lookedResult;
 
     public ToastyBakeryGameManager? Bakery { get; private set; }
 
@@ -56,8 +59,22 @@ public sealed class BakeryEyes
     /// <summary>Breads of a kind already made or on their way: on the tray, in the machine, in an oven, with the chef.</summary>
     public int Coming(int kind) => InRange(kind) ? coming[kind] : 0;
 
-    /// <summary>Looks again; false when no bakery day is being played.</summary>
-    public bool Look()
+    /// <summary>Guests at the counter waiting for food, as of the last look.</summary>
+    public int GuestCount { get; private set; }
+
+    public Customer Guest(int index) => guests[index];
+
+    /// <summary>Looks again (once a frame; a second look in the same frame sees the same); false when no bakery day is being played.</summary>
+    public bool Look(World world)
+    {
+        var frame = world.Time.FrameCount;
+        if (frame == lookedAtFrame) return lookedResult;
+        lookedAtFrame = frame;
+        lookedResult = LookNow();
+        return lookedResult;
+    }
+
+    private bool LookNow()
     {
         Bakery = ToastyBakeryGameManager.Instance;
         Kitchen = Bakery?.foodMakingController;
@@ -71,6 +88,7 @@ public sealed class BakeryEyes
         DoughWaiting = Kitchen.resultDisplay is { } dough && dough.SceneObject.IsLive;
         ChefFree = !Kitchen.ButtonsLocked && Kitchen.IsChefReady && !DoughWaiting;
         FoodInFlight = Kitchen.draggableParent is { } layer && HasLiveChild(layer);
+        FindGuests();
         CountOrders();
         CountSupply();
         return true;
@@ -110,18 +128,6 @@ public sealed class BakeryEyes
         return customer.Bubble?.CurrentItems.Count == 1 && Machine != null;
     }
 
-    /// <summary>The guest at counter child <paramref name="index"/> when it is there and waiting for food.</summary>
-    public Customer? WaitingGuest(int index)
-    {
-        var counter = Counter!.SceneObject;
-        if (index >= counter.ChildCount) return null;
-        var child = counter.GetChild(index);
-        if (!child.IsLive) return null;
-        var guest = child.GetComponent<Customer>();
-        return guest is { IsOrderActive: true } && guest.Bubble != null ? guest : null;
-    }
-
-    public int CounterChildCount => Counter?.SceneObject.ChildCount ?? 0;
 
     /// <summary>
     /// A point inside <paramref name="collider"/> where a press finds it first: <paramref name="preferred"/>
@@ -143,13 +149,26 @@ public sealed class BakeryEyes
         return preferred;
     }
 
+    private void FindGuests()
+    {
+        GuestCount = 0;
+        var counter = Counter!.SceneObject;
+        for (var i = 0; i < counter.ChildCount; i++)
+        {
+            var child = counter.GetChild(i);
+            if (!child.IsLive || child.GetComponent<Customer>() is not { IsOrderActive: true, Bubble: not null } guest) continue;
+            if (GuestCount == guests.Length) Array.Resize(ref guests, guests.Length * 2);
+            guests[GuestCount++] = guest;
+        }
+    }
+
     private void CountOrders()
     {
         Array.Clear(wanted);
         Array.Clear(wantedPacked);
-        for (var i = 0; i < CounterChildCount; i++)
+        for (var i = 0; i < GuestCount; i++)
         {
-            if (WaitingGuest(i) is not { } guest) continue;
+            var guest = guests[i];
             var items = guest.Bubble!.CurrentItems;
             for (var j = 0; j < items.Count; j++)
             {

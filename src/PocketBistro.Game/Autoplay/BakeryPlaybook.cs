@@ -33,7 +33,7 @@ public sealed class BakeryPlaybook
     internal bool TryPlan(World world, bool urgent, out Gesture gesture)
     {
         gesture = default;
-        if (!eyes.Look() || eyes.FoodInFlight) return false;
+        if (!eyes.Look(world) || eyes.FoodInFlight) return false;
         return urgent ? TryUrgent(world, out gesture) : TryRoutine(world, out gesture);
     }
 
@@ -103,9 +103,9 @@ public sealed class BakeryPlaybook
         Customer? best = null;
         var bestFromMachine = false;
         var bestKind = -1;
-        for (var i = 0; i < eyes.CounterChildCount; i++)
+        for (var i = 0; i < eyes.GuestCount; i++)
         {
-            if (eyes.WaitingGuest(i) is not { } guest) continue;
+            var guest = eyes.Guest(i);
             if (best != null && guest.RemainingTime >= best.RemainingTime) continue;
             var items = guest.Bubble!.CurrentItems;
             for (var j = 0; j < items.Count; j++)

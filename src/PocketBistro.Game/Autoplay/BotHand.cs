@@ -8,6 +8,9 @@ namespace PocketBistro.Game.Autoplay;
 /// The bot's pointer: it plays one <see cref="Gesture"/> at a time over frames — travels to the
 /// start with the button up, presses, holds, carries the press to the end, waits there, lets go and
 /// rests — and the frame reads it like the mouse, so every action goes through the same dispatch.
+/// With the button up the hand is lifted: the pointer stays where it was and comes down at the
+/// start once the hand would have got there (a moving pointer only makes the interface look for
+/// what lies under it, every frame).
 /// </summary>
 public sealed class BotHand : IInputSource
 {
@@ -16,11 +19,12 @@ public sealed class BotHand : IInputSource
     private HandPhase phase;
     private float phaseTime;
     private Vector2 carryTarget;
+    private Vector2 reach;
 
     public BotHand(HandTiming? timing = null, Vector2 start = default)
     {
         this.timing = timing ?? new HandTiming();
-        Position = start;
+        Position = reach = start;
     }
 
     public Vector2 Position { get; private set; }
@@ -74,6 +78,7 @@ public sealed class BotHand : IInputSource
                 }
 
                 if (!MoveTowards(start, timing.TravelSpeed * deltaTime)) return;
+                Position = reach;
                 Down = true;
                 Enter(HandPhase.Hold);
                 return;
@@ -95,13 +100,15 @@ public sealed class BotHand : IInputSource
 
             case HandPhase.Carry:
                 if (TryResolve(gesture.ToObject, carryTarget, out var end)) carryTarget = end;
-                if (MoveTowards(carryTarget, timing.DragSpeed * deltaTime)) Enter(HandPhase.Dwell);
+                var there = MoveTowards(carryTarget, timing.DragSpeed * deltaTime);
+                Position = reach;
+                if (there) Enter(HandPhase.Dwell);
                 return;
 
             case HandPhase.Dwell:
                 phaseTime += deltaTime;
                 if (TryResolve(gesture.ToObject, carryTarget, out var still)) carryTarget = still;
-                Position = carryTarget;
+                Position = reach = carryTarget;
                 if (phaseTime < timing.DropDwell) return;
                 Down = false;
                 Enter(HandPhase.Rest);
@@ -127,18 +134,18 @@ public sealed class BotHand : IInputSource
         phaseTime = 0;
     }
 
-    // True once the hand is there.
+    // Moves the hand (not yet the pointer); true once it is there.
     private bool MoveTowards(Vector2 target, float step)
     {
-        var offset = target - Position;
+        var offset = target - reach;
         var distance = offset.Length();
         if (distance <= step || distance < 1e-3f)
         {
-            Position = target;
+            reach = target;
             return true;
         }
 
-        Position += offset * (step / distance);
+        reach += offset * (step / distance);
         return false;
     }
 
