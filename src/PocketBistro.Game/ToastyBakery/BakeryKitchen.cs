@@ -77,6 +77,7 @@ public static class BakeryKitchen
         var oven = root.AddComponent<OvenController>();
         oven.backgroundImage = Layer(root, "Body", raycast: true);
         oven.breadImage = Picture(root, "Bread");
+        oven.breadImage.SceneObject.SetActive(false);
         oven.doorImage = Layer(root, "Door");
         oven.heatingEffectImage = Layer(root, "Glow");
         oven.heatingEffectImage.SceneObject.SetActive(false);

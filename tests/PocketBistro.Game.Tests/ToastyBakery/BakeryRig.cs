@@ -157,6 +157,8 @@ internal sealed class BakeryRig : IDisposable
     /// <summary>Presses the bread button of <paramref name="kind"/>.</summary>
     public void PressBread(int kind)
     {
+        // Laid out as the first drawn frame would, so the finger finds the button where the player sees it.
+        Controller.buttonContainer!.GetComponent<LayoutGroup>()!.Apply();
         var configs = Controller.ButtonConfigs;
         for (var i = 0; i < configs.Count; i++)
         {
