@@ -100,6 +100,26 @@ public sealed class BreadDropRuleTests
     }
 
     [Fact]
+    public void A_bread_that_brushes_the_trash_on_its_way_still_drops_into_the_machine_it_is_let_go_over()
+    {
+        using var rig = new BakeryRig(new BakeryOptions { Packing = 1, Chef = 2 });
+        rig.BakeOntoTray(rig.MainOven);
+        var machine = HeadlessHost.CenterOf(rig.Machine.SceneObject);
+        var trash = rig.Trash.Transform.WorldBounds();
+        // A spot where the bread overlaps the machine's right edge and the trash can's left edge at once.
+        var between = new Vector2(trash.X, trash.YMax - 20);
+
+        rig.Host.Press(HeadlessHost.CenterOf(rig.Tray(0).SceneObject));
+        foreach (var over in new[] { machine, between, machine })
+            for (var i = 0; i < 20; i++) rig.Host.MoveTo(over);
+        rig.Host.Release();
+
+        Assert.Equal(0, rig.Machine.CurrentFoodId);
+        Assert.Equal(1, rig.Tray(0).FoodCount);
+        Assert.Equal(0, rig.Count("Food 0 discarded"));
+    }
+
+    [Fact]
     public void A_bread_taken_out_just_before_it_burns_lands_on_its_tray_baked()
     {
         using var rig = new BakeryRig();
