@@ -58,6 +58,9 @@ public sealed class DraggableItem : Component
     private Vector3 targetPosition;
     private Collider2D? currentCollider;
 
+    // Everything the object overlaps while dragged, oldest first, so leaving one target falls back to another still under it.
+    private readonly List<Collider2D> touching = [];
+
     public bool IsDragging => isDragging;
 
     public bool InDropZone => inDropZone;
@@ -224,26 +227,38 @@ public sealed class DraggableItem : Component
     protected override void OnTriggerEnter(Collider2D other)
     {
         if (!isDragging || itemCollider == null) return;
+        touching.Remove(other);
+        touching.Add(other);
+        Consider(other);
+    }
+
+    protected override void OnTriggerExit(Collider2D other)
+    {
+        touching.Remove(other);
+        if (!isDragging || other != currentCollider) return;
+        currentCollider = null;
+        inDropZone = false;
+        inTrashZone = false;
+        for (var i = touching.Count - 1; i >= 0; i--)
+            if (Consider(touching[i])) return;
+    }
+
+    /// <summary>Makes <paramref name="other"/> the current target when it is a valid target or a trash can.</summary>
+    private bool Consider(Collider2D other)
+    {
         if (IsValidDropTarget != null && IsValidDropTarget(other))
         {
             currentCollider = other;
             inDropZone = true;
             inTrashZone = false;
+            return true;
         }
-        else if (trashColliders.Contains(other))
-        {
-            currentCollider = other;
-            inTrashZone = true;
-            inDropZone = false;
-        }
-    }
 
-    protected override void OnTriggerExit(Collider2D other)
-    {
-        if (!isDragging || other != currentCollider) return;
-        currentCollider = null;
+        if (!trashColliders.Contains(other)) return false;
+        currentCollider = other;
+        inTrashZone = true;
         inDropZone = false;
-        inTrashZone = false;
+        return true;
     }
 
     private void GlideBack()

@@ -99,7 +99,7 @@ public sealed class OvenController : Component, IPointerClickHandler
         }
 
         PlaceSheet(isTop ? 0 : Math.Min(config.ovenLevel, config.maxOvenLevel - 1));
-        if (doorImage != null && ovenSprites != null) doorImage.Sprite = ovenSprites.doorClosed;
+        UpdateDoor(currentState);
         if (heatingEffectImage != null)
         {
             heatingEffectImage.Sprite = ovenSprites?.heatingEffect;

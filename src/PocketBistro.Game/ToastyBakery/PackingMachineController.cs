@@ -15,6 +15,11 @@ public sealed class PackingMachineController : Component
     public const string WrapSound = "toasty-bakery_pack-wrap";
     public const string BagSound = "toasty-bakery_pack";
 
+    /// <summary>The machine itself, which looks grander once upgraded.</summary>
+    public Image? bodyImage;
+
+    public Sprite? bodySprite;
+    public Sprite? upgradedBodySprite;
     public Image? bagImage;
 
     /// <summary>The bagged bread; a pick-up starts from its position.</summary>
@@ -45,6 +50,7 @@ public sealed class PackingMachineController : Component
     {
         this.bagSprites = bagSprites;
         isUpgraded = upgraded;
+        if (bodyImage != null) bodyImage.Sprite = upgraded && upgradedBodySprite != null ? upgradedBodySprite : bodySprite;
         ResetMachine();
     }
 

@@ -108,6 +108,14 @@ public sealed partial class ToastyBakeryGameManager
         }
 
         await Task.WhenAll(requests);
+        // A missing bag picture is answered before the picture it falls back to has arrived, so the
+        // fallback taken at that moment can be empty: fill it in now that every picture is in.
+        foreach (var b in breadSprites)
+        {
+            b.spritePacked ??= b.sprite;
+            b.spritePackedUpgrade ??= b.spritePacked;
+        }
+
         log.Info("面包资源加载完成");
     }
 
