@@ -4,13 +4,13 @@ using PocketBistro.Engine.Tweening;
 namespace PocketBistro.Game.Utils;
 
 /// <summary>One open popup: its container, the panel inside and its running animations.</summary>
-internal sealed class PopupEntry(string name, SceneObject container, SceneObject? content, PopupBase? panel)
+internal sealed class PopupEntry(string name, SceneObject container, SceneObject content, PopupBase? panel)
 {
     public string Name { get; } = name;
     public SceneObject Container { get; } = container;
 
-    /// <summary>The instantiated template (null for a toast's container until it is filled).</summary>
-    public SceneObject? Content { get; } = content;
+    /// <summary>The instance of the template inside the container.</summary>
+    public SceneObject Content { get; } = content;
 
     public PopupBase? Panel { get; } = panel;
 

@@ -157,7 +157,7 @@ public sealed class PopupManager : Component
         entry.Closing = true;
         // The mask keeps blocking the scene while the panel shrinks, but nothing reacts to taps.
         entry.Container.GetOrAddComponent<CanvasGroup>().Interactable = false;
-        Tweens.Scale(entry.Content!.Transform, 0f, HideSeconds)
+        Tweens.Scale(entry.Content.Transform, 0f, HideSeconds)
             .SetEase(Ease.InBack)
             .SetRealTime(GameFrozen)
             .OnComplete(() => Finish(entry));
@@ -230,7 +230,7 @@ public sealed class PopupManager : Component
         group.Alpha = 0f;
         entry.ShowTween = Tweens.Sequence()
             .Append(Tweens.Fade(group, 1f, ToastFadeSeconds))
-            .AppendInterval(duration > 0f ? duration : 0f)
+            .AppendInterval(float.IsFinite(duration) && duration > 0f ? duration : 0f)
             .Append(Tweens.Fade(group, 0f, ToastFadeSeconds))
             .SetRealTime()
             .OnComplete(() => ClosePopup(name, true));
@@ -355,7 +355,7 @@ public sealed class PopupManager : Component
         if (SceneObject.IsAlive(entry.Container))
         {
             Tweens.KillTweensOf(entry.Container);
-            if (SceneObject.IsAlive(entry.Content)) Tweens.KillTweensOf(entry.Content!);
+            if (SceneObject.IsAlive(entry.Content)) Tweens.KillTweensOf(entry.Content);
             SceneObject.Destroy(entry.Container);
         }
 

@@ -16,23 +16,29 @@ public sealed class ResourceManager : Component
     // Per thread and per world, like the world itself: parallel test worlds each have their own.
     [ThreadStatic] private static ResourceManager? instance;
 
-    [NonCloned] private World? world;
-
     /// <summary>The live manager of the current world, made (and kept across scenes) on first use.</summary>
     public static ResourceManager Instance
     {
         get
         {
-            if (instance is { } i && IsAlive(i) && i.world == World.Current) return i;
+            if (Live is { } i) return i;
             var obj = new SceneObject(ObjectName);
             SceneObject.MarkPersistent(obj);
             return obj.AddComponent<ResourceManager>();
         }
     }
 
+    private static ResourceManager? Live =>
+        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+
     protected override void OnCreate()
     {
-        world = SceneObject.World;
+        if (Live is { } existing && existing != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
         instance = this;
     }
 
@@ -42,11 +48,7 @@ public sealed class ResourceManager : Component
     }
 
     /// <summary>Whether the catalogue holds the picture of <paramref name="path"/> (templates are never checked).</summary>
-    public Task<bool> CheckPathValid(string path)
-    {
-        using var scope = new MainThreadScope(World);
-        return World.Assets.ExistsAsync(AssetCatalogue.PictureKey(path));
-    }
+    public Task<bool> CheckPathValid(string path) => World.Assets.ExistsAsync(AssetCatalogue.PictureKey(path));
 
     /// <summary>
     /// Loads the picture of <paramref name="path"/> and hands it to <paramref name="callback"/>, once:
@@ -66,7 +68,7 @@ public sealed class ResourceManager : Component
         return LoadPrefab(path, callback);
     }
 
-    private World World => world ?? SceneObject.World;
+    private World World => SceneObject.World;
 
     private async Task LoadSprite(string path, Action<Sprite?> callback)
     {

@@ -82,7 +82,7 @@ public sealed class ToastText : Component
         card.RaycastTarget = false; // a toast never takes a tap meant for the scene
         var group = root.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var label = UiKit.Label(root, "", 34, new Vector2(200, 40), new Vector2(0, 3), UiKit.Light, bold: true, name: "Text");
+        var label = UiKit.Label(root, "", 34, new Vector2(200, 40), Vector2.Zero, UiKit.Light, bold: true, name: "Text");
         label.ShadowColor = new Color(0, 0, 0, 0.3f);
         label.ShadowOffset = new Vector2(0, -2);
         var toast = root.AddComponent<ToastText>();

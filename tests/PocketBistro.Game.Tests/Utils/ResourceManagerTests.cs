@@ -82,10 +82,14 @@ public sealed class ResourceManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_manager_is_made_on_first_use_once_per_world_and_outlives_scene_changes()
+    public void The_manager_is_made_on_first_use_once_per_world_a_later_copy_removes_itself_and_it_outlives_scene_changes()
     {
         var manager = ResourceManager.Instance;
         Assert.Equal("ResourceManager", manager.SceneObject.Name);
+        Assert.Same(manager, ResourceManager.Instance);
+        var copy = new SceneObject("Copy").AddComponent<ResourceManager>();
+        host.Step();
+        Assert.True(copy.IsDestroyed);
         Assert.Same(manager, ResourceManager.Instance);
 
         host.World.Scenes.Register("Next", _ => new SceneObject("Thing"));
