@@ -3,6 +3,7 @@ using PocketBistro.Game.Art;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
+using SkiaSharp;
 
 namespace PocketBistro.Game;
 
@@ -10,26 +11,34 @@ namespace PocketBistro.Game;
 public static class GameSetup
 {
     /// <summary>The scene the program opens first.</summary>
-    public const string StartScene = ShowcaseScene.Name;
+    public const string StartScene = StartupScene.Name;
 
     public static void Register(World world)
     {
-        UiArt.Register(world.Assets);
-        Art.Customers.CustomerArt.Register(world.Assets);
-        Art.World.WorldArt.Register(world.Assets);
-        PopupTemplates.Register(world.Assets);
-        MoneyPanels.Register(world.Assets);
-        RegisterShowcase(world);
+        var assets = world.Assets;
+        UiArt.Register(assets);
+        Art.Customers.CustomerArt.Register(assets);
+        Art.World.WorldArt.Register(assets);
+        RegisterCommonArt(world);
+        PopupTemplates.Register(assets);
+        MoneyPanels.Register(assets);
+        assets.RegisterTemplate(GameIntroPanel.Key, GameIntroPanel.BuildTemplate);
+
+        world.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 
-    private static void RegisterShowcase(World world)
+    private static void RegisterCommonArt(World world)
     {
         var assets = world.Assets;
         assets.RegisterPicture(ShowcaseArt.BackdropPath, BackdropArt.Width, BackdropArt.Height,
-            BackdropArt.Warm(new SkiaSharp.SKColor(0xFF, 0xE9, 0xC7), new SkiaSharp.SKColor(0xF8, 0xC9, 0x9C), new SkiaSharp.SKColor(255, 255, 255, 60)));
+            BackdropArt.Warm(new SKColor(0xFF, 0xE9, 0xC7), new SKColor(0xF8, 0xC9, 0x9C), new SKColor(255, 255, 255, 60)));
         assets.RegisterPicture(ShowcaseArt.CroissantPath, 300, 240, ShowcaseArt.Croissant);
         assets.RegisterPicture(ShowcaseArt.DangoPath, 90, 220, ShowcaseArt.Dango);
         assets.RegisterPicture(ShowcaseArt.PlatePath, 240, 150, ShowcaseArt.Plate);
-        world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        assets.RegisterPicture(IntroArt.SunPath, 420, 420, IntroArt.Sun);
+        assets.RegisterPicture(IntroArt.HillsPath, 1050, 310, IntroArt.Hills);
+        assets.RegisterPicture(IntroArt.ShopPath, 520, 440, IntroArt.Shop);
     }
 }

@@ -151,7 +151,9 @@ public sealed class TextLabel : Graphic
         if (quadsDirty || pixelSize != quadPixelSize) BuildQuads(pixelSize);
         if (quadCount == 0) return;
 
-        var tint = Tint;
+        // Shadow and outline fade with the text itself.
+        var tint = Tint with { A = Tint.A * Math.Clamp(Color.A, 0f, 1f) };
+        if (DrawColor.A <= 0f) return;
         if (ShadowColor is { } shadow) Draw(context, world, ShadowOffset, shadow * tint);
         if (OutlineColor is { } outline && OutlineWidth > 0)
         {

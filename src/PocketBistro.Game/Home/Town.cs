@@ -101,8 +101,9 @@ public sealed class Town : Component
         {
             towns.SetCurrentShopId(shopId);
             var scenes = SceneObject.World.Scenes;
-            if (scenes.Exists(ShopInfoScene)) scenes.LoadAsync(ShopInfoScene);
-            else Log.Error("Scene {0} is not registered", ShopInfoScene);
+            if (!scenes.Exists(ShopInfoScene)) Log.Error("Scene {0} is not registered", ShopInfoScene);
+            else if (LoadingManager.Instance is { } loading) loading.LoadSceneWithLoading(ShopInfoScene, true);
+            else scenes.LoadAsync(ShopInfoScene); // a home screen started on its own, without the start-up
             return;
         }
 

@@ -9,7 +9,7 @@ namespace PocketBistro.Game.UIPanel;
 /// <summary>Builds the full-screen loading canvas template: a warm backdrop, the title and a progress bar.</summary>
 public static class LoadingCanvas
 {
-    /// <summary>Drawn above scenes, popups and toasts.</summary>
+    /// <summary>Drawn above scenes and popups (toasts still show above it).</summary>
     public const int SortOrder = 1000;
 
     public static SceneObject BuildTemplate()

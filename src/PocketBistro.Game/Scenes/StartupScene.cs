@@ -1,0 +1,37 @@
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art;
+using PocketBistro.Game.Data;
+using PocketBistro.Game.Home;
+using PocketBistro.Game.ShopUpgrade;
+using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.Scenes;
+
+/// <summary>
+/// The first scene: creates the process-wide managers in the order their creation hooks need
+/// (the data manager first), shows a splash, and ends the data load so the game can lead home.
+/// </summary>
+public static class StartupScene
+{
+    public const string Name = "Startup";
+
+    public static void Build(Scene scene)
+    {
+        new SceneObject("DataManager").AddComponent<DataManager>();
+        var loading = new SceneObject("LoadingManager").AddComponent<LoadingManager>();
+        loading.prefabLoadingCanvas = LoadingCanvas.BuildTemplate();
+        AudioManager.CreateDefault();
+        TownManager.CreateDefault();
+        ShopUpgradeManager.Create();
+
+        var root = UiKit.Fill("Splash", null);
+        UiKit.Backdrop(root, ShowcaseArt.BackdropPath, Color.White);
+        UiKit.Title(root, "Pocket Bistro", 130, new Vector2(1400, 180), new Vector2(0, 60));
+        UiKit.Label(root, "Setting the tables…", 44, new Vector2(900, 70), new Vector2(0, -90), UiKit.InkSoft, name: "Status");
+        PopupManager.Create(root);
+        new SceneObject("LocalDataStart").AddComponent<LocalDataStart>();
+    }
+}
