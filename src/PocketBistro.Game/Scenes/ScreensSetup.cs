@@ -13,5 +13,6 @@ public static class ScreensSetup
         assets.RegisterTemplate(RestaurantStatusPanel.Key, RestaurantStatusPanel.BuildTemplate);
         assets.RegisterTemplate(QuimsyTownPanel.Key, QuimsyTownPanel.BuildTemplate);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        world.Scenes.Register(ShopInfoScene.Name, ShopInfoScene.Build);
     }
 }
