@@ -12,7 +12,11 @@ public static class ScreensSetup
         var assets = world.Assets;
         assets.RegisterTemplate(RestaurantStatusPanel.Key, RestaurantStatusPanel.BuildTemplate);
         assets.RegisterTemplate(QuimsyTownPanel.Key, QuimsyTownPanel.BuildTemplate);
+        assets.RegisterTemplate(ShopUpgradItemPanel.Key, ShopUpgradItemPanel.BuildTemplate);
+        assets.RegisterTemplate(StarUpgradePanel.Key, StarUpgradePanel.BuildTemplate);
+        Art.Screens.ScreenArt.Register(assets);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         world.Scenes.Register(ShopInfoScene.Name, ShopInfoScene.Build);
+        world.Scenes.Register(ShopUpgradeScene.Name, ShopUpgradeScene.Build);
     }
 }
