@@ -69,8 +69,29 @@ internal sealed class ScreensRig : IDisposable
     /// <summary>Taps the middle of an object and lets whatever it opens settle.</summary>
     public void Tap(SceneObject target)
     {
+        LayOut();
         Host.Tap(target);
         Player.Settle();
+    }
+
+    /// <summary>Runs the layout groups, as the first pointer event or drawn frame would, so positions are final.</summary>
+    public void LayOut() => World.Ui.Raycast(Vector2.Zero);
+
+    /// <summary>Drags a list the way a player does, slowly and a little at a time, until <paramref name="target"/> lies inside it.</summary>
+    public void BringIntoView(SceneObject target, SceneObject list)
+    {
+        for (var attempt = 0; attempt < 12; attempt++)
+        {
+            LayOut();
+            var view = list.Transform.WorldBounds();
+            var item = target.Transform.WorldBounds();
+            if (item.Y >= view.Y && item.YMax <= view.YMax) return;
+            var step = item.Y < view.Y ? 220f : -220f;
+            Host.Drag(view.Center, view.Center + new Vector2(0, step), 40);
+            Host.Step(30);
+        }
+
+        throw new InvalidOperationException(target.Name + " never came into view");
     }
 
     public void Tap(string path) => Tap(Find(path));
