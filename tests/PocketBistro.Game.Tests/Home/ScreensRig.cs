@@ -17,24 +17,34 @@ internal sealed class ScreensRig : IDisposable
     public const string BakeryDay = "FoodShopScene";
     public const string DangoDay = "HanamiDangoScene";
 
+    private readonly PlayerWorld? player;
+
     public ScreensRig()
+        : this(new PlayerWorld())
     {
-        Player = new PlayerWorld();
-        ScreensSetup.Register(Player.World);
-        foreach (var day in new[] { BakeryDay, DangoDay })
-            World.Scenes.Register(day, _ => new SceneObject("DayStandIn").AddComponent<SceneReady>());
     }
 
-    public PlayerWorld Player { get; }
-    public HeadlessHost Host => Player.Host;
-    public World World => Player.World;
+    private ScreensRig(PlayerWorld player)
+        : this(player.Host) => this.player = player;
+
+    /// <summary>Over a host the test made itself (for example one that runs the real start-up).</summary>
+    public ScreensRig(HeadlessHost host)
+    {
+        Host = host;
+        ScreensSetup.Register(World);
+        foreach (var day in new[] { BakeryDay, DangoDay }) World.Scenes.Register(day, BuildDayStandIn);
+    }
+
+    public PlayerWorld Player => player ?? throw new InvalidOperationException("this rig runs over a host of the test's own");
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
     public string Scene => World.Scenes.ActiveScene.Name;
 
     /// <summary>Opens a screen the way a scene change does and lets its first frames run.</summary>
     public void Open(string scene)
     {
         Host.LoadScene(scene);
-        Player.Settle();
+        Settle();
     }
 
     /// <summary>The object at <paramref name="path"/> ("Root/child/…") in the active scene.</summary>
@@ -71,7 +81,7 @@ internal sealed class ScreensRig : IDisposable
     {
         LayOut();
         Host.Tap(target);
-        Player.Settle();
+        Settle();
     }
 
     /// <summary>Runs the layout groups, as the first pointer event or drawn frame would, so positions are final.</summary>
@@ -108,7 +118,20 @@ internal sealed class ScreensRig : IDisposable
     public void WaitFor(string scene)
     {
         Assert.True(Host.RunUntil(() => Scene == scene, 600), "never reached " + scene + "; still on " + Scene);
-        Player.Settle();
+        Settle();
+    }
+
+    /// <summary>Lets popups load and finish popping in.</summary>
+    public void Settle() => Host.Run(0.5f);
+
+    /// <summary>A day that only reports itself ready and offers the way home, as its end-of-day panel will.</summary>
+    private static void BuildDayStandIn(Scene scene)
+    {
+        var root = UiKit.Fill("DayStandIn", null);
+        root.AddComponent<SceneReady>();
+        var home = UiKit.Node("HomeButton", root, new Vector2(200, 100));
+        home.AddComponent<Image>();
+        home.AddComponent<Button>().OnClick.AddListener(() => SceneFlow.Load(HomeScene.Name));
     }
 
     public static SceneObject? FindDeep(SceneObject from, string name)
@@ -123,5 +146,9 @@ internal sealed class ScreensRig : IDisposable
         return null;
     }
 
-    public void Dispose() => Player.Dispose();
+    public void Dispose()
+    {
+        if (player != null) player.Dispose();
+        else Host.Dispose();
+    }
 }
