@@ -45,13 +45,13 @@ public sealed class QuimsyTownPanel : PopupBase<IndexParam>
     public static SceneObject BuildTemplate()
     {
         var root = SceneObject.CreateTemplate(Key);
-        var frame = PanelFrame.Build(root, "Town", new Vector2(1000, 800));
+        var frame = PanelFrame.Build(root, "Town", new Vector2(1000, 740));
 
         // No buttons of its own: the description takes the footer's place.
-        var picture = UiKit.Picture(root, Art.World.WorldPictures.TownPanel(0), new Vector2(720, 405), new Vector2(0, 80), "BackgroundImage");
+        var picture = UiKit.Picture(root, Art.World.WorldPictures.TownPanel(0), new Vector2(720, 405), new Vector2(0, 75), "BackgroundImage");
         var soon = UiKit.Title(picture.SceneObject, "Coming soon!", 64, new Vector2(640, 110), new Vector2(0, -20), "ComingSoonText");
         soon.Transform.LocalRotationZ = 6f;
-        var description = UiKit.Label(root, "", 34, new Vector2(840, 150), new Vector2(0, -265), name: "DescriptionText");
+        var description = UiKit.Label(root, "", 34, new Vector2(840, 130), new Vector2(0, -222), name: "DescriptionText");
         description.LineSpacing = 1.1f;
 
         var panel = root.AddComponent<QuimsyTownPanel>();

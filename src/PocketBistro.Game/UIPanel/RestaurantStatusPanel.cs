@@ -19,6 +19,7 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
 {
     public const string Key = "RestaurantStatusPanel";
     public const string ComingInPrefix = "Coming in : ";
+    private const float EstimateFontSize = 38f;
 
     public TextLabel? titleText;
     public TextLabel? descriptionText;
@@ -62,6 +63,8 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
         else if (estimatedText != null)
         {
             estimatedText.Text = ComingInPrefix + place.estimatedTime;
+            estimatedText.FontSize = EstimateFontSize;
+            UiKit.ShrinkToFit(estimatedText);
         }
     }
 
@@ -86,8 +89,9 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
         var icon = UiKit.Picture(plate.SceneObject, UiPictures.Coin, new Vector2(64, 64), new Vector2(-78, 2), "CurrencyIcon");
         var cost = UiKit.Label(plate.SceneObject, "0", 44, new Vector2(150, 70), new Vector2(30, 0), UiKit.Light, bold: true, name: "CostText");
 
-        var estimated = UiKit.Label(body, "", 40, new Vector2(500, 70), new Vector2(150, -105), UiKit.InkSoft, bold: true,
+        var estimated = UiKit.Label(body, "", EstimateFontSize, new Vector2(500, 70), new Vector2(150, -105), UiKit.InkSoft, bold: true,
             alignment: TextAlignment.MiddleLeft, name: "EstimatedText");
+        estimated.WordWrap = false;
 
         var unlock = frame.AddButton("Unlock", ButtonStyle.Green, name: "UnlockButton");
 

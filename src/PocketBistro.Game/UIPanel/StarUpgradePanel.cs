@@ -27,8 +27,8 @@ public sealed class StarUpgradePanel : PopupBase<IndexParam>
         var frame = PanelFrame.Build(root, "Shop rating up!", new Vector2(860, 560), withCloseButton: false);
         var plaque = UiKit.Picture(frame.Body, WorldPictures.StarPlaque, new Vector2(560, 140), new Vector2(0, 50), "StarPlaque");
         plaque.Type = ImageType.Sliced;
-        var stars = StarRatingControl.Create(plaque.SceneObject, new Vector2(0, 3), 88, 102);
-        UiKit.Label(frame.Body, "Word is spreading: more guests are on their way!", 36, new Vector2(720, 60), new Vector2(0, -85), UiKit.InkSoft,
+        var stars = StarRatingControl.Create(plaque.SceneObject, new Vector2(0, 3), 80, 94);
+        UiKit.Label(frame.Body, "Word is spreading: more guests are coming!", 36, new Vector2(720, 60), new Vector2(0, -85), UiKit.InkSoft,
             name: "MessageText");
         var great = frame.AddButton("Great!", ButtonStyle.Green, name: "GreatButton");
 
