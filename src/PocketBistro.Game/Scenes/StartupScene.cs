@@ -30,6 +30,8 @@ public static class StartupScene
         var root = UiKit.Fill("Splash", null);
         UiKit.Backdrop(root, ShowcaseArt.BackdropPath, Color.White);
         UiKit.Title(root, "Pocket Bistro", 130, new Vector2(1400, 180), new Vector2(0, 60));
+        UiKit.Picture(root, ShowcaseArt.CroissantPath, new Vector2(240, 192), new Vector2(-560, 40), "Croissant");
+        UiKit.Picture(root, ShowcaseArt.DangoPath, new Vector2(90, 220), new Vector2(560, 40), "Dango");
         UiKit.Label(root, "Setting the tables…", 44, new Vector2(900, 70), new Vector2(0, -90), UiKit.InkSoft, name: "Status");
         PopupManager.Create(root);
         new SceneObject("LocalDataStart").AddComponent<LocalDataStart>();

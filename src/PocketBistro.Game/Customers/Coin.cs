@@ -1,0 +1,85 @@
+using System.Globalization;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Tweening;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.Customers;
+
+/// <summary>
+/// A served guest's payment lying in its coin slot: a tap flies it to the coin counter and adds
+/// its value and tip to the day's takings; the thief's touch shrinks it away unpaid.
+/// </summary>
+public sealed class Coin : Component
+{
+    public const string CoinTag = "Coin";
+    public const string CollectSound = "coin-collect";
+    public const float FlyDuration = 0.5f;
+    public const float ShrinkDuration = 0.3f;
+
+    public Image? coinImage;
+
+    /// <summary>Pictures by value band: below 10, 10–19, 20–29, 30 and more.</summary>
+    public Sprite?[] coinSprites = [];
+
+    /// <summary>Optional label showing what the coin pays.</summary>
+    public TextLabel? valueLabel;
+
+    private int basicValue;
+    private int tipValue;
+    private RectTransform? rectTransform;
+    private bool isCollected;
+    private bool isStolen;
+
+    public int TipValue => tipValue;
+
+    protected override void OnCreate() => rectTransform = Transform;
+
+    public void Initialize(int amount, int tipValue)
+    {
+        basicValue = amount;
+        this.tipValue = tipValue;
+        if (valueLabel != null) valueLabel.Text = (amount + tipValue).ToString(CultureInfo.InvariantCulture);
+        if (coinImage == null || coinSprites.Length == 0) return;
+        coinImage.Sprite = coinSprites[Math.Min(GetBand(amount), coinSprites.Length - 1)];
+    }
+
+    /// <summary>Which picture a coin of order value <paramref name="amount"/> shows.</summary>
+    public static int GetBand(int amount) => amount < 10 ? 0 : amount < 20 ? 1 : amount < 30 ? 2 : 3;
+
+    public int GetValue() => basicValue;
+
+    public bool GetIsCollected() => isCollected;
+
+    /// <summary>The coin's tap handler.</summary>
+    public void OnTapped() => Collect(null);
+
+    /// <summary>Flies the coin to the counter and pays it, then runs <paramref name="action"/>; a coin already collected or stolen does nothing.</summary>
+    public void Collect(Action? action)
+    {
+        var world = SceneObject.World;
+        world.Log.Info("Collecting coin with value: {0}", basicValue);
+        if (isCollected) return;
+        isCollected = true;
+        AudioManager.Instance?.PlaySFX(CollectSound, false, 1f);
+        var target = GameManager.Instance?.CoinCollectionPosition ?? Transform.Position;
+        Tweens.MoveWorld(rectTransform ?? Transform, target, FlyDuration).SetEase(Ease.InOutQuad).OnComplete(() =>
+        {
+            GameManager.Instance?.AddCoin(basicValue, tipValue);
+            Tweens.KillTweensOf(SceneObject);
+            action?.Invoke();
+            SceneObject.Destroy(SceneObject);
+        });
+    }
+
+    /// <summary>The thief took it: it shrinks away and its value is lost, even if it was already flying.</summary>
+    public void Stolen()
+    {
+        if (isStolen) return;
+        isStolen = true;
+        SceneObject.World.Log.Info("Coin with value {0} has been stolen!", basicValue);
+        isCollected = true;
+        Tweens.Scale(rectTransform ?? Transform, 0f, ShrinkDuration).OnComplete(() => SceneObject.Destroy(SceneObject));
+    }
+}

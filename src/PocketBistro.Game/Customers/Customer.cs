@@ -1,0 +1,408 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Timing;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Data;
+using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.ShopUpgrade;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.Customers;
+
+/// <summary>
+/// One guest of the day: walks to its counter slot, shows its order in a bubble, waits with a
+/// draining patience bar, accepts the food dragged onto it and leaves happy (paying with a coin)
+/// or unhappy. Pooled and reused for many guests in a day.
+/// </summary>
+public sealed class Customer : Component
+{
+    public const string OrderCompleteSound = "order-complete";
+    public const string OrderMissSound = "order-miss";
+    public const int WalkPicture = 0;
+    public const int WaitingPicture = 2;
+    public const int HappyPicture = 3;
+    public const int UnhappyPicture = 4;
+
+    /// <summary>Bakery tips: done within the seconds of an entry pays its coins; entries are tried in order.</summary>
+    public static readonly IReadOnlyList<(int Seconds, int Tip)> finishTimeToTip = [(2, 3), (5, 2), (10, 1)];
+
+    public Image? timerFill;
+    public SceneObject? demandItemPrefab;
+    public SceneObject? bubbleAera;
+    public Image? bubbleImage;
+
+    /// <summary>Bubble background by item count: entry n - 1 for n items.</summary>
+    public Sprite?[] bubbleSprites = [];
+
+    /// <summary>The bubble background is shown at this share of its picture's pixel size.</summary>
+    public float bubbleScale = 1f;
+
+    public Image? customerImage;
+    public float initialTime = 30f;
+    public float addTimeAfterSatisfaction = 3f;
+
+    private BubbleLayoutController? bubbleLayoutController;
+    private IReadOnlyDictionary<int, Sprite>? stateSprites;
+    private int slotIndex;
+    private int customerID = 1;
+    private float remainingTime;
+    private Vector2 targetPosition;
+    private float moveSpeed = 1000f;
+    private readonly List<DemandFoodStruct> demandFoods = [];
+    private List<SceneObject> currentOrders = [];
+    private Routine? walkAnimationRoutine;
+    private bool orderActive;
+    private bool orderEnded;
+    private int totalOrderValue;
+    private float[]? weights;
+    private bool isForcePacking;
+    private IOrderStrategyManager? orderStrategyManager;
+
+    public int CustomerID
+    {
+        get => customerID;
+        set => customerID = value;
+    }
+
+    public int SlotIndex => slotIndex;
+
+    public float RemainingTime => remainingTime;
+
+    public float InitialTime => initialTime;
+
+    /// <summary>The order is open: the guest has arrived and not yet been served or run out of patience.</summary>
+    public bool IsOrderActive => orderActive;
+
+    public bool IsOrderEnded => orderEnded;
+
+    public int TotalOrderValue => totalOrderValue;
+
+    public IReadOnlyList<DemandFoodStruct> DemandFoods => demandFoods;
+
+    public IReadOnlyList<SceneObject> CurrentOrders => currentOrders;
+
+    public BubbleLayoutController? Bubble => bubbleLayoutController;
+
+    public void SetForcePacking(bool forcePacking) => isForcePacking = forcePacking;
+
+    protected override void OnCreate()
+    {
+        if (bubbleAera == null) return;
+        bubbleAera.SetActive(false);
+        bubbleLayoutController = bubbleAera.GetComponentInChildren<BubbleLayoutController>(includeInactive: true);
+        if (bubbleLayoutController != null) bubbleLayoutController.itemPrefab = demandItemPrefab;
+    }
+
+    /// <summary>Sets up a new guest (its <see cref="CustomerID"/> and force-packing flag are set first) and sends it walking.</summary>
+    public void Initialize(Vector3 startPos, Vector2 targetPos, int slot, float duration, float moveSpeed, float[]? weights,
+        IOrderStrategyManager? orderStrategy)
+    {
+        Transform.LocalPosition = new Vector3(startPos.X, startPos.Y, 0);
+        targetPosition = targetPos;
+        slotIndex = slot;
+        this.moveSpeed = moveSpeed;
+        this.weights = weights;
+        orderStrategyManager = orderStrategy;
+        remainingTime = initialTime = duration;
+        if (timerFill != null) timerFill.FillAmount = 1f;
+
+        stateSprites = DayServices.Roster.GetCustomerSprites(customerID);
+        if (stateSprites == null) SceneObject.World.Log.Error("Customer {0} is not in the roster", customerID);
+
+        orderActive = false;
+        orderEnded = false;
+        if (orderStrategyManager != null) MakeStrategyOrder();
+        else MakeBakeryOrder();
+
+        StartRoutine(Walk());
+        walkAnimationRoutine = StartRoutine(WalkAnimation());
+    }
+
+    /// <summary>Draws an order size from the day's weights: 1 for a force-packing guest or when there are no weights.</summary>
+    public int GetOrderSize()
+    {
+        if (isForcePacking || weights == null || weights.Length == 0) return 1;
+        var sum = 0f;
+        foreach (var w in weights) sum += w;
+        var r = SceneObject.World.Random.Range(0f, sum);
+        var running = 0f;
+        for (var k = 0; k < weights.Length; k++)
+        {
+            running += weights[k];
+            if (r <= running) return k + 1;
+        }
+
+        return 1;
+    }
+
+    // ---- bakery orders ---------------------------------------------------------------------------
+
+    private void MakeBakeryOrder()
+    {
+        ShowPicture(WalkPicture);
+        var size = GetOrderSize();
+        SetBubbleBackground(size);
+        demandFoods.Clear();
+        totalOrderValue = 0;
+        var menu = CustomerManager.Instance?.BakeryMenu;
+        var ids = menu?.GetAvailableFoodIds();
+        if (menu == null || ids == null || ids.Count == 0)
+        {
+            SceneObject.World.Log.Error("Customer {0} has neither an order strategy nor breads to order", customerID);
+            bubbleLayoutController?.UpdateLayout(demandFoods);
+            return;
+        }
+
+        var packed = size == 1 && menu.IsPackingMachineUnlocked;
+        var kind = BreadSpriteKind.Plain;
+        if (packed)
+        {
+            var bagLevel = DataManager.Instance?.GetUpgradeLevel(DayServices.Current.CurrentShopId, UpgradeConstants.SeriesPacking) ?? 0;
+            kind = bagLevel == UpgradeConstants.PackingLevel2 ? BreadSpriteKind.PackedUpgrade : BreadSpriteKind.Packed;
+        }
+
+        var random = SceneObject.World.Random;
+        for (var i = 0; i < size; i++)
+        {
+            var id = ids[random.Range(0, ids.Count)];
+            var basePrice = menu.GetFoodBasePrice(id);
+            totalOrderValue += basePrice + (packed ? menu.GetPackPrice() : 0);
+            demandFoods.Add(new DemandFoodStruct(id, menu.GetBreadSprite(id, kind), basePrice));
+        }
+
+        bubbleLayoutController?.UpdateLayout(demandFoods);
+    }
+
+    /// <summary>Whether bread <paramref name="foodId"/>, bagged or not, is wanted now; refusals are logged.</summary>
+    public bool CanAcceptFood(int foodId, bool isPacked)
+    {
+        if (!IsOpenForFood()) return false;
+        var log = SceneObject.World.Log;
+        var wants = new StringBuilder();
+        wants.Append(CultureInfo.InvariantCulture, $"顾客 {customerID} 需求: ");
+        foreach (var line in demandFoods)
+            wants.Append(CultureInfo.InvariantCulture, $"[ID:{line.id}, 打包需求:{demandFoods.Count == 1}, 已满足:{line.isFulfilled}] ");
+        log.Info("{0} | 尝试提交: ID:{1}, 打包:{2}", wants.ToString(), foodId, isPacked);
+
+        var index = FirstOpenLine(foodId);
+        if (index < 0)
+        {
+            log.Info("拒绝食物: 未找到匹配需求 (ID:{0})", foodId);
+            return false;
+        }
+
+        var mustPack = demandFoods.Count == 1 && CustomerManager.Instance?.BakeryMenu?.IsPackingMachineUnlocked == true;
+        if (mustPack && !isPacked)
+        {
+            log.Info("拒绝食物: 需要打包但提交未打包 (ID:{0})", foodId);
+            return false;
+        }
+
+        if (!mustPack && isPacked)
+        {
+            log.Info("拒绝食物: 不需要打包但提交已打包 (ID:{0})", foodId);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Serves bread <paramref name="foodId"/>: ticks its first open line, then completes the order or gives back some patience.</summary>
+    public void OnFoodAccepted(int foodId, bool isPacked)
+    {
+        if (!orderActive) return;
+        var index = FirstOpenLine(foodId);
+        if (index < 0) return;
+        var line = demandFoods[index];
+        line.isFulfilled = true;
+        demandFoods[index] = line;
+        bubbleLayoutController?.SetFulfilledItem(foodId);
+        AfterServing();
+    }
+
+    private int FirstOpenLine(int foodId)
+    {
+        for (var i = 0; i < demandFoods.Count; i++)
+            if (demandFoods[i].id == foodId && !demandFoods[i].isFulfilled) return i;
+        return -1;
+    }
+
+    // ---- strategy orders -------------------------------------------------------------------------
+
+    private void MakeStrategyOrder()
+    {
+        ShowPicture(WalkPicture);
+        var (items, scale) = orderStrategyManager!.GenerateOrderGroup();
+        currentOrders = items;
+        SetBubbleBackground(items.Count);
+        bubbleLayoutController?.UpdateLayoutByGameObject(items, scale <= 0 ? 1f : scale);
+    }
+
+    /// <summary>Whether the strategy matches <paramref name="submittedFood"/> with one of the unserved items; refusals are logged.</summary>
+    public bool CanAcceptFood(object submittedFood)
+    {
+        if (!IsOpenForFood() || orderStrategyManager == null || bubbleLayoutController == null) return false;
+        return orderStrategyManager.ValidateOrderMatch(bubbleLayoutController.GetUnfulfilledItems(), submittedFood) != null;
+    }
+
+    /// <summary>Serves <paramref name="submittedFood"/>: ticks the item it matches, then completes the order or gives back some patience.</summary>
+    public void OnFoodAccepted(object submittedFood)
+    {
+        if (!orderActive || orderStrategyManager == null || bubbleLayoutController == null) return;
+        var match = orderStrategyManager.ValidateOrderMatch(bubbleLayoutController.GetUnfulfilledItems(), submittedFood);
+        if (match == null) return;
+        bubbleLayoutController.SetFulfilledItemByGameObject(match);
+        AfterServing();
+    }
+
+    // ---- the order's end -------------------------------------------------------------------------
+
+    private bool IsOpenForFood()
+    {
+        var log = SceneObject.World.Log;
+        if (orderEnded)
+        {
+            log.Info("订单已结束（顾客 {0}），不再接受食物", customerID);
+            return false;
+        }
+
+        if (!orderActive)
+        {
+            log.Info("订单尚未激活（顾客 {0}），不接受食物", customerID);
+            return false;
+        }
+
+        return true;
+    }
+
+    private void AfterServing()
+    {
+        if (bubbleLayoutController == null || bubbleLayoutController.IsAllItemsFulfilled()) OnOrderCompleted(true);
+        else remainingTime += addTimeAfterSatisfaction;
+    }
+
+    /// <summary>Ends the order, served or not: the guest shows its mood for 1 s, pays if served, and leaves.</summary>
+    public void OnOrderCompleted(bool success)
+    {
+        orderActive = false;
+        orderEnded = true;
+        AudioManager.Instance?.PlaySFX(success ? OrderCompleteSound : OrderMissSound, false, 1f);
+        StopAllRoutines();
+        StartRoutine(ShowResult(success));
+    }
+
+    /// <summary>The day ended under this guest: it stops where it is, takes no more food and never pays or leaves.</summary>
+    internal void Freeze()
+    {
+        StopAllRoutines();
+        if (!orderActive) return;
+        orderActive = false;
+        orderEnded = true;
+    }
+
+    /// <summary>Tip coins for a bakery order finished in <paramref name="finishTime"/> seconds.</summary>
+    public static int GetBakeryTip(float finishTime)
+    {
+        foreach (var (seconds, tip) in finishTimeToTip)
+            if (finishTime <= seconds) return tip;
+        return 0;
+    }
+
+    private IEnumerator<Wait> ShowResult(bool success)
+    {
+        ShowPicture(success ? HappyPicture : UnhappyPicture);
+        if (bubbleAera != null) bubbleAera.SetActive(false);
+        yield return Wait.Seconds(1f);
+
+        var manager = CustomerManager.Instance;
+        if (success)
+        {
+            var finishTime = initialTime - remainingTime;
+            var tip = GetBakeryTip(finishTime);
+            SceneObject.World.Log.Info("订单完成时间: {0}秒, 小费: {1}金币", finishTime, tip);
+            if (DayServices.Current.CurrentShopId != 0 && orderStrategyManager != null)
+                (totalOrderValue, tip) = orderStrategyManager.CalculateOrderReward(currentOrders, finishTime);
+            manager?.SpawnCoin(slotIndex, totalOrderValue, tip);
+        }
+
+        if (manager == null) yield break;
+        manager.ReturnCustomer(this);
+        manager.CheckForGameEnded();
+    }
+
+    // ---- walking and waiting ---------------------------------------------------------------------
+
+    private IEnumerator<Wait> Walk()
+    {
+        var time = SceneObject.World.Time;
+        var start = Transform.LocalPosition;
+        var from = new Vector2(start.X, start.Y);
+        var duration = moveSpeed > 0 ? Vector2.Distance(from, targetPosition) / moveSpeed : 0f;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            var t = Math.Clamp(elapsed / duration, 0f, 1f);
+            Transform.LocalPosition = new Vector3(Vector2.Lerp(from, targetPosition, t), start.Z * (1f - t));
+            elapsed += time.DeltaTime;
+            yield return Wait.NextFrame;
+        }
+
+        Transform.LocalPosition = new Vector3(targetPosition, 0);
+        Arrive();
+    }
+
+    private IEnumerator<Wait> WalkAnimation()
+    {
+        var frameTime = CustomerManager.Instance?.animDuration ?? 0.2f;
+        for (var index = 0; ; index++)
+        {
+            yield return Wait.Seconds(frameTime);
+            ShowPicture(index % 2);
+        }
+    }
+
+    private void Arrive()
+    {
+        StopRoutine(walkAnimationRoutine);
+        walkAnimationRoutine = null;
+        ShowPicture(WaitingPicture);
+        if (bubbleAera != null) bubbleAera.SetActive(true);
+        // Open before the timer's first tick, so a guest with no patience at all still leaves.
+        orderActive = true;
+        StartRoutine(Patience());
+    }
+
+    private IEnumerator<Wait> Patience()
+    {
+        var time = SceneObject.World.Time;
+        while (true)
+        {
+            if (remainingTime <= 0)
+            {
+                if (orderActive) OnOrderCompleted(false);
+                yield break;
+            }
+
+            if (remainingTime > initialTime) remainingTime = initialTime;
+            remainingTime -= time.DeltaTime;
+            if (timerFill != null) timerFill.FillAmount = initialTime > 0 ? remainingTime / initialTime : 0f;
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void ShowPicture(int index)
+    {
+        if (customerImage != null && stateSprites != null && stateSprites.TryGetValue(index, out var sprite)) customerImage.Sprite = sprite;
+    }
+
+    private void SetBubbleBackground(int itemCount)
+    {
+        if (bubbleImage == null || bubbleSprites.Length == 0) return;
+        bubbleImage.Sprite = bubbleSprites[Math.Clamp(itemCount - 1, 0, bubbleSprites.Length - 1)];
+        if (bubbleImage.Sprite == null) return;
+        bubbleImage.SetNativeSize();
+        bubbleImage.Transform.SizeDelta *= bubbleScale;
+    }
+}

@@ -1,0 +1,381 @@
+using System.Globalization;
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Timing;
+using PocketBistro.Game.Data;
+using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.ShopUpgrade;
+
+namespace PocketBistro.Game.Customers;
+
+/// <summary>
+/// The flow of customers through one day: how many come and how long they wait, five counter slots
+/// with a coin slot under each, a pool of reusable customers let in at a steady pace, the recurring
+/// thief, and the decision that the day is over.
+/// </summary>
+public sealed class CustomerManager : Component
+{
+    public const int SlotCount = 5;
+    public const float SlotMargin = 50f;
+    public const int PoolSize = 5;
+    public const float CoinHeight = 15f;
+    public const float ClosingDelay = 0.5f;
+    public const float SpawnAttemptPeriod = 1f;
+    public const float DecorationPatienceBonus = 5f;
+
+    private static readonly string[] ExtraCustomerDecorations =
+        [UpgradeConstants.DecorationCustomer1, UpgradeConstants.DecorationCustomer2, UpgradeConstants.DecorationCustomer3];
+
+    private static readonly string[] PatienceDecorations = [UpgradeConstants.DecorationPatience1, UpgradeConstants.DecorationPatience2];
+
+    // Per thread and per world, like the world itself: parallel test worlds each have their own.
+    [ThreadStatic] private static CustomerManager? instance;
+
+    /// <summary>Where customers enter: its local position is each customer's start.</summary>
+    public RectTransform? spawnPoint;
+
+    /// <summary>Customer template (carries a <see cref="Customer"/>).</summary>
+    public SceneObject? customerPrefab;
+
+    public float moveSpeed = 1000f;
+    public float customerSpawnDelay = 5f;
+    public float customerSpawnInterval = 7f;
+
+    /// <summary>Customers still to come today; upgrade and strategy bonuses are added on the first frame.</summary>
+    public int customerCount = 10;
+
+    /// <summary>Customers that may be let in now: grows by one each interval.</summary>
+    public int currentCustomerToSpawnCount = 1;
+
+    public float animDuration = 0.2f;
+
+    /// <summary>Patience of every customer; upgrade and strategy bonuses are added on the first frame.</summary>
+    public float orderTime = 20f;
+
+    public float minThiefSpawnTime = 20f;
+    public float maxThiefSpawnTime = 30f;
+
+    /// <summary>Coin template (carries a <see cref="Coin"/>).</summary>
+    public SceneObject? coinPrefab;
+
+    /// <summary>The area below the counter holding the coin slots, coins and the thief.</summary>
+    public RectTransform? coinArea;
+
+    /// <summary>Thief template (carries a <see cref="ThiefController"/>).</summary>
+    public SceneObject? thiefPrefab;
+
+    public DifficultySettings? difficultySettings;
+    public IOrderStrategyManager? orderStrategyManager;
+
+    private float[]? customerWeights;
+    private readonly List<RectTransform> coinSlots = [];
+    private readonly List<Vector2> targetPositions = [];
+    private readonly List<bool> slotOccupied = [];
+    private readonly Queue<Customer> customerPool = new();
+    private readonly List<int> freeSlots = new(SlotCount);
+    private float slotWidth;
+    private bool isFirstPacking;
+    private bool isStart;
+    private bool isEnding;
+    private bool gameEndedRaised;
+    private IBakeryMenu? bakeryMenu;
+
+    /// <summary>The live customer manager of the current world, or null.</summary>
+    public static CustomerManager? Instance =>
+        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+
+    /// <summary>Raised once, when the day is over.</summary>
+    public event Action? OnGameEnded;
+
+    /// <summary>Spawning has started and the end of the day has not begun.</summary>
+    public bool IsStart => isStart;
+
+    /// <summary>Whether <see cref="OnGameEnded"/> has been raised.</summary>
+    public bool HasGameEnded => gameEndedRaised;
+
+    /// <summary>The bakery's menu, for guests ordering without a strategy.</summary>
+    public IBakeryMenu? BakeryMenu => bakeryMenu;
+
+    public float[]? CustomerWeights => customerWeights;
+
+    public float SlotWidth => slotWidth;
+
+    public IReadOnlyList<Vector2> TargetPositions => targetPositions;
+
+    public IReadOnlyList<RectTransform> CoinSlots => coinSlots;
+
+    public bool IsSlotOccupied(int slot) => slot >= 0 && slot < slotOccupied.Count && slotOccupied[slot];
+
+    protected override void OnCreate()
+    {
+        if (Instance is { } existing && existing != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        if (Instance != this) return;
+        InitializeDaySettings();
+        ComputeSlots();
+        for (var i = 0; i < PoolSize; i++) CreateNewCustomer();
+        CreateCoinSlots();
+    }
+
+    public void SetOrderStrategyManager(IOrderStrategyManager strategyManager) => orderStrategyManager = strategyManager;
+
+    /// <summary>Attaches the bakery's menu; done by the bakery before the first frame so its shop's upgrades count.</summary>
+    public void SetBakeryMenu(IBakeryMenu menu) => bakeryMenu = menu;
+
+    // ---- set-up ----------------------------------------------------------------------------------
+
+    private void InitializeDaySettings()
+    {
+        var shop = DayServices.Current.CurrentShopId;
+        var data = DataManager.Instance;
+        if (shop == 0 && data != null)
+        {
+            var bakeryShop = bakeryMenu?.ShopId ?? shop;
+            foreach (var id in ExtraCustomerDecorations)
+                if (data.IsUpgradePurchased(bakeryShop, id)) customerCount++;
+            foreach (var id in PatienceDecorations)
+                if (data.IsUpgradePurchased(bakeryShop, id)) orderTime += DecorationPatienceBonus;
+        }
+
+        if (orderStrategyManager != null)
+        {
+            customerCount += orderStrategyManager.CalculateExtraCustomerCount();
+            orderTime += orderStrategyManager.CalculateExtraOrderTime();
+        }
+
+        if (difficultySettings != null) customerWeights = difficultySettings.GetWeightsForLevel(data?.GetRestaurantDifficulty(shop) ?? 1);
+    }
+
+    private void ComputeSlots()
+    {
+        var usable = Transform.Size.X - 2 * SlotMargin;
+        slotWidth = usable / SlotCount;
+        for (var i = 0; i < SlotCount; i++)
+        {
+            targetPositions.Add(new Vector2((i + 0.5f) * slotWidth - usable / 2f, 0));
+            slotOccupied.Add(false);
+        }
+    }
+
+    private void CreateCoinSlots()
+    {
+        if (coinArea == null)
+        {
+            SceneObject.World.Log.Error("CustomerManager has no coin area: served customers cannot pay");
+            return;
+        }
+
+        var size = coinArea.Size;
+        var s = size.X / SlotCount;
+        for (var i = 0; i < SlotCount; i++)
+        {
+            var slot = new SceneObject(string.Format(CultureInfo.InvariantCulture, "CoinSlot_{0}", i), coinArea.SceneObject).Transform;
+            slot.AnchoredPosition = new Vector2(s * 0.5f - size.X * 0.5f + s * i, 0);
+            slot.SizeDelta = new Vector2(s, size.Y);
+            coinSlots.Add(slot);
+        }
+    }
+
+    private void CreateNewCustomer()
+    {
+        if (customerPrefab == null)
+        {
+            SceneObject.World.Log.Error("CustomerManager has no customer template");
+            return;
+        }
+
+        var obj = SceneObject.Instantiate(customerPrefab, SceneObject);
+        obj.SetActive(false);
+        var customer = obj.GetComponent<Customer>();
+        if (customer != null) customerPool.Enqueue(customer);
+        else SceneObject.World.Log.Error("The customer template '{0}' has no Customer", customerPrefab.Name);
+    }
+
+    // ---- spawning --------------------------------------------------------------------------------
+
+    /// <summary>Starts the day's flow once the restaurant is ready; <paramref name="isFirstPacking"/> gives early guests a one-item packed order.</summary>
+    public void StartSpawning(bool isFirstPacking)
+    {
+        this.isFirstPacking = isFirstPacking;
+        isStart = true;
+        StartRoutine(SpawnAfterDelay());
+    }
+
+    private IEnumerator<Wait> SpawnAfterDelay()
+    {
+        yield return Wait.Seconds(customerSpawnDelay);
+        StartRoutine(SpawnAttempts());
+        StartRoutine(Allowance());
+        StartRoutine(Thieves());
+    }
+
+    private IEnumerator<Wait> SpawnAttempts()
+    {
+        while (customerCount > 0)
+        {
+            yield return Wait.Seconds(SpawnAttemptPeriod);
+            TrySpawnCustomer();
+        }
+    }
+
+    private IEnumerator<Wait> Allowance()
+    {
+        while (customerCount > 0)
+        {
+            yield return Wait.Seconds(customerSpawnInterval);
+            currentCustomerToSpawnCount++;
+            TrySpawnCustomer();
+            if (isFirstPacking) isFirstPacking = false;
+        }
+    }
+
+    private IEnumerator<Wait> Thieves()
+    {
+        var random = SceneObject.World.Random;
+        while (true)
+        {
+            yield return Wait.Seconds(random.Range(minThiefSpawnTime, maxThiefSpawnTime));
+            SpawnThief();
+        }
+    }
+
+    private void TrySpawnCustomer()
+    {
+        if (currentCustomerToSpawnCount <= 0 || customerCount <= 0) return;
+        freeSlots.Clear();
+        for (var i = 0; i < slotOccupied.Count; i++)
+            if (!slotOccupied[i]) freeSlots.Add(i);
+        if (freeSlots.Count == 0) return;
+
+        var random = SceneObject.World.Random;
+        var slot = freeSlots[random.Range(0, freeSlots.Count)];
+        if (customerPool.Count == 0) CreateNewCustomer();
+        if (!customerPool.TryDequeue(out var customer)) return;
+
+        var ids = DayServices.Roster.GetUnlockedCustomers();
+        if (ids.Count > 0) customer.CustomerID = ids[random.Range(0, ids.Count)];
+        else SceneObject.World.Log.Error("No unlocked customers: guest keeps id {0}", customer.CustomerID);
+
+        customer.SceneObject.SetAsFirstSibling();
+        customer.SceneObject.SetActive(true);
+        customer.SetForcePacking(isFirstPacking);
+        var start = spawnPoint?.LocalPosition ?? Vector3.Zero;
+        customer.Initialize(start, targetPositions[slot], slot, orderTime, moveSpeed, customerWeights, orderStrategyManager);
+        slotOccupied[slot] = true;
+
+        if (GameManager.Instance is { } day) day.TotalCustomers++;
+        customerCount--;
+        currentCustomerToSpawnCount--;
+    }
+
+    private void SpawnThief()
+    {
+        if (thiefPrefab == null || coinArea == null) return;
+        var thief = SceneObject.Instantiate(thiefPrefab, coinArea.SceneObject);
+        // Behind the coins, so they are drawn over it.
+        thief.SetAsFirstSibling();
+        thief.GetComponent<ThiefController>()?.Initialize(coinArea.Rect);
+    }
+
+    // ---- coins and returning guests ----------------------------------------------------------------
+
+    /// <summary>Drops a served guest's coin into coin slot <paramref name="slotIndex"/>; other indices are ignored.</summary>
+    public void SpawnCoin(int slotIndex, int amount, int tipValue)
+    {
+        if (slotIndex < 0 || slotIndex >= coinSlots.Count || coinPrefab == null || coinArea == null) return;
+        var obj = SceneObject.Instantiate(coinPrefab, coinArea.SceneObject);
+        var slot = coinSlots[slotIndex];
+        var half = slot.Size.X / 2f;
+        obj.Transform.AnchoredPosition = new Vector2(slot.AnchoredPosition.X + SceneObject.World.Random.Range(-half, half), CoinHeight);
+        obj.GetComponent<Coin>()?.Initialize(amount, tipValue);
+        if (GameManager.Instance is { } day) day.SatisfiedCustomers++;
+    }
+
+    public void ReturnCustomer(Customer customer)
+    {
+        customer.SceneObject.SetActive(false);
+        customerPool.Enqueue(customer);
+        if (customer.SlotIndex >= 0 && customer.SlotIndex < slotOccupied.Count) slotOccupied[customer.SlotIndex] = false;
+    }
+
+    // ---- the end of the day ------------------------------------------------------------------------
+
+    public void CheckForGameEnded()
+    {
+        if (customerCount != 0) return;
+        foreach (var occupied in slotOccupied)
+            if (occupied) return;
+        GameEnded();
+    }
+
+    /// <summary>The countdown ran out: every guest freezes where it is (never paying, never leaving), then the day ends.</summary>
+    public void GameEndedWithTimer()
+    {
+        var customers = new List<Customer>();
+        SceneObject.GetComponentsInChildren(customers);
+        foreach (var customer in customers) customer.Freeze();
+        GameEnded();
+    }
+
+    // The day ends once: a countdown that runs out while the closing is under way changes nothing.
+    private void GameEnded()
+    {
+        if (gameEndedRaised || isEnding) return;
+        if (!isStart)
+        {
+            RaiseGameEnded();
+            return;
+        }
+
+        isStart = false;
+        isEnding = true;
+        StopAllRoutines();
+        if (coinArea == null)
+        {
+            StartRoutine(Closing());
+            return;
+        }
+
+        var thieves = new List<ThiefController>();
+        coinArea.SceneObject.GetComponentsInChildren(thieves);
+        foreach (var thief in thieves) SceneObject.Destroy(thief.SceneObject);
+
+        var coins = new List<Coin>();
+        coinArea.SceneObject.GetComponentsInChildren(coins);
+        coins.RemoveAll(static c => c.GetIsCollected());
+        if (coins.Count == 0)
+        {
+            StartRoutine(Closing());
+            return;
+        }
+
+        for (var i = 0; i < coins.Count - 1; i++) coins[i].Collect(null);
+        coins[^1].Collect(() => StartRoutine(Closing()));
+    }
+
+    private IEnumerator<Wait> Closing()
+    {
+        yield return Wait.Seconds(ClosingDelay);
+        RaiseGameEnded();
+    }
+
+    private void RaiseGameEnded()
+    {
+        gameEndedRaised = true;
+        OnGameEnded?.Invoke();
+    }
+}

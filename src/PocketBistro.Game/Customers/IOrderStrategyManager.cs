@@ -1,0 +1,25 @@
+using PocketBistro.Engine.Core;
+
+namespace PocketBistro.Game.Customers;
+
+/// <summary>
+/// A restaurant's own order rules, used in place of the bakery's: it makes each guest's order
+/// objects, matches submitted food against them, prices the finished order and adds its own
+/// customers and patience to the day.
+/// </summary>
+public interface IOrderStrategyManager
+{
+    /// <summary>One to four newly made objects picturing the wanted food, and the scale to show them at (≤ 0 means 1).</summary>
+    (List<SceneObject> Items, float Scale) GenerateOrderGroup();
+
+    /// <summary>The first of <paramref name="orderRequirement"/> (unserved items in bubble order) that <paramref name="submittedFood"/> satisfies, or null.</summary>
+    SceneObject? ValidateOrderMatch(IReadOnlyList<SceneObject> orderRequirement, object submittedFood);
+
+    /// <summary>Price and tip of a completed order; <paramref name="completionTime"/> is the seconds of patience used.</summary>
+    (int Reward, int Tip) CalculateOrderReward(IReadOnlyList<SceneObject> completedOrders, float completionTime);
+
+    int CalculateExtraCustomerCount();
+
+    /// <summary>Seconds added to every guest's patience.</summary>
+    float CalculateExtraOrderTime();
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Physics;
+using PocketBistro.Engine.Timing;
+using PocketBistro.Engine.Tweening;
+
+namespace PocketBistro.Game.Customers;
+
+/// <summary>
+/// The coin thief: waits at the left of the coin area, hops three times, then dashes across
+/// spinning; every coin it touches is stolen. Three taps chase it away.
+/// </summary>
+public sealed class ThiefController : Component
+{
+    public const int TapsToChase = 3;
+    public const float StartGap = 170f;
+    public const float EndGap = 100f;
+    public const float RunHeight = 47f;
+    public const float PauseSeconds = 1f;
+
+    public float jumpHeight = 30f;
+    public float jumpDuration = 0.5f;
+    public float moveDuration = 1f;
+    public float rotationCount = 2f;
+
+    private RectTransform? rectTransform;
+    private int tapCount;
+    private bool isActive = true;
+
+    public bool IsActive => isActive;
+
+    protected override void OnCreate() => rectTransform = Transform;
+
+    /// <summary>Starts the run inside a coin area of the given rect (x min, y min, width, height).</summary>
+    public void Initialize(RectF coinArea)
+    {
+        rectTransform ??= Transform;
+        rectTransform.AnchoredPosition = new Vector2(-coinArea.Width / 2f - StartGap, RunHeight);
+        tapCount = 0;
+        isActive = true;
+        StartRoutine(Run(coinArea.Width));
+    }
+
+    /// <summary>The thief's tap handler.</summary>
+    public void OnThiefTapped()
+    {
+        if (!isActive) return;
+        tapCount++;
+        if (tapCount < TapsToChase) return;
+        isActive = false;
+        Tweens.KillTweensOf(SceneObject);
+        SceneObject.Destroy(SceneObject);
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.SceneObject.Tag == Coin.CoinTag && other.GetComponent<Coin>() is { } coin) coin.Stolen();
+    }
+
+    private IEnumerator<Wait> Run(float areaWidth)
+    {
+        var rt = rectTransform!;
+        var start = rt.AnchoredPosition;
+        yield return Wait.ForTween(Tweens.AnchorX(rt, start.X, PauseSeconds));
+
+        for (var hop = 0; hop < 3; hop++)
+        {
+            var jump = Tweens.Sequence()
+                .Append(Tweens.AnchorY(rt, start.Y + jumpHeight, jumpDuration / 2f).SetEase(Ease.OutQuad))
+                .Append(Tweens.AnchorY(rt, start.Y, jumpDuration / 2f).SetEase(Ease.InQuad));
+            yield return Wait.ForTween(jump);
+            yield return Wait.Seconds(PauseSeconds);
+        }
+
+        if (!isActive) yield break;
+        // Clockwise: it rolls the way it runs.
+        Tweens.RotateZBy(rt, -rotationCount * 360f, moveDuration).SetEase(Ease.Linear);
+        var dash = Tweens.Anchor(rt, new Vector2(areaWidth / 2f + EndGap, rt.AnchoredPosition.Y), moveDuration).SetEase(Ease.InOutQuad);
+        yield return Wait.ForTween(dash);
+        SceneObject.Destroy(SceneObject);
+    }
+}
