@@ -17,9 +17,6 @@ public static class ShopInfoScene
 {
     public const string Name = ShopInfoManager.SceneName;
 
-    /// <summary>Decoration pictures painted per restaurant folder (d1 … dN).</summary>
-    public static readonly int[] DecorationCounts = [8, 7];
-
     public static void Build(Scene scene)
     {
         StandaloneStart.EnsureManagers();
@@ -53,7 +50,8 @@ public static class ShopInfoScene
         for (var shop = 0; shop < folders.Length; shop++)
         {
             var art = new DecorationSprites { bgSprite = assets.GetSprite(WorldPictures.ShopInfoBackground(folders[shop])) };
-            for (var n = 1; n <= DecorationCounts[shop]; n++) art.sprites.Add(assets.GetSprite(WorldPictures.ShopInfoDecoration(folders[shop], n)));
+            // Decoration n's picture is element n - 1: take them in order while the next number has one.
+            for (var n = 1; assets.TryGetSprite(WorldPictures.ShopInfoDecoration(folders[shop], n)) is { } sprite; n++) art.sprites.Add(sprite);
             manager.decorationSprites.Add(art);
         }
 
