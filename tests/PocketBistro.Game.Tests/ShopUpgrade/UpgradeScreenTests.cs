@@ -47,6 +47,8 @@ public sealed class UpgradeScreenTests : IDisposable
         rig.Tap(tile);
     }
 
+    private string HudText(string path) => rig.Find("ShopUpgrade/MoneyHud/" + path).GetComponent<TextLabel>()!.Text;
+
     private bool HasTile(string id) => Tiles().Exists(t => t.data?.id == id);
 
     private int LogMark => rig.Player.Log.Entries.Count;
@@ -129,6 +131,8 @@ public sealed class UpgradeScreenTests : IDisposable
         var gems0 = bought && id == "d3" ? gems - price : gems;
         Assert.Equal(money0, Data.Money);
         Assert.Equal(gems0, Data.Gems);
+        Assert.Equal(money0.ToString(System.Globalization.CultureInfo.InvariantCulture), HudText("MoneyPlate/MoneyText"));
+        Assert.Equal(gems0.ToString(System.Globalization.CultureInfo.InvariantCulture), HudText("GemPlate/GemText"));
         if (line != null) Assert.True(Logged(line, mark), line);
         if (bought) Assert.True(Logged("升级购买成功: " + rig.Player.Upgrades.allUpgrades.Find(u => u.id == id)!.name, mark));
         else Assert.True(Logged("购买失败", mark));
