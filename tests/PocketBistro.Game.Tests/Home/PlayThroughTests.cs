@@ -87,6 +87,19 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(150, Data.Money);
         rig.TapInPopup(StarUpgradePanel.Key, "GreatButton");
 
+        // Closing the star panel announces the guests that the third day and the first star unlocked, one after another.
+        rig.Settle();
+        var announced = 0;
+        while (rig.IsOpen(NewCustomerPanel.Key) && announced < 12)
+        {
+            rig.TapInPopup(NewCustomerPanel.Key, "YayButton");
+            rig.Settle();
+            announced++;
+        }
+
+        Assert.InRange(announced, 1, 11);
+        Assert.False(PopupManager.Instance!.IsPopupVisible);
+
         // Back on the shop screen with its star, then a day and home.
         rig.Tap("ShopUpgrade/CloseButton");
         Arrive(ShopInfoScene.Name);
