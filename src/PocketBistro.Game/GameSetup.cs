@@ -27,7 +27,7 @@ public static class GameSetup
         assets.RegisterTemplate(GameIntroPanel.Key, GameIntroPanel.BuildTemplate);
 
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
-        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        ScreensSetup.Register(world);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 
