@@ -1,7 +1,6 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Autoplay;
-using PocketBistro.Game.Data;
 
 namespace PocketBistro.Game.Tests.Autoplay;
 
@@ -20,9 +19,8 @@ public sealed class BakeryDayFixture : IDisposable
         GameSetup.Register(Host.World);
         Bot = AutoplayBot.Install(Host.World, new AutoplaySettings { Days = 1 });
         Run = new AutoplayRun(Host.Host, Bot);
-        Host.LoadScene(Scene);
-        MoneyBefore = DataManager.Instance?.Money ?? 0;
-        DayBefore = DataManager.Instance?.GetShopDays(0) ?? 0;
+        // As the program starts it: the scene is asked for and every frame from the first goes through the run.
+        Host.World.Scenes.Load(Scene);
         Finished = Run.RunHeadless(60 * 60 * 10);
         Report = Run.Report();
     }
@@ -32,8 +30,10 @@ public sealed class BakeryDayFixture : IDisposable
     public AutoplayRun Run { get; }
     public bool Finished { get; }
     public AutoplayReport Report { get; }
-    public int MoneyBefore { get; }
-    public int DayBefore { get; }
+    /// <summary>A fresh save: no money yet, and the bakery's first day to play.</summary>
+    public int MoneyBefore => 0;
+
+    public int DayBefore => 1;
 
     public void Dispose() => Host.Dispose();
 }
