@@ -28,6 +28,9 @@ public sealed class AutoplayLaunch
     /// <summary>A bot for the session when the options ask for one, else null.</summary>
     public static AutoplayLaunch? Attach(LaunchOptions options, GameSession session) => options.Autoplay ? new AutoplayLaunch(options, session) : null;
 
+    /// <summary>Draws the bot's fingertip, for a watcher in the window.</summary>
+    public void ShowCursor() => AutoplayCursor.Create(Run.Bot);
+
     /// <summary>Prints the summary, writes the report; 0 unless the bot got stuck.</summary>
     public int Finish(TextWriter stdout, TextWriter stderr)
     {

@@ -34,6 +34,7 @@ public static class WindowedRun
             using (var renderer = new RaylibRenderer(mapping))
             {
                 session.Start("window");
+                autoplay?.ShowCursor();
                 var host = session.Host;
                 for (var frame = 0; !window.CloseRequested && !stop.IsRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
                 {

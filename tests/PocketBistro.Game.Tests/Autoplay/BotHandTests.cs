@@ -94,6 +94,30 @@ public sealed class BotHandTests : IDisposable
     }
 
     [Fact]
+    public void The_fingertip_drawn_for_a_watcher_follows_the_hand_and_never_takes_its_taps()
+    {
+        var square = Square(new Vector2(300, 200));
+        var cursor = AutoplayCursor.Create(bot);
+        script.Gestures.Enqueue(Gesture.Tap(square.SceneObject));
+        var pressedAt = (Vector3?)null;
+
+        Assert.True(host.RunUntil(() =>
+        {
+            if (bot.Hand.Down && pressedAt == null)
+            {
+                host.Step();
+                pressedAt = cursor.Transform.Position;
+            }
+
+            return bot.Hand.GesturesDone == 1 && bot.Hand.IsIdle;
+        }, 600));
+
+        Assert.Equal(1, square.Clicks);
+        Assert.Equal(new Vector3(300, 200, 0), pressedAt);
+        Assert.True(cursor.SceneObject.Root.Scene!.IsPersistent);
+    }
+
+    [Fact]
     public void A_bot_with_its_days_played_keeps_its_hands_still()
     {
         var square = Square(Vector2.Zero);
