@@ -177,30 +177,42 @@ public sealed class BakeryPlaybook
         return null;
     }
 
-    /// <summary>The bread kind to ask the chef for, or null to let him rest.</summary>
+    /// <summary>
+    /// The bread kind to ask the chef for, or null to let him rest: the one the least patient guest
+    /// still lacks (counting what is already made or on its way), else, with nothing lacking, the kind
+    /// the trays are shortest of while a bake still fits on its tray.
+    /// </summary>
     private int? ChooseBread()
     {
         var kitchen = eyes.Kitchen!;
+        int? urgent = null;
+        var least = float.MaxValue;
+        for (var i = 0; i < eyes.GuestCount; i++)
+        {
+            var guest = eyes.Guest(i);
+            if (guest.RemainingTime >= least) continue;
+            var items = guest.Bubble!.CurrentItems;
+            for (var j = 0; j < items.Count; j++)
+            {
+                var kind = items[j].foodId;
+                if (items[j].IsFulfilled || Shortage(kind) <= 0 || eyes.TrayOf(kind) == null || ButtonOf(kind) == null) continue;
+                urgent = kind;
+                least = guest.RemainingTime;
+                break;
+            }
+        }
+
+        if (urgent != null) return urgent;
+
         var configs = kitchen.ButtonConfigs;
         var perBake = kitchen.BreadsPerBake;
-        int? most = null;
-        var mostShort = 0;
         int? stock = null;
         var stockLeast = int.MaxValue;
         for (var i = 0; i < configs.Count; i++)
         {
             var kind = configs[i].foodId;
-            var tray = eyes.TrayOf(kind);
-            if (tray == null) continue;
+            if (eyes.TrayOf(kind) is not { } tray) continue;
             var coming = eyes.Coming(kind);
-            var shortBy = eyes.Wanted(kind) + eyes.WantedPacked(kind) - coming;
-            if (shortBy > mostShort)
-            {
-                most = kind;
-                mostShort = shortBy;
-            }
-
-            // With nothing wanted, keep the trays stocked while the bake still fits.
             if (coming + perBake <= tray.CurrentCapacity && coming < stockLeast)
             {
                 stock = kind;
@@ -208,8 +220,10 @@ public sealed class BakeryPlaybook
             }
         }
 
-        return most ?? stock;
+        return stock;
     }
+
+    private int Shortage(int kind) => eyes.Wanted(kind) + eyes.WantedPacked(kind) - eyes.Coming(kind);
 
     private SceneObject? ButtonOf(int kind)
     {
