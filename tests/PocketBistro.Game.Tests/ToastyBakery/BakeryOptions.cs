@@ -13,6 +13,9 @@ internal sealed class BakeryOptions
     public int Chef { get; init; }
     public int Packing { get; init; }
 
+    /// <summary>The shop's restaurant difficulty, which picks the order-size weights.</summary>
+    public int Difficulty { get; init; } = 1;
+
     /// <summary>The day number the shop is on.</summary>
     public int Day { get; init; } = 1;
 

@@ -72,6 +72,7 @@ internal sealed class BakeryRig : IDisposable
         if (o.Chef > 0) Data.SetUpgradeLevel(0, UpgradeConstants.SeriesChef, o.Chef);
         if (o.Packing > 0) Data.SetUpgradeLevel(0, UpgradeConstants.SeriesPacking, o.Packing);
         if (o.Day > 1) Data.SetShopDays(0, o.Day);
+        for (var level = 1; level < o.Difficulty; level++) Data.IncreaseRestaurantDifficulty(0);
 
         var effects = new List<AudioManager.Sound>();
         foreach (var name in EffectNames) effects.Add(new AudioManager.Sound(name, Synth.Clip(name, Synth.Tone(660f, 0.5f))));
