@@ -53,5 +53,5 @@ public static class BakeryLayout
 
     public static readonly Vector2 PackingMachinePosition = new(690, -300);
     public const float PackingMachineScale = 0.85f;
-    public static readonly Vector2 TrashPosition = new(885, -455);
+    public static readonly Vector2 TrashPosition = new(885, -440);
 }
