@@ -23,10 +23,11 @@ public static class GameSetup
         RegisterCommonArt(world);
         PopupTemplates.Register(assets);
         MoneyPanels.Register(assets);
+        DayPanels.Register(assets);
         assets.RegisterTemplate(GameIntroPanel.Key, GameIntroPanel.BuildTemplate);
 
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
-        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        ScreensSetup.Register(world);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 

@@ -11,10 +11,10 @@ namespace PocketBistro.Game.Customers;
 public static class CounterLayout
 {
     public static readonly Vector2 CounterSize = new(1500, 320);
-    public static readonly Vector2 CounterPosition = new(0, 230);
+    public static readonly Vector2 CounterPosition = new(0, 180);
     public static readonly Vector2 SpawnPosition = new(-1150, 0);
     public static readonly Vector2 CoinAreaSize = new(CounterSize.X - 2 * CustomerManager.SlotMargin, 110);
-    public static readonly Vector2 CoinAreaPosition = new(0, 75);
+    public static readonly Vector2 CoinAreaPosition = new(0, 35);
 
     /// <summary>Builds the counter, entrance and coin area under <paramref name="parent"/> (null: the scene's root).</summary>
     public static CustomerManager Build(SceneObject? parent)

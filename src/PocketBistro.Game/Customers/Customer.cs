@@ -6,6 +6,7 @@ using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.Customers;
@@ -158,8 +159,8 @@ public sealed class Customer : Component
         var kind = BreadSpriteKind.Plain;
         if (packed)
         {
-            var bagLevel = DataManager.Instance?.GetUpgradeLevel(DayServices.Current.CurrentShopId, "e7") ?? 0;
-            kind = bagLevel == 2 ? BreadSpriteKind.PackedUpgrade : BreadSpriteKind.Packed;
+            var bagLevel = DataManager.Instance?.GetUpgradeLevel(DayServices.Current.CurrentShopId, UpgradeConstants.SeriesPacking) ?? 0;
+            kind = bagLevel == UpgradeConstants.PackingLevel2 ? BreadSpriteKind.PackedUpgrade : BreadSpriteKind.Packed;
         }
 
         var random = SceneObject.World.Random;

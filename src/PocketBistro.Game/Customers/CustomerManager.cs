@@ -4,6 +4,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.ShopUpgrade;
 
 namespace PocketBistro.Game.Customers;
 
@@ -22,8 +23,10 @@ public sealed class CustomerManager : Component
     public const float SpawnAttemptPeriod = 1f;
     public const float DecorationPatienceBonus = 5f;
 
-    private static readonly string[] ExtraCustomerDecorations = ["d1", "d4", "d7"];
-    private static readonly string[] PatienceDecorations = ["d2", "d5"];
+    private static readonly string[] ExtraCustomerDecorations =
+        [UpgradeConstants.DecorationCustomer1, UpgradeConstants.DecorationCustomer2, UpgradeConstants.DecorationCustomer3];
+
+    private static readonly string[] PatienceDecorations = [UpgradeConstants.DecorationPatience1, UpgradeConstants.DecorationPatience2];
 
     // Per thread and per world, like the world itself: parallel test worlds each have their own.
     [ThreadStatic] private static CustomerManager? instance;

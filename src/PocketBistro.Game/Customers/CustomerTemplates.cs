@@ -18,21 +18,25 @@ public static class CustomerTemplates
     public const int BubbleBackgrounds = CustomerPictures.MaxBubbleItems;
 
     /// <summary>Bubble pictures are shown at this share of their pixel size.</summary>
-    public const float BubbleScale = 0.8f;
+    public const float BubbleScale = 0.75f;
 
     /// <summary>A customer as it stands at the counter (the pictures keep their proportions inside).</summary>
     public static readonly Vector2 CustomerSize = new(224, 272);
 
-    /// <summary>The box the bubble items are laid out in; the drawn bubble is smaller and sits inside it.</summary>
+    /// <summary>The box the bubble items are laid out in; the drawn bubble is smaller and holds it at its body's centre.</summary>
     public static readonly Vector2 BubbleLayoutSize = new(360, 300);
 
-    public static readonly Vector2 BubblePosition = new(104, 150);
+    /// <summary>Where the bubble's tail corner sits on the customer: at the top right of the head, so the bubble grows up and right, never over the face.</summary>
+    public static readonly Vector2 BubbleTail = new(20, 100);
 
-    /// <summary>The drawn bubble sits this much below the layout box's centre, so the items fill its body above the tail.</summary>
-    public const float BubbleDrop = 15f;
+    /// <summary>Rise of the item box above the drawn bubble's centre: the body less the tail and the patience bar.</summary>
+    public const float ItemLift = 29f;
 
     public const float PatienceHeight = 20f;
-    public const float PatienceAboveBottom = 46f;
+
+    /// <summary>The bar's centre above the bubble picture's bottom edge: just inside the body, clear of the tail.</summary>
+    public const float PatienceAboveBottom = 56f;
+
     public static readonly Vector2 CoinSize = new(72, 72);
     public static readonly Vector2 ThiefSize = new(132, 120);
     public static readonly Vector2 TickSize = new(56, 56);
@@ -64,18 +68,23 @@ public static class CustomerTemplates
         customer.customerImage = body;
 
         var bubble = new SceneObject("Bubble", root);
-        bubble.Transform.SizeDelta = BubbleLayoutSize;
-        bubble.Transform.AnchoredPosition = BubblePosition;
-        bubble.AddComponent<BubbleLayoutController>();
+        bubble.Transform.SizeDelta = Vector2.One;
+        bubble.Transform.AnchoredPosition = BubbleTail;
         customer.bubbleAera = bubble;
         var backgrounds = new Sprite?[BubbleBackgrounds];
         for (var i = 0; i < BubbleBackgrounds; i++) backgrounds[i] = assets.GetSprite(CustomerPictures.Bubble(i + 1));
         customer.bubbleSprites = backgrounds;
         customer.bubbleScale = BubbleScale;
-        var background = Picture(bubble, "Background", backgrounds[0], Vector2.One, new Vector2(0, -BubbleDrop));
+        // Sized per order by the customer; its bottom-left corner (the tail) stays put.
+        var background = Picture(bubble, "Background", backgrounds[0], Vector2.One);
         background.Type = ImageType.Sliced;
+        background.Transform.Pivot = Vector2.Zero;
         customer.bubbleImage = background;
         customer.timerFill = PatienceBar(assets, background.SceneObject);
+        var items = new SceneObject("Items", background.SceneObject);
+        items.Transform.SizeDelta = BubbleLayoutSize;
+        items.Transform.AnchoredPosition = new Vector2(0, ItemLift);
+        items.AddComponent<BubbleLayoutController>();
         customer.demandItemPrefab = DemandItem(assets);
         return root;
     }
@@ -124,7 +133,7 @@ public static class CustomerTemplates
         var bar = new SceneObject("Patience", background);
         bar.Transform.SetAnchors(Vector2.Zero, new Vector2(1, 0));
         bar.Transform.SizeDelta = new Vector2(-64, PatienceHeight);
-        bar.Transform.AnchoredPosition = new Vector2(12, PatienceAboveBottom);
+        bar.Transform.AnchoredPosition = new Vector2(16, PatienceAboveBottom);
         var back = UiKit.Fill("Back", bar).AddComponent<Image>();
         back.Sprite = assets.GetSprite(CustomerPictures.PatienceBack);
         back.Type = ImageType.Sliced;

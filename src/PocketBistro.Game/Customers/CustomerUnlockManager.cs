@@ -150,10 +150,11 @@ public sealed class CustomerUnlockManager : Component
             return;
         }
 
-        _ = popups.ShowPopup(NewCustomerPanelKey, new IndexParam(id), onClose: () => ShowUnlockPopup(newUnlocks));
+        SceneObject.World.MainThread.Observe(popups.ShowPopup(NewCustomerPanelKey, new IndexParam(id), onClose: () => ShowUnlockPopup(newUnlocks)),
+            "Announcing customer " + id);
     }
 
-    // ---- storage ------------------------------------------------------------------------------
+    // ---- rules and storage --------------------------------------------------------------------
 
     private static bool IsMet(UnlockCondition condition, int shopIndex, DataManager? data) => condition.unlockType switch
     {

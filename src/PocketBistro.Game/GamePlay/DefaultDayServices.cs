@@ -30,6 +30,12 @@ public sealed class DefaultDayServices : IDayServices
 
     public void LoadSceneWithLoading(string sceneName, bool allowLoading)
     {
+        if (LoadingManager.Instance is { } loading)
+        {
+            loading.LoadSceneWithLoading(sceneName, allowLoading);
+            return;
+        }
+
         if (!world.Scenes.Exists(sceneName))
         {
             world.Log.Error("Scene '{0}' is not registered", sceneName);

@@ -34,6 +34,15 @@ public sealed class Town : Component
     /// <summary>Frame of an unlocked place's button.</summary>
     public Sprite? unlockedSprite;
 
+    /// <summary>Frame of a place that is not available yet; the locked frame when unset.</summary>
+    public Sprite? comingSoonSprite;
+
+    /// <summary>The town's name on its sign; optional.</summary>
+    public TextLabel? townNameText;
+
+    /// <summary>Name and price plates, one per place; optional.</summary>
+    public PlaceTag?[] placeTags = new PlaceTag?[TownManager.RestaurantsPerTown];
+
     /// <summary>This town's index in the towns file.</summary>
     public int index;
 
@@ -55,6 +64,11 @@ public sealed class Town : Component
         Log.Info("加载城镇：" + config?.townName);
         BindButtons();
         if (config == null) return;
+        if (townNameText != null)
+        {
+            townNameText.Text = config.townName;
+            UiKit.ShrinkToFit(townNameText);
+        }
 
         for (var i = 0; i < shopButtons.Length && i < config.restaurants.Count; i++)
         {
@@ -70,7 +84,9 @@ public sealed class Town : Component
                 picture.SceneObject.SetActive(unlocked);
             }
 
-            if (button.GetComponent<Image>() is { } frame) frame.Sprite = unlocked ? unlockedSprite : lockedSprite;
+            if (button.GetComponent<Image>() is { } frame)
+                frame.Sprite = unlocked ? unlockedSprite : place.IsComingSoon && comingSoonSprite != null ? comingSoonSprite : lockedSprite;
+            if (i < placeTags.Length) placeTags[i]?.Show(place, unlocked);
 
             if (i < starRatingControls.Length && starRatingControls[i] is { } stars)
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopUpgrade;
@@ -21,6 +22,8 @@ public static class StartupScene
     public static void Build(Scene scene)
     {
         new SceneObject("DataManager").AddComponent<DataManager>();
+        CustomerDataManager.Create();
+        CustomerUnlockManager.CreateDefault();
         var loading = new SceneObject("LoadingManager").AddComponent<LoadingManager>();
         loading.prefabLoadingCanvas = LoadingCanvas.BuildTemplate();
         AudioManager.CreateDefault();

@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Game.Content;
+using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Utils;
@@ -293,7 +294,12 @@ public sealed class ShopUpgradeManager : Component
             yield break;
         }
 
-        _ = popups.ShowPopup(StarUpgradePanelKey, new IndexParam(shopId), onClose: () => OnStarPanelClosed?.Invoke(shopId));
+        _ = popups.ShowPopup(StarUpgradePanelKey, new IndexParam(shopId), onClose: () =>
+        {
+            // A new star may unlock new customers: announce them once the star panel is gone.
+            CustomerUnlockManager.Instance?.CheckAllUnlocks();
+            OnStarPanelClosed?.Invoke(shopId);
+        });
     }
 
     // ---- helpers ----------------------------------------------------------------------------

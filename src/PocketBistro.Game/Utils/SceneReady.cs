@@ -1,9 +1,10 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Game.Scenes;
 
 namespace PocketBistro.Game.Utils;
 
-/// <summary>Tells the loading manager, on the scene's first frame, that the scene has nothing more to prepare.</summary>
+/// <summary>For scenes with nothing to prepare: reports the scene ready to the loading screen on its first frame.</summary>
 public sealed class SceneReady : Component
 {
-    protected override void OnStart() => LoadingManager.Instance?.NotifyDataComplete();
+    protected override void OnStart() => SceneFlow.NotifyReady();
 }

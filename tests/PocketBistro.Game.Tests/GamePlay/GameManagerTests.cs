@@ -148,11 +148,12 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void In_the_running_game_the_win_panel_is_asked_of_the_popup_manager()
+    public void In_the_running_game_the_day_plays_the_towns_registrys_shop_and_asks_the_popup_manager_for_the_win_panel()
     {
         using var host = new Engine.Hosting.HeadlessHost();
+        Game.Home.TownManager.Create(null).SetCurrentShopId(1);
         Game.Utils.PopupManager.Create();
-        new SceneObject("GameManager").AddComponent<GameManager>();
+        var day = new SceneObject("GameManager").AddComponent<GameManager>();
         var customers = new SceneObject("CustomerManager").AddComponent<Game.Customers.CustomerManager>();
         customers.customerCount = 0;
         host.Step();
@@ -161,6 +162,7 @@ public sealed class GameManagerTests
         customers.GameEndedWithTimer();
         host.Run(1f);
 
+        Assert.Equal(1, day.shopId);
         // No panel of that name is registered in this bare world: the popup manager says so.
         Assert.True(host.World.Log.Contains("加载失败: " + GameManager.WinPanelKey));
     }

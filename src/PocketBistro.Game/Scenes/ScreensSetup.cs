@@ -1,0 +1,22 @@
+using PocketBistro.Engine.Core;
+using PocketBistro.Game.UIPanel;
+
+namespace PocketBistro.Game.Scenes;
+
+/// <summary>Registers the home, shop information and upgrade screens and the panels they open.</summary>
+public static class ScreensSetup
+{
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var assets = world.Assets;
+        assets.RegisterTemplate(RestaurantStatusPanel.Key, RestaurantStatusPanel.BuildTemplate);
+        assets.RegisterTemplate(QuimsyTownPanel.Key, QuimsyTownPanel.BuildTemplate);
+        assets.RegisterTemplate(ShopUpgradItemPanel.Key, ShopUpgradItemPanel.BuildTemplate);
+        assets.RegisterTemplate(StarUpgradePanel.Key, StarUpgradePanel.BuildTemplate);
+        Art.Screens.ScreenArt.Register(assets);
+        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
+        world.Scenes.Register(ShopInfoScene.Name, ShopInfoScene.Build);
+        world.Scenes.Register(ShopUpgradeScene.Name, ShopUpgradeScene.Build);
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Home;
+using PocketBistro.Game.Sound;
+using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.ShopUpgrade;
+
+/// <summary>
+/// One tile of the upgrade screen: the upgrade's icon with its price, or a lock while its
+/// conditions are not met. A tap opens the detail card, whose confirm pays for the upgrade.
+/// </summary>
+public sealed class UpgradeItem : Component
+{
+    public Image? iconImage;
+    public TextLabel? costText;
+    public Image? currencyIcon;
+    public SceneObject? lockOverlay;
+    public SceneObject? priceOverlay;
+
+    /// <summary>Raised when the price was paid; the screen applies the purchase.</summary>
+    public Action? onPurchaseSuccess;
+
+    /// <summary>Raised when the player was short of the price.</summary>
+    public Action? onPurchaseFailed;
+
+    public Sprite? moneyIcon;
+    public Sprite? gemsIcon;
+    public Button? button;
+    public UpgradeItemData? data;
+
+    /// <summary>Not read.</summary>
+    public string currentShopName = "";
+
+    protected override void OnCreate()
+    {
+        button = GetComponent<Button>();
+        button?.OnClick.AddListener(OnClick);
+    }
+
+    /// <summary>Shows <paramref name="itemData"/>; completes once its icon has loaded (a missing icon keeps the template's picture).</summary>
+    public async Task Initialize(UpgradeItemData itemData, int shopId)
+    {
+        ArgumentNullException.ThrowIfNull(itemData);
+        SceneObject.World.Log.Info("Initialize UpgradeItem with ID: " + itemData.id);
+        data = itemData;
+        var folder = TownManager.GetRestaurantAssetPath(shopId);
+        if (folder != null)
+        {
+            await ResourceManager.Instance.LoadSpriteAsync(folder + "/shop/" + itemData.icon, sprite =>
+            {
+                if (sprite == null || iconImage == null || !IsAlive(this)) return;
+                iconImage.Sprite = sprite;
+                iconImage.SetNativeSize();
+            });
+        }
+
+        if (!IsAlive(this)) return;
+        if (costText != null) costText.Text = itemData.cost.ToString(CultureInfo.InvariantCulture);
+        if (currencyIcon != null) currencyIcon.Sprite = itemData.IsMoney ? moneyIcon : gemsIcon;
+        lockOverlay?.SetActive(!itemData.isUnlocked);
+        priceOverlay?.SetActive(itemData.isUnlocked && !itemData.isPurchased);
+    }
+
+    public void OnClick()
+    {
+        if (data == null) return;
+        AudioManager.Instance?.PlaySFX(SoundNames.TapUi, false, 1f);
+        _ = PopupManager.Instance?.ShowPopup(ShopUpgradItemPanel.Key, data, onConfirm: Purchase);
+    }
+
+    /// <summary>The detail card's confirm: pays in the upgrade's currency, or opens the gem exchange when short of money.</summary>
+    public void Purchase()
+    {
+        var upgrades = ShopUpgradeManager.Instance;
+        if (data == null || upgrades == null) return;
+        switch (upgrades.PayForUpgrade(data))
+        {
+            case UpgradePayment.Paid:
+                onPurchaseSuccess?.Invoke();
+                PopupManager.Instance?.ClosePopup(ShopUpgradItemPanel.Key);
+                break;
+            case UpgradePayment.NotEnoughMoney:
+                onPurchaseFailed?.Invoke();
+                _ = PopupManager.Instance?.ShowPopup(MoneyPurchasePanel.Key);
+                break;
+            case UpgradePayment.NotEnoughGems:
+                onPurchaseFailed?.Invoke();
+                break;
+        }
+    }
+}

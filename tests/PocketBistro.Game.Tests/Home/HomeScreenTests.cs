@@ -1,0 +1,208 @@
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art.World;
+using PocketBistro.Game.Home;
+using PocketBistro.Game.Scenes;
+using PocketBistro.Game.ShopInfo;
+using PocketBistro.Game.UIPanel;
+
+namespace PocketBistro.Game.Tests.Home;
+
+public sealed class HomeScreenTests : IDisposable
+{
+    private const string Map = "Home/MapView/MapLayer";
+    private readonly ScreensRig rig = new();
+
+    public HomeScreenTests() => rig.Open(HomeScene.Name);
+
+    public void Dispose() => rig.Dispose();
+
+    private SceneObject Place(int town, int place) => rig.Find($"{Map}/Town{town}/Place{place}");
+
+    private string Text(SceneObject from, string path) => from.Find(path)!.GetComponent<TextLabel>()!.Text;
+
+    private float MapX => rig.Find(Map).Transform.AnchoredPosition.X;
+
+    private float FarX => rig.Find("Home/MapView/ParallaxLayer").Transform.AnchoredPosition.X;
+
+    [Theory]
+    [InlineData(0, "Toasty Bakery", WorldPictures.FrameUnlocked, true, false, false)]
+    [InlineData(1, "Hanami Dango", WorldPictures.FrameLocked, false, true, false)]
+    [InlineData(2, "Noodle Cart", WorldPictures.FrameComingSoon, false, false, true)]
+    public void A_fresh_map_shows_each_place_of_the_first_town_by_its_state(int place, string name, string frame, bool stars, bool price, bool soon)
+    {
+        var p = Place(0, place);
+        Assert.Equal(name, Text(p, "NamePlate/PlaceName"));
+        Assert.Equal(rig.World.Assets.GetSprite(frame), p.GetComponent<Image>()!.Sprite);
+        Assert.Equal(stars, p.Find("StarRating")!.ActiveSelf);
+        Assert.Equal(stars, p.Find("ShopImage")!.ActiveSelf);
+        Assert.Equal(price, p.Find("PriceTag")!.ActiveSelf);
+        Assert.Equal(soon, p.Find("ComingSoonTag")!.ActiveSelf);
+        if (price) Assert.Equal("400", Text(p, "PriceTag/CostText"));
+        Assert.Equal("Maplebrook", Text(rig.Find($"{Map}/Town0/CitySign"), "TownName"));
+    }
+
+    [Fact]
+    public void Entering_the_bakery_chooses_shop_zero_and_opens_its_shop_screen()
+    {
+        rig.Tap(Place(0, 0));
+        rig.WaitFor(ShopInfoScene.Name);
+
+        Assert.Equal(0, rig.Player.Towns.CurrentShopId);
+        Assert.Equal("Toasty Bakery", rig.Find("ShopInfo/NameRibbon/ShopName").GetComponent<TextLabel>()!.Text);
+        Assert.Contains("tap-ui", rig.Player.Played);
+    }
+
+    [Fact]
+    public void Unlocking_the_dango_shop_one_coin_short_opens_the_exchange_and_spends_nothing()
+    {
+        rig.Player.Data.Money = 399;
+        rig.Tap(Place(0, 1));
+        Assert.True(rig.IsOpen(RestaurantStatusPanel.Key));
+        Assert.Equal("Hanami Dango", rig.PopupText(RestaurantStatusPanel.Key, "Title"));
+        Assert.Equal("400", rig.PopupText(RestaurantStatusPanel.Key, "CostText"));
+
+        rig.TapInPopup(RestaurantStatusPanel.Key, "UnlockButton");
+
+        Assert.True(rig.IsOpen(MoneyPurchasePanel.Key));
+        Assert.Equal(399, rig.Player.Data.Money);
+        Assert.False(rig.Player.Towns.IsRestaurantUnlocked(1));
+        Assert.False(Place(0, 1).Find("ShopImage")!.ActiveSelf);
+        Assert.Contains("coin-spend", rig.Player.Played);
+    }
+
+    [Fact]
+    public void With_the_price_in_hand_the_dango_shop_unlocks_turns_open_on_the_map_and_can_be_entered()
+    {
+        rig.Player.Data.Money = 400;
+        rig.Tap(Place(0, 1));
+        rig.TapInPopup(RestaurantStatusPanel.Key, "UnlockButton");
+
+        Assert.Equal(0, rig.Player.Data.Money);
+        Assert.True(rig.Player.Data.IsShopUnlocked(1));
+        Assert.False(rig.IsOpen(RestaurantStatusPanel.Key));
+        var place = Place(0, 1);
+        Assert.Equal(rig.World.Assets.GetSprite(WorldPictures.FrameUnlocked), place.GetComponent<Image>()!.Sprite);
+        Assert.True(place.Find("ShopImage")!.ActiveSelf);
+        Assert.True(place.Find("StarRating")!.ActiveSelf);
+        Assert.False(place.Find("PriceTag")!.ActiveSelf);
+
+        rig.Tap(place);
+        rig.WaitFor(ShopInfoScene.Name);
+        Assert.Equal(1, rig.Player.Towns.CurrentShopId);
+        Assert.Equal("Hanami Dango", rig.Find("ShopInfo/NameRibbon/ShopName").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void Dragging_moves_the_map_within_its_edges_and_the_far_layer_follows_at_seventy_percent()
+    {
+        var mapStart = MapX;
+        var farStart = FarX;
+
+        rig.Drag(new Vector2(-300, 380), new Vector2(200, 380)); // already at the left edge: nothing to show there
+        Assert.Equal(mapStart, MapX);
+
+        rig.Drag(new Vector2(600, 380), new Vector2(-200, 380));
+        rig.Host.Step(60);
+        var moved = MapX - mapStart;
+        Assert.InRange(moved, -(HomeMapLayout.Width - 1920f), -800f);
+        Assert.Equal(farStart + moved * 0.7f, FarX, 2);
+
+        rig.Drag(new Vector2(600, 380), new Vector2(-600, 380));
+        rig.Host.Step(60);
+        Assert.Equal(mapStart - (HomeMapLayout.Width - 1920f), MapX, 2); // the right edge stops it
+        Assert.Equal(farStart - (HomeMapLayout.Width - 1920f) * 0.7f, FarX, 2);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_place_scrolls_the_map_and_does_not_enter_the_place()
+    {
+        var start = MapX;
+        var from = Engine.Hosting.HeadlessHost.CenterOf(Place(0, 0));
+        rig.Drag(from, from - new Vector2(300, 0));
+        rig.Player.Settle();
+
+        Assert.Equal(HomeScene.Name, rig.Scene);
+        Assert.True(MapX < start - 250);
+        Assert.Equal(-1, rig.Player.Towns.CurrentShopId);
+    }
+
+    [Fact]
+    public void The_second_town_is_reached_by_dragging_its_card_says_it_is_coming_and_its_places_cannot_be_bought()
+    {
+        rig.Drag(new Vector2(700, 380), new Vector2(-700, 380));
+        rig.Host.Step(60);
+
+        rig.Tap(rig.Find($"{Map}/Town1/CitySign"));
+        Assert.True(rig.IsOpen(QuimsyTownPanel.Key));
+        Assert.Equal("Saltwind Harbor", rig.PopupText(QuimsyTownPanel.Key, "Title"));
+        Assert.True(rig.InPopup(QuimsyTownPanel.Key, "ComingSoonText").ActiveSelf);
+        Assert.True(rig.Player.Log.Contains("加载城镇：Saltwind Harbor index 1 isEstablished False"));
+        rig.TapInPopup(QuimsyTownPanel.Key, "CloseButton");
+        Assert.False(rig.IsOpen(QuimsyTownPanel.Key));
+
+        rig.Tap(Place(1, 1));
+        Assert.Equal("Fish Grill", rig.PopupText(RestaurantStatusPanel.Key, "Title"));
+        Assert.Equal("Coming in : next update", rig.PopupText(RestaurantStatusPanel.Key, "EstimatedText"));
+        Assert.False(rig.InPopup(RestaurantStatusPanel.Key, "UnlockButton").ActiveSelf);
+        Assert.False(rig.InPopup(RestaurantStatusPanel.Key, "PriceRow").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_town_card_has_no_coming_soon_banner()
+    {
+        rig.Tap(rig.Find($"{Map}/Town0/CitySign"));
+        Assert.Equal("Maplebrook", rig.PopupText(QuimsyTownPanel.Key, "Title"));
+        Assert.False(rig.InPopup(QuimsyTownPanel.Key, "ComingSoonText").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("SettingsButton", HomeUI.SettingsPanelKey)]
+    [InlineData("AchievementButton", HomeUI.AchievementPanelKey)]
+    public void Buttons_whose_panels_do_not_exist_yet_log_the_missing_template_and_break_nothing(string button, string key)
+    {
+        rig.Tap("Home/" + button);
+
+        Assert.Contains("tap-ui", rig.Player.Played);
+        Assert.True(rig.Player.Log.Contains("找不到Prefab: " + key, LogLevel.Error));
+        Assert.False(rig.IsOpen(key));
+
+        rig.Tap(Place(0, 0));
+        rig.WaitFor(ShopInfoScene.Name);
+    }
+
+    [Theory]
+    [InlineData(false, null, false)]
+    [InlineData(true, null, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    public void The_achievement_hint_shows_when_asked_or_when_a_task_can_be_claimed(bool needShow, bool? available, bool shown)
+    {
+        var manager = HomeUIManager.Instance!;
+        Assert.False(manager.achievementTipImage!.SceneObject.ActiveSelf); // no achievement manager yet: hidden on entry
+
+        manager.isAnyTaskAvailable = available is { } a ? () => a : null;
+        manager.RefreshAchievementTipImageState(needShow);
+
+        Assert.Equal(shown, manager.achievementTipImage.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Stars_on_the_map_show_the_rating_stored_by_the_last_shop_screen()
+    {
+        rig.Player.Data.SetTotalUpgradesForShop(0, 20);
+        rig.Player.Data.SetPurchasedUpgradesForShop(0, 8);
+        rig.Open(HomeScene.Name);
+        rig.Host.Run(2f);
+
+        Assert.Equal(2, Place(0, 0).Find("StarRating")!.GetComponent<StarRatingControl>()!.GetCurrentRating());
+        var gold = rig.World.Assets.GetSprite(Game.Art.UiPictures.Star);
+        var golden = 0;
+        for (var i = 0; i < 5; i++)
+            if (Place(0, 0).Find("StarRating/Star" + i)!.GetComponent<Image>()!.Sprite == gold) golden++;
+        Assert.Equal(2, golden);
+    }
+}

@@ -1,0 +1,125 @@
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Data;
+using PocketBistro.Game.Home;
+using PocketBistro.Game.Scenes;
+using PocketBistro.Game.ShopInfo;
+using PocketBistro.Game.ShopUpgrade;
+using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.Tests.Home;
+
+/// <summary>The whole way a new player takes: start-up, home, the bakery's screens, a day, and home again to open the dango shop.</summary>
+public sealed class PlayThroughTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "pb-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly ScreensRig rig;
+
+    public PlayThroughTests() => rig = new ScreensRig(GameHosts.Create(dataDir));
+
+    public void Dispose()
+    {
+        rig.Dispose();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    private static DataManager Data => DataManager.Instance!;
+
+    /// <summary>Waits for a scene change behind the loading screen to finish completely.</summary>
+    private void Arrive(string scene)
+    {
+        Assert.True(rig.Host.RunUntil(() => rig.Scene == scene && LoadingManager.Instance is { IsLoading: false }, 600),
+            "never settled on " + scene + "; on " + rig.Scene);
+        rig.Settle();
+    }
+
+    private void Buy(string id)
+    {
+        var tile = rig.Find("ShopUpgrade/UpgradeList/Content").GetComponentsInChildren<UpgradeItem>().Find(t => t.data?.id == id)!.SceneObject;
+        rig.BringIntoView(tile, rig.Find("ShopUpgrade/UpgradeList"));
+        rig.Tap(tile);
+        rig.TapInPopup(ShopUpgradItemPanel.Key, "UnlockButton");
+    }
+
+    private int StarsOnShopScreen() => rig.Find("ShopInfo/StarPlaque/StarRating").GetComponent<StarRatingControl>()!.GetCurrentRating();
+
+    [Fact]
+    public void A_new_player_reaches_the_bakery_buys_upgrades_plays_a_day_and_comes_home_to_open_the_dango_shop()
+    {
+        rig.World.Scenes.Load(StartupScene.Name);
+        Assert.True(rig.Host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(GameIntroPanel.Key) == true, 60));
+        rig.Host.Step(10);
+        rig.Tap(ScreensRig.FindDeep(PopupManager.Instance!.SceneObject, "SkipButton")!);
+        Arrive(HomeScene.Name);
+
+        // Home: the bakery is open, the dango shop shows its price.
+        var dango = rig.Find("Home/MapView/MapLayer/Town0/Place1");
+        Assert.Equal("400", dango.Find("PriceTag/CostText")!.GetComponent<TextLabel>()!.Text);
+        rig.Tap("Home/MapView/MapLayer/Town0/Place0");
+        Arrive(ShopInfoScene.Name);
+        Assert.Equal(0, TownManager.Instance!.CurrentShopId);
+        Assert.True(rig.Find("ShopInfo/StarPlaque/StarRating").ActiveInHierarchy);
+        Assert.Equal(0, StarsOnShopScreen());
+
+        // Upgrades: the welcome gift, then a first purchase.
+        rig.Tap("ShopInfo/UpgradeButton");
+        Arrive(ShopUpgradeScene.Name);
+        Assert.True(rig.IsOpen(FreeMoneyPanel.Key));
+        rig.TapInPopup(FreeMoneyPanel.Key, "CollectButton");
+        Assert.Equal(200, Data.Money);
+        Buy("e1");
+        Assert.Equal(120, Data.Money);
+
+        // A few days later (the day scenes record them), three more upgrades earn the first star.
+        Data.SetShopDays(0, 3);
+        Data.AddResource(ResourceType.Money, 400);
+        rig.Tap("ShopUpgrade/CloseButton");
+        Arrive(ShopInfoScene.Name);
+        rig.Tap("ShopInfo/UpgradeButton");
+        Arrive(ShopUpgradeScene.Name);
+        Assert.False(rig.IsOpen(FreeMoneyPanel.Key));
+        Buy("e4");
+        Buy("e6");
+        Assert.False(rig.IsOpen(StarUpgradePanel.Key));
+        Buy("d1");
+        Assert.True(rig.IsOpen(StarUpgradePanel.Key));
+        Assert.Equal(150, Data.Money);
+        rig.TapInPopup(StarUpgradePanel.Key, "GreatButton");
+
+        // Closing the star panel announces the guests that the third day and the first star unlocked, one after another.
+        rig.Settle();
+        var announced = 0;
+        while (rig.IsOpen(NewCustomerPanel.Key) && announced < 12)
+        {
+            rig.TapInPopup(NewCustomerPanel.Key, "YayButton");
+            rig.Settle();
+            announced++;
+        }
+
+        Assert.InRange(announced, 1, 11);
+        Assert.False(PopupManager.Instance!.IsPopupVisible);
+
+        // Back on the shop screen with its star, then a day and home.
+        rig.Tap("ShopUpgrade/CloseButton");
+        Arrive(ShopInfoScene.Name);
+        Assert.Equal(1, StarsOnShopScreen());
+        Assert.NotNull(rig.Find("ShopInfo/Decorations/DecorationImage_0"));
+        rig.Tap("ShopInfo/PlayButton");
+        Arrive(ScreensRig.BakeryDay);
+        Data.AddResource(ResourceType.Money, 250);
+        rig.Tap("DayStandIn/HomeButton");
+        Arrive(HomeScene.Name);
+
+        // Home again: the dango shop can be bought now and entered.
+        Assert.Equal(1, rig.Find("Home/MapView/MapLayer/Town0/Place0/StarRating").GetComponent<StarRatingControl>()!.GetCurrentRating());
+        rig.Tap("Home/MapView/MapLayer/Town0/Place1");
+        rig.TapInPopup(RestaurantStatusPanel.Key, "UnlockButton");
+        Assert.Equal(0, Data.Money);
+        Assert.True(TownManager.Instance.IsRestaurantUnlocked(1));
+        rig.Tap("Home/MapView/MapLayer/Town0/Place1");
+        Arrive(ShopInfoScene.Name);
+        Assert.Equal(1, TownManager.Instance.CurrentShopId);
+        Assert.Equal("Hanami Dango", rig.Find("ShopInfo/NameRibbon/ShopName").GetComponent<TextLabel>()!.Text);
+    }
+}
