@@ -42,7 +42,6 @@ public sealed class DefaultDayServices : IDayServices
             return;
         }
 
-        if (LoadingManager.Instance is { } loading) loading.LoadSceneWithLoading(sceneName, allowLoading);
-        else world.Scenes.LoadAsync(sceneName);
+        world.Scenes.LoadAsync(sceneName);
     }
 }
