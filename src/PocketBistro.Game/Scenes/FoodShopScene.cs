@@ -4,10 +4,7 @@ using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art.Bakery;
 using PocketBistro.Game.Customers;
-using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
-using PocketBistro.Game.Home;
-using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.Utils;
 
@@ -59,6 +56,7 @@ public static class FoodShopScene
         controller.draggableItemPrefab = DragItemTemplate.Build("BakeryDragItem");
 
         var managers = new SceneObject("Managers", root);
+        managers.AddComponent<StandaloneShopChoice>();
         new SceneObject("GameManager", managers).AddComponent<GameManager>();
         var bakery = new SceneObject("ToastyBakeryGameManager", managers).AddComponent<ToastyBakeryGameManager>();
         bakery.heatingTimes = [.. HeatingTimes];
@@ -106,20 +104,11 @@ public static class FoodShopScene
 
     /// <summary>
     /// Started without the start-up scene (a test, or straight from the command line), the day still
-    /// needs the player's data, sound, towns, upgrades and the roster, and it plays the bakery.
+    /// needs the player's data, sound, towns, upgrades and the roster (and, with no shop chosen, it plays the bakery).
     /// </summary>
     private static void EnsureProcessManagers()
     {
-        if (DataManager.Instance == null)
-        {
-            new SceneObject("DataManager").AddComponent<DataManager>();
-            new SceneObject("LocalDataStart").AddComponent<LocalDataStart>();
-        }
-
-        if (AudioManager.Instance == null) AudioManager.CreateDefault();
-        var towns = TownManager.CreateDefault();
-        if (towns.CurrentShopId < 0) towns.SetCurrentShopId(0);
-        ShopUpgradeManager.Create();
+        StandaloneStart.EnsureManagers();
         CustomerDataManager.Create();
         CustomerUnlockManager.CreateDefault();
     }

@@ -11,7 +11,7 @@ namespace PocketBistro.Game.ToastyBakery;
 public static class BakeryLayout
 {
     /// <summary>Top edge of the counter the customers stand behind (their feet are hidden below it).</summary>
-    public const float CounterTop = 110f;
+    public const float CounterTop = 70f;
 
     /// <summary>Top edge of the kitchen worktop, which reaches down to the screen's bottom.</summary>
     public const float WorktopTop = -180f;
@@ -53,5 +53,5 @@ public static class BakeryLayout
 
     public static readonly Vector2 PackingMachinePosition = new(690, -300);
     public const float PackingMachineScale = 0.85f;
-    public static readonly Vector2 TrashPosition = new(885, -455);
+    public static readonly Vector2 TrashPosition = new(885, -440);
 }
