@@ -28,10 +28,12 @@ public sealed class AutoplayProgramTests : IDisposable
         Assert.Equal([1, 2, 3], root.GetProperty("dayResults").EnumerateArray().Select(d => d.GetProperty("day").GetInt32()));
         Assert.Contains("autoplay: 3 day(s)", run.Stdout, StringComparison.Ordinal);
 
-        // The save moved on by three days and kept the takings.
+        // The save moved on by three days and kept the takings and the guests.
         using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
-        var saved = save.RootElement.GetRawText();
-        Assert.Contains(root.GetProperty("moneyAfter").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture), saved,
-            StringComparison.Ordinal);
+        var ints = save.RootElement.GetProperty("int");
+        Assert.Equal(4, ints.GetProperty("Shop_0_Days").GetInt32());
+        Assert.Equal(served, ints.GetProperty("Shop_0_ServedGuests").GetInt32());
+        Assert.Equal(root.GetProperty("moneyAfter").GetInt32(), ints.GetProperty("Money").GetInt32());
+        Assert.Equal(root.GetProperty("coinsCollected").GetInt32() + root.GetProperty("tips").GetInt32(), ints.GetProperty("Money").GetInt32());
     }
 }
