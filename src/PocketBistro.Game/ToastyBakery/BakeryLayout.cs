@@ -32,7 +32,7 @@ public static class BakeryLayout
     public const float ChefButtonSpacing = 8f;
 
     /// <summary>The finished dough waits here on the worktop, between chef and ovens.</summary>
-    public static readonly Vector2 DoughPosition = new(-515, -300);
+    public static readonly Vector2 DoughPosition = new(-500, -300);
 
     /// <summary>Bottom centre of the main oven; the top oven stands on it.</summary>
     public static readonly Vector2 MainOvenFeet = new(-250, -530);

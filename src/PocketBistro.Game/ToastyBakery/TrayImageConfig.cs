@@ -7,8 +7,6 @@ public sealed class TrayImageConfig
 {
     public Sprite? trayBackgroundSprite;
 
-    /// <summary>Never loaded: the scene gives each tray its cover picture itself.</summary>
-    public Sprite? trayCoverSprite;
-
+    /// <summary>Whether the tray's glass cover shows (its picture is the scene's own).</summary>
     public bool showCover;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketBistro.Engine.Core;
 
 namespace PocketBistro.Game.ToastyBakery;
 
@@ -9,7 +8,4 @@ public sealed class TrayPositionSet
     public int foodId;
     public int capacity;
     public List<Vector3> positions = [];
-
-    /// <summary>Authoring handles of the positions; nothing reads them while playing.</summary>
-    public List<RectTransform> positionPoints = [];
 }
