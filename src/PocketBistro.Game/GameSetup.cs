@@ -30,7 +30,6 @@ public static class GameSetup
         ScreensSetup.Register(world);
         world.Scenes.Register(FoodShopScene.Name, FoodShopScene.Build);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
-        world.Scenes.Register(FoodShopScene.Name, FoodShopScene.Build);
     }
 
     private static void RegisterCommonArt(World world)
