@@ -13,7 +13,7 @@ public sealed class CommandLineParser
 {
     public const string ProgramName = "pocket-bistro";
 
-    private readonly OptionSpec[] table =
+    private readonly OptionDefinition[] table =
     [
         new("--help", null, "Show this help and exit.", static (o, _) => o.ShowHelp = true),
         new("--data-dir", "DIR", "Folder for saves and logs (default: the per-user data folder).", static (o, v) => o.DataDirectory = v),
@@ -28,7 +28,7 @@ public sealed class CommandLineParser
         new("--report", "FILE", "With --autoplay: write what the run did and cost as JSON on exit.", static (o, v) => o.ReportPath = v),
     ];
 
-    public IReadOnlyList<OptionSpec> Options => table;
+    public IReadOnlyList<OptionDefinition> Options => table;
 
     /// <exception cref="CommandLineException">An unknown option, a missing or bad value, or a bad combination.</exception>
     public LaunchOptions Parse(IReadOnlyList<string> args)
@@ -81,9 +81,9 @@ public sealed class CommandLineParser
         return sb.ToString();
     }
 
-    private static string Label(OptionSpec spec) => spec.TakesValue ? spec.Name + " " + spec.ValueName : spec.Name;
+    private static string Label(OptionDefinition spec) => spec.TakesValue ? spec.Name + " " + spec.ValueName : spec.Name;
 
-    private OptionSpec? Find(string name)
+    private OptionDefinition? Find(string name)
     {
         foreach (var spec in table)
             if (spec.Name == name) return spec;
