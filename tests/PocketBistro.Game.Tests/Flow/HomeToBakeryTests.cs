@@ -1,0 +1,92 @@
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Hosting;
+using PocketBistro.Game.Autoplay;
+using PocketBistro.Game.Data;
+using PocketBistro.Game.Scenes;
+using PocketBistro.Game.ToastyBakery;
+using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.Tests.Flow;
+
+/// <summary>The real game from its first scene: home, the bakery's screen, Play, a whole day, and the next day.</summary>
+public sealed class HomeToBakeryTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "pb-flow-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host;
+
+    public HomeToBakeryTests() => host = GameHosts.Create(dataDir);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    private string Scene => host.World.Scenes.ActiveScene.Name;
+
+    private void Arrive(string scene) =>
+        Assert.True(host.RunUntil(() => Scene == scene && LoadingManager.Instance is { IsLoading: false }, 60 * 20), "never settled on " + scene + "; on " + Scene);
+
+    private SceneObject Find(string name)
+    {
+        foreach (var scene in new[] { host.World.Scenes.ActiveScene, host.World.Scenes.PersistentScene })
+        {
+            for (var i = 0; i < scene.RootCount; i++)
+            {
+                var found = FindIn(scene.GetRoot(i), name);
+                if (found != null) return found;
+            }
+        }
+
+        throw new InvalidOperationException(name + " not found in " + Scene);
+    }
+
+    private static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (obj.Name == name && obj.IsLive) return obj;
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            var found = FindIn(obj.GetChild(i), name);
+            if (found != null) return found;
+        }
+
+        return null;
+    }
+
+    [Fact]
+    public void Play_on_the_bakery_screen_opens_a_working_day_that_leads_on_to_the_next()
+    {
+        host.World.Scenes.Load(StartupScene.Name);
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(GameIntroPanel.Key) == true, 60));
+        host.Step(10);
+        host.Tap(Find("SkipButton"));
+        Arrive(HomeScene.Name);
+
+        host.Tap(Find("Town0").Find("Place0")!);
+        Arrive(ShopInfoScene.Name);
+        host.Step(30);
+        host.Tap(Find("PlayButton"));
+        Arrive(FoodShopScene.Name);
+        Assert.True(ToastyBakeryGameManager.Instance is { IsControllerInitialised: true });
+
+        var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1 });
+        Assert.True(host.RunUntil(() => bot.Finished, 60 * 60 * 5), "the day never ended");
+        Assert.True(bot.Tally.CustomersServed >= 8, $"served {bot.Tally.CustomersServed}");
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(WinPanel.Key) == true, 60 * 5));
+        host.World.Pointer.Source = host.Pointer; // the player takes the mouse back from the bot
+        host.Run(1f);
+        while (PopupManager.Instance?.IsPopupOpen(NewCustomerPanel.Key) == true)
+        {
+            host.Tap(Find("YayButton"));
+            host.Run(0.5f);
+        }
+
+        Assert.Equal(2, DataManager.Instance!.GetShopDays(0));
+        var firstDay = ToastyBakeryGameManager.Instance;
+        host.Tap(Find("NextDayButton"));
+        Assert.True(host.RunUntil(() => ToastyBakeryGameManager.Instance is { IsControllerInitialised: true } next && next != firstDay, 60 * 20),
+            "the next day never started");
+        Assert.Equal(FoodShopScene.Name, Scene);
+    }
+}
