@@ -5,9 +5,9 @@ namespace PocketBistro.Engine.Tweening;
 /// <summary>
 /// Tweens, pauses and callbacks laid out on one timeline and played as a single tween, loops
 /// included. Each step reads its start values the first time the sequence reaches it; played
-/// backward (ping-pong) the steps run in reverse order back to those values. Callbacks fire each
-/// time the playhead passes them, in either direction. A sequence eases linearly unless set
-/// otherwise, and is built before it first plays.
+/// backward (ping-pong) every moment looks as it did going forward, back to those start values.
+/// Callbacks fire each time the playhead passes them, in either direction. A sequence eases
+/// linearly unless set otherwise, and is built before it first plays.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -33,7 +33,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Adds <paramref name="tween"/> to run alongside the previously appended step.</summary>
+    /// <summary>Adds <paramref name="tween"/> to start with the previously appended step (or interval).</summary>
     public Sequence Join(Tween tween)
     {
         Adopt(tween);

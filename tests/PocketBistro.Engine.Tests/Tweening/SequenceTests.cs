@@ -196,6 +196,29 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(["a", "b", "c", "b", "a", "b", "c"], log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_callback_may_kill_its_own_sequence_with_or_without_completing_it(bool complete)
+    {
+        var later = 0;
+        var completed = 0;
+        Sequence? seq = null;
+        seq = Tweens.Sequence()
+            .Append(Tweens.AnchorX(Box, 100f, 0.25f))
+            .AppendCallback(() => seq!.Kill(complete))
+            .Append(Tweens.Fade(image, 0f, 0.5f))
+            .AppendCallback(() => later++)
+            .OnComplete(() => completed++);
+
+        host.Step(60);
+
+        Assert.Equal(100f, Box.AnchoredPosition.X);
+        Assert.Equal(complete ? 0f : 1f, image.Color.A);
+        Assert.Equal(complete ? (1, 1) : (0, 0), (later, completed));
+        Assert.False(seq.IsActive);
+    }
+
     [Fact]
     public void A_nested_looping_sequence_plays_inside_its_parent()
     {
