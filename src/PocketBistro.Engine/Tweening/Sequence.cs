@@ -5,9 +5,9 @@ namespace PocketBistro.Engine.Tweening;
 /// <summary>
 /// Tweens, pauses and callbacks laid out on one timeline and played as a single tween, loops
 /// included. Each step reads its start values the first time the sequence reaches it; played
-/// backward (ping-pong) the steps run in reverse order back to those values. Callbacks fire each
-/// time the playhead passes them, in either direction. A sequence eases linearly unless set
-/// otherwise, and is built before it first plays.
+/// backward (ping-pong) every moment looks as it did going forward, back to those start values.
+/// Callbacks fire each time the playhead passes them, in either direction. A sequence eases
+/// linearly unless set otherwise, and is built before it first plays.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -33,7 +33,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    /// <summary>Adds <paramref name="tween"/> to run alongside the previously appended step.</summary>
+    /// <summary>Adds <paramref name="tween"/> to start with the previously appended step (or interval).</summary>
     public Sequence Join(Tween tween)
     {
         Adopt(tween);
@@ -56,7 +56,7 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(callback);
         EnsureEditable();
         insertAt = Duration;
-        steps.Add(new SequenceStep(Duration, null, callback));
+        steps.Add(new SequenceStep(Duration, Duration, null, callback));
         return this;
     }
 
@@ -74,7 +74,7 @@ public sealed class Sequence : Tween
         return false;
     }
 
-    // Steps begin one by one as the playhead reaches them.
+    // Steps read their own start values one by one as the playhead reaches them.
     private protected override void OnBegin() { }
 
     private protected override void Render(float time, bool silent)
@@ -90,61 +90,86 @@ public sealed class Sequence : Tween
         playhead = toStart ? BeforeStart : Duration - BeforeStart;
     }
 
+    // However far a frame jumps, in either direction, it shows what continuous play would: the
+    // playhead stops at every step boundary on the way, so each step starts from (and rewinds
+    // to) the value of the exact moment it begins, and between boundaries steps render in order.
     private void MovePlayhead(float to, bool silent)
     {
-        var from = playhead;
-        if (to == from) return;
-        playhead = to;
-        // Forward in step order, backward in reverse, so the last step touching a value wins.
-        if (to > from)
+        while (playhead != to && IsActive)
         {
-            for (var i = 0; i < steps.Count && IsActive; i++) Forward(steps[i], from, to, silent);
-        }
-        else
-        {
-            for (var i = steps.Count - 1; i >= 0 && IsActive; i--) Backward(steps[i], from, to, silent);
+            var from = playhead;
+            var next = NextBoundary(from, to);
+            playhead = next;
+            if (next > from) StepForward(from, next, silent);
+            else StepBackward(from, next, silent);
         }
     }
 
-    private void Forward(in SequenceStep step, float from, float to, bool silent)
+    // The first step start or end strictly between the playhead and the target, or the target.
+    private float NextBoundary(float from, float to)
     {
-        var at = step.Start - Epsilon;
-        if (step.Callback != null)
+        var next = to;
+        for (var i = 0; i < steps.Count; i++)
         {
-            if (!silent && from < at && at <= to) Runner.Invoke(step.Callback, "sequence callback");
-            return;
+            var step = steps[i];
+            next = to > from ? Earlier(step.Start, from, next) : Later(step.Start, from, next);
+            next = to > from ? Earlier(step.End, from, next) : Later(step.End, from, next);
         }
 
-        var child = step.Tween!;
-        var begun = false;
-        if (!child.Started)
-        {
-            if (to < at) return;
-            child.Begin();
-            begun = true;
-        }
-
-        var full = child.FullDuration;
-        var local = LocalTime(to - step.Start, full);
-        if (!begun && local == child.Position) return;
-        var arriving = local >= full && (begun || child.Position < full);
-        child.MoveTo(local, silent);
-        if (arriving && !silent && IsActive) child.InvokeComplete();
+        return next;
     }
 
-    private void Backward(in SequenceStep step, float from, float to, bool silent)
-    {
-        if (step.Callback != null)
-        {
-            var at = step.Start + Epsilon;
-            if (!silent && to <= at && at < from) Runner.Invoke(step.Callback, "sequence callback");
-            return;
-        }
+    private static float Earlier(float boundary, float from, float next) => boundary > from && boundary < next ? boundary : next;
 
-        var child = step.Tween!;
-        if (!child.Started) return;
-        var local = LocalTime(to - step.Start, child.FullDuration);
-        if (local != child.Position) child.MoveTo(local, silent);
+    private static float Later(float boundary, float from, float next) => boundary < from && boundary > next ? boundary : next;
+
+    private void StepForward(float from, float to, bool silent)
+    {
+        for (var i = 0; i < steps.Count && IsActive; i++)
+        {
+            var step = steps[i];
+            if (step.Callback != null)
+            {
+                var at = step.Start - Epsilon;
+                if (!silent && from < at && at <= to) Runner.Invoke(step.Callback, "sequence callback");
+                continue;
+            }
+
+            var child = step.Tween!;
+            var begun = false;
+            if (!child.Started)
+            {
+                if (to < step.Start - Epsilon) continue;
+                child.Begin();
+                begun = true;
+            }
+
+            var full = child.FullDuration;
+            var local = LocalTime(to - step.Start, full);
+            if (!begun && local == child.Position) continue;
+            var arriving = local >= full && (begun || child.Position < full);
+            child.MoveTo(local, silent);
+            if (arriving && !silent && IsActive) child.InvokeComplete();
+        }
+    }
+
+    private void StepBackward(float from, float to, bool silent)
+    {
+        for (var i = 0; i < steps.Count && IsActive; i++)
+        {
+            var step = steps[i];
+            if (step.Callback != null)
+            {
+                var at = step.Start + Epsilon;
+                if (!silent && to <= at && at < from) Runner.Invoke(step.Callback, "sequence callback");
+                continue;
+            }
+
+            var child = step.Tween!;
+            if (!child.Started) continue;
+            var local = LocalTime(to - step.Start, child.FullDuration);
+            if (local != child.Position) child.MoveTo(local, silent);
+        }
     }
 
     private static double LocalTime(double intoStep, double full)
@@ -166,8 +191,9 @@ public sealed class Sequence : Tween
 
     private void Place(Tween tween)
     {
-        steps.Add(new SequenceStep(insertAt, tween, null));
-        Duration = MathF.Max(Duration, insertAt + (float)tween.FullDuration);
+        var end = insertAt + (float)tween.FullDuration;
+        steps.Add(new SequenceStep(insertAt, end, tween, null));
+        Duration = MathF.Max(Duration, end);
     }
 
     private void EnsureEditable()

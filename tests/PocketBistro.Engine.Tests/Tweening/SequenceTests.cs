@@ -50,6 +50,65 @@ public sealed class SequenceTests : IDisposable
         Assert.True(glow.IsActive);
     }
 
+    public enum Layout
+    {
+        OneValueInTurns,
+        OverlappingJoins,
+        MixedWithGaps,
+    }
+
+    // Frames 0.1 s apart jump across step boundaries; backward play must still retrace forward play.
+    [Theory]
+    [InlineData(Layout.OneValueInTurns)]
+    [InlineData(Layout.OverlappingJoins)]
+    [InlineData(Layout.MixedWithGaps)]
+    public void Played_backward_every_moment_looks_as_it_did_going_forward(Layout layout)
+    {
+        var seq = Tweens.Sequence();
+        switch (layout)
+        {
+            case Layout.OneValueInTurns:
+                seq.Append(Tweens.AnchorX(Box, 100f, 0.45f).SetEase(Ease.Linear))
+                    .Append(Tweens.AnchorX(Box, -50f, 0.3f).SetEase(Ease.Linear))
+                    .Append(Tweens.AnchorX(Box, 20f, 0.25f).SetEase(Ease.Linear));
+                break;
+            case Layout.OverlappingJoins:
+                seq.Append(Tweens.AnchorX(Box, 100f, 1f).SetEase(Ease.Linear))
+                    .Join(Tweens.AnchorX(Box, -100f, 0.45f).SetEase(Ease.Linear))
+                    .Join(Tweens.Fade(image, 0f, 0.65f).SetEase(Ease.Linear));
+                break;
+            case Layout.MixedWithGaps:
+                seq.Append(Tweens.Fade(image, 0.2f, 0.35f))
+                    .Join(Tweens.AnchorX(Box, 40f, 0.25f))
+                    .AppendInterval(0.2f)
+                    .Append(Tweens.Fade(image, 0.9f, 0.25f))
+                    .Append(Tweens.AnchorX(Box, -40f, 0.2f));
+                break;
+        }
+
+        seq.SetLoops(2, LoopType.PingPong);
+        host.World.Time.TimeScale = 6f;
+        var forward = new (float X, float A)[11];
+        var backward = new (float X, float A)[11];
+        forward[0] = (Box.AnchoredPosition.X, image.Color.A);
+        for (var k = 1; k <= 20; k++)
+        {
+            host.Step();
+            var state = (Box.AnchoredPosition.X, image.Color.A);
+            if (k <= 10) forward[k] = state;
+            else backward[20 - k] = state;
+        }
+
+        backward[10] = forward[10];
+        for (var k = 0; k <= 10; k++)
+        {
+            Assert.True(MathF.Abs(forward[k].X - backward[k].X) < 1e-3f && MathF.Abs(forward[k].A - backward[k].A) < 1e-4f,
+                $"at {k / 10f:0.0} s forward {forward[k]}, backward {backward[k]}");
+        }
+
+        Assert.False(seq.IsActive);
+    }
+
     [Fact]
     public void Intervals_delay_later_steps_and_callbacks_fire_when_reached()
     {
@@ -135,6 +194,29 @@ public sealed class SequenceTests : IDisposable
         host.Step(200);
 
         Assert.Equal(["a", "b", "c", "b", "a", "b", "c"], log);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_callback_may_kill_its_own_sequence_with_or_without_completing_it(bool complete)
+    {
+        var later = 0;
+        var completed = 0;
+        Sequence? seq = null;
+        seq = Tweens.Sequence()
+            .Append(Tweens.AnchorX(Box, 100f, 0.25f))
+            .AppendCallback(() => seq!.Kill(complete))
+            .Append(Tweens.Fade(image, 0f, 0.5f))
+            .AppendCallback(() => later++)
+            .OnComplete(() => completed++);
+
+        host.Step(60);
+
+        Assert.Equal(100f, Box.AnchoredPosition.X);
+        Assert.Equal(complete ? 0f : 1f, image.Color.A);
+        Assert.Equal(complete ? (1, 1) : (0, 0), (later, completed));
+        Assert.False(seq.IsActive);
     }
 
     [Fact]
