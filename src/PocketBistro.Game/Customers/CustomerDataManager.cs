@@ -15,7 +15,6 @@ public sealed class CustomerDataManager : Component
     public const string DefaultSpritePath = "customer/c{0}-{1}";
 
     // Per thread and per world, like the world itself: parallel test worlds each have their own.
-    [ThreadStatic] private static CustomerDataManager? instance;
 
     /// <summary>The roster: entry k is the character with id k + 1.</summary>
     public List<CustomerData> customerDataList = [];
@@ -27,8 +26,7 @@ public sealed class CustomerDataManager : Component
     [NonCloned] private bool isLoaded;
 
     /// <summary>The live roster manager of the current world, or null.</summary>
-    public static CustomerDataManager? Instance =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static CustomerDataManager? Instance => WorldSingleton<CustomerDataManager>.Current;
 
     /// <summary>Raised once, when every picture of the roster has been loaded (or has failed to).</summary>
     public event Action? OnCustomerDataLoaded;
@@ -51,7 +49,7 @@ public sealed class CustomerDataManager : Component
             return;
         }
 
-        instance = this;
+        WorldSingleton<CustomerDataManager>.Set(this);
         SceneObject.MarkPersistent(SceneObject);
     }
 
@@ -64,7 +62,7 @@ public sealed class CustomerDataManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        WorldSingleton<CustomerDataManager>.Clear(this);
     }
 
     /// <summary>Picture <paramref name="spriteIndex"/> of a character, or null when the roster lacks either.</summary>

@@ -29,7 +29,6 @@ public sealed class CustomerManager : Component
     private static readonly string[] PatienceDecorations = [UpgradeConstants.DecorationPatience1, UpgradeConstants.DecorationPatience2];
 
     // Per thread and per world, like the world itself: parallel test worlds each have their own.
-    [ThreadStatic] private static CustomerManager? instance;
 
     /// <summary>Where customers enter: its local position is each customer's start.</summary>
     public RectTransform? spawnPoint;
@@ -81,8 +80,7 @@ public sealed class CustomerManager : Component
     private IBakeryMenu? bakeryMenu;
 
     /// <summary>The live customer manager of the current world, or null.</summary>
-    public static CustomerManager? Instance =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static CustomerManager? Instance => WorldSingleton<CustomerManager>.Current;
 
     /// <summary>Raised once, when the day is over.</summary>
     public event Action? OnGameEnded;
@@ -114,12 +112,12 @@ public sealed class CustomerManager : Component
             return;
         }
 
-        instance = this;
+        WorldSingleton<CustomerManager>.Set(this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        WorldSingleton<CustomerManager>.Clear(this);
     }
 
     protected override void OnStart()

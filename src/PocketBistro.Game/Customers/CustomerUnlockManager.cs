@@ -17,7 +17,6 @@ public sealed class CustomerUnlockManager : Component
     public const string NewCustomerPanelKey = "NewCustomerPanel";
 
     // Per thread and per world, like the world itself: parallel test worlds each have their own.
-    [ThreadStatic] private static CustomerUnlockManager? instance;
 
     /// <summary>The unlock rules; without them nothing is ever unlocked and the stored set stays as it is.</summary>
     public CustomerUnlockConfig? unlockConfig;
@@ -26,8 +25,7 @@ public sealed class CustomerUnlockManager : Component
     [NonCloned] private DataManager? waitingForData;
 
     /// <summary>The live unlock manager of the current world, or null.</summary>
-    public static CustomerUnlockManager? Instance =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static CustomerUnlockManager? Instance => WorldSingleton<CustomerUnlockManager>.Current;
 
     private Logger Log => SceneObject.World.Log;
 
@@ -54,7 +52,7 @@ public sealed class CustomerUnlockManager : Component
             return;
         }
 
-        instance = this;
+        WorldSingleton<CustomerUnlockManager>.Set(this);
         SceneObject.MarkPersistent(SceneObject);
         LoadUnlockedCustomers();
 
@@ -70,7 +68,7 @@ public sealed class CustomerUnlockManager : Component
     protected override void OnDestroy()
     {
         StopWaitingForData();
-        if (instance == this) instance = null;
+        WorldSingleton<CustomerUnlockManager>.Clear(this);
     }
 
     // ---- queries ------------------------------------------------------------------------------

@@ -23,9 +23,6 @@ public sealed class DataManager : Component
     private const string LAST_RESET_TIME_KEY = "LastResetTime";
     private const string DAILY_TASK_PREFIX = "DailyTask_";
 
-    // Per thread and per world, like the world itself: parallel test worlds each have their own.
-    [ThreadStatic] private static DataManager? instance;
-
     private readonly World world;
     [NonCloned] private readonly ManagedKeySet _managedKeys;
     [NonCloned] private readonly DataAccessor global;
@@ -42,8 +39,7 @@ public sealed class DataManager : Component
     }
 
     /// <summary>The live data manager of the current world, or null before one exists.</summary>
-    public static DataManager? Instance =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.world == World.Current ? i : null;
+    public static DataManager? Instance => WorldSingleton<DataManager>.Current;
 
     /// <summary>Raised once, when the start-up load ends.</summary>
     public event Action? onDataLoaded;
@@ -81,7 +77,7 @@ public sealed class DataManager : Component
             return;
         }
 
-        instance = this;
+        WorldSingleton<DataManager>.Set(this);
         SceneObject.MarkPersistent(SceneObject);
         _lastModificationTimestamp = Prefs.GetString(LAST_MODIFICATION_KEY, "") ?? "";
         _lastUploadTimestamp = Prefs.GetString(LAST_UPLOAD_KEY, "") ?? "";
@@ -101,7 +97,7 @@ public sealed class DataManager : Component
     protected override void OnDestroy()
     {
         StopListeningToCloud();
-        if (instance == this) instance = null;
+        WorldSingleton<DataManager>.Clear(this);
     }
 
     protected override void OnApplicationPause(bool paused)

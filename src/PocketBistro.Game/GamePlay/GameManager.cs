@@ -22,7 +22,6 @@ public sealed class GameManager : Component
     public const float RateUsToWinPanelDelay = 0.1f;
 
     // Per thread and per world, like the world itself: parallel test worlds each have their own.
-    [ThreadStatic] private static GameManager? instance;
 
     /// <summary>The restaurant being played; taken from the current shop on the first frame.</summary>
     public int shopId = 1;
@@ -33,8 +32,7 @@ public sealed class GameManager : Component
     [NonCloned] private bool dayRecorded;
 
     /// <summary>The live day manager of the current world, or null.</summary>
-    public static GameManager? Instance =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static GameManager? Instance => WorldSingleton<GameManager>.Current;
 
     /// <summary>Raised after every change of the takings.</summary>
     public event Action? OnCoinChange;
@@ -76,7 +74,7 @@ public sealed class GameManager : Component
             return;
         }
 
-        instance = this;
+        WorldSingleton<GameManager>.Set(this);
     }
 
     protected override void OnEnable() => Subscribe();
@@ -98,7 +96,7 @@ public sealed class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        WorldSingleton<GameManager>.Clear(this);
     }
 
     private void Subscribe()

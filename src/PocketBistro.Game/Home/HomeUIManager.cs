@@ -11,7 +11,6 @@ namespace PocketBistro.Game.Home;
 /// </summary>
 public sealed class HomeUIManager : Component
 {
-    [ThreadStatic] private static HomeUIManager? _instance;
 
     /// <summary>The map layer holding the scene's towns.</summary>
     public RectTransform? townsParent;
@@ -25,8 +24,7 @@ public sealed class HomeUIManager : Component
     [NonCloned] private readonly List<Town> towns = [];
 
     /// <summary>The live home screen manager of the current world, or null; it ends with its scene.</summary>
-    public static HomeUIManager? Instance =>
-        _instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static HomeUIManager? Instance => WorldSingleton<HomeUIManager>.Current;
 
     protected override void OnCreate()
     {
@@ -36,14 +34,14 @@ public sealed class HomeUIManager : Component
             return;
         }
 
-        _instance = this;
+        WorldSingleton<HomeUIManager>.Set(this);
     }
 
     protected override void OnStart() => StartGame();
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        WorldSingleton<HomeUIManager>.Clear(this);
     }
 
     public void StartGame()

@@ -38,16 +38,13 @@ public sealed class TownManager : Component
         [RestaurantType.HanamiDango] = "hanami",
     };
 
-    [ThreadStatic] private static TownManager? _instance;
-
     /// <summary>The world's towns; null counts as no towns.</summary>
     public TownConfigsSO? allTownConfigsSO;
 
     private int _currentShopId = -1;
 
     /// <summary>The live town manager of the current world, or null.</summary>
-    public static TownManager? Instance =>
-        _instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static TownManager? Instance => WorldSingleton<TownManager>.Current;
 
     public TownConfigsSO? AllTownConfigsSO => allTownConfigsSO;
 
@@ -104,13 +101,13 @@ public sealed class TownManager : Component
             return;
         }
 
-        _instance = this;
+        WorldSingleton<TownManager>.Set(this);
         SceneObject.MarkPersistent(SceneObject);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        WorldSingleton<TownManager>.Clear(this);
     }
 
     public void SetCurrentShopId(int shopId)

@@ -21,16 +21,13 @@ public sealed class ShopUpgradeManager : Component
     public const string StarUpgradePanelKey = "StarUpgradePanel";
     public const float StarPanelDelay = 0.1f;
 
-    [ThreadStatic] private static ShopUpgradeManager? instance;
-
     [NonCloned] private readonly List<UpgradeItemData> _allUpgrades = [];
     [NonCloned] private readonly List<List<UpgradeItemData>> _upgradeRows = [];
     [NonCloned] private readonly Dictionary<string, int> nextLevels = new(StringComparer.Ordinal);
     private int _currentShopId = -1;
 
     /// <summary>The live upgrade manager of the current world, or null.</summary>
-    public static ShopUpgradeManager? Instance =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static ShopUpgradeManager? Instance => WorldSingleton<ShopUpgradeManager>.Current;
 
     /// <summary>Catalogue text by resource name ("upgrades0"); null when there is none. The game's own content by default.</summary>
     public Func<string, string?> CatalogueSource { get; set; } = ContentFiles.ReadText;
@@ -63,13 +60,13 @@ public sealed class ShopUpgradeManager : Component
             return;
         }
 
-        instance = this;
+        WorldSingleton<ShopUpgradeManager>.Set(this);
         SceneObject.MarkPersistent(SceneObject);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        WorldSingleton<ShopUpgradeManager>.Clear(this);
     }
 
     // ---- catalogue --------------------------------------------------------------------------

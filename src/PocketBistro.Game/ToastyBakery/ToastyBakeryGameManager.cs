@@ -20,7 +20,6 @@ namespace PocketBistro.Game.ToastyBakery;
 [ExecutionOrder(-100)]
 public sealed partial class ToastyBakeryGameManager : Component, IBakeryMenu
 {
-    [ThreadStatic] private static ToastyBakeryGameManager? instance;
 
     /// <summary>One record per loaded bread kind, in id order.</summary>
     public List<ToastyBakeryBreadSprites> breadSprites = [];
@@ -68,8 +67,7 @@ public sealed partial class ToastyBakeryGameManager : Component, IBakeryMenu
     [NonCloned] private bool controllerInitialised;
 
     /// <summary>The live bakery manager of the current world, or null.</summary>
-    public static ToastyBakeryGameManager? Instance =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static ToastyBakeryGameManager? Instance => WorldSingleton<ToastyBakeryGameManager>.Current;
 
     public bool IsPackingMachineUnlocked => isPackingMachineUnlocked;
 
@@ -93,7 +91,7 @@ public sealed partial class ToastyBakeryGameManager : Component, IBakeryMenu
             return;
         }
 
-        instance = this;
+        WorldSingleton<ToastyBakeryGameManager>.Set(this);
     }
 
     protected override void OnEnable()
@@ -113,7 +111,7 @@ public sealed partial class ToastyBakeryGameManager : Component, IBakeryMenu
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        WorldSingleton<ToastyBakeryGameManager>.Clear(this);
     }
 
     protected override void OnStart()

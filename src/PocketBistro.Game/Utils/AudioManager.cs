@@ -23,9 +23,6 @@ public sealed partial class AudioManager : Component
 
     private const string SfxSourceName = "SFX Source";
 
-    // Per thread: each test thread runs worlds of its own, and the game runs on one thread.
-    [ThreadStatic] private static AudioManager? instance;
-
     private AudioSource? _musicSource;
     private SceneObject? _sfxPoolParent;
     private Sound[] _musicTracks = [];
@@ -42,8 +39,7 @@ public sealed partial class AudioManager : Component
     [NonCloned] private World? world;
 
     /// <summary>The live manager of the running world, or null.</summary>
-    public static AudioManager? Instance =>
-        instance is { } m && IsAlive(m) && World.HasCurrent && ReferenceEquals(m.world, World.Current) ? m : null;
+    public static AudioManager? Instance => WorldSingleton<AudioManager>.Current;
 
     /// <summary>
     /// Builds the manager with its music channel and effect pool and starts it; when a live manager
@@ -77,7 +73,7 @@ public sealed partial class AudioManager : Component
         }
 
         world = World.Current;
-        instance = this;
+        WorldSingleton<AudioManager>.Set(this);
         SceneObject.MarkPersistent(SceneObject);
         _sfxPoolParent ??= SceneObject;
         if (_musicSource == null) _musicSource = new SceneObject("Music Source", SceneObject).AddComponent<AudioSource>();
@@ -93,7 +89,7 @@ public sealed partial class AudioManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        WorldSingleton<AudioManager>.Clear(this);
     }
 
     public void PlayMusic(string trackName)

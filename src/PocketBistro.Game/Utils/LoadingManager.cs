@@ -18,8 +18,6 @@ public sealed class LoadingManager : Component
     private const string FirstTimeKey = "FirstTime";
     private const float MinimumDisplaySeconds = 0.5f;
 
-    [ThreadStatic] private static LoadingManager? instance;
-
     /// <summary>Template of the loading canvas (holds a slider somewhere inside).</summary>
     public SceneObject? prefabLoadingCanvas;
 
@@ -32,8 +30,7 @@ public sealed class LoadingManager : Component
     private bool _isLoading;
     private double _loadStartTime;
 
-    public static LoadingManager? Instance =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static LoadingManager? Instance => WorldSingleton<LoadingManager>.Current;
 
     /// <summary>Raised each time a load finishes.</summary>
     public event Action? OnLoadingComplete;
@@ -50,7 +47,7 @@ public sealed class LoadingManager : Component
             return;
         }
 
-        instance = this;
+        WorldSingleton<LoadingManager>.Set(this);
         SceneObject.MarkPersistent(SceneObject);
         var data = DataManager.Instance;
         if (data is { IsDataLoaded: true }) OnDataLoaded();

@@ -37,7 +37,6 @@ public sealed class PopupManager : Component
     public const float ToastSeconds = 2f;
 
     // Per thread and per world, like the world itself: parallel test worlds each have their own.
-    [ThreadStatic] private static PopupManager? instance;
 
     public CanvasGroup? popupContainer;
     public RectTransform? popupParent;
@@ -51,8 +50,7 @@ public sealed class PopupManager : Component
     [NonCloned] private readonly HashSet<string> loadingKeys = new(StringComparer.Ordinal);
 
     /// <summary>The live popup manager of the current world's scene, or null.</summary>
-    public static PopupManager? Instance =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    public static PopupManager? Instance => WorldSingleton<PopupManager>.Current;
 
     /// <summary>At least one popup or toast is open.</summary>
     public bool IsPopupVisible => activePopups.Count > 0;
@@ -91,13 +89,13 @@ public sealed class PopupManager : Component
             return;
         }
 
-        instance = this;
+        WorldSingleton<PopupManager>.Set(this);
         SetLayerVisible(false);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        WorldSingleton<PopupManager>.Clear(this);
     }
 
     // ---- showing ----------------------------------------------------------------------------

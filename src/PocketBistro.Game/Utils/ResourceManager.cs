@@ -13,9 +13,6 @@ public sealed class ResourceManager : Component
 {
     private const string ObjectName = "ResourceManager";
 
-    // Per thread and per world, like the world itself: parallel test worlds each have their own.
-    [ThreadStatic] private static ResourceManager? instance;
-
     /// <summary>The live manager of the current world, made (and kept across scenes) on first use.</summary>
     public static ResourceManager Instance
     {
@@ -28,8 +25,7 @@ public sealed class ResourceManager : Component
         }
     }
 
-    private static ResourceManager? Live =>
-        instance is { } i && IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    private static ResourceManager? Live => WorldSingleton<ResourceManager>.Current;
 
     protected override void OnCreate()
     {
@@ -39,12 +35,12 @@ public sealed class ResourceManager : Component
             return;
         }
 
-        instance = this;
+        WorldSingleton<ResourceManager>.Set(this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        WorldSingleton<ResourceManager>.Clear(this);
     }
 
     /// <summary>Whether the catalogue holds the picture of <paramref name="path"/> (templates are never checked).</summary>
