@@ -47,15 +47,6 @@ public sealed class ScrollView : Component, IDragHandler
 
     public void OnEndDrag(PointerEvent e) => dragging = false;
 
-    /// <summary>Scrolls back to the start (top for vertical lists, left for horizontal ones).</summary>
-    public void ScrollToStart()
-    {
-        if (Content == null) return;
-        Bounds(out var view, out var content);
-        MoveBy(new Vector2(Horizontal ? view.X - content.X : 0, Vertical ? view.YMax - content.YMax : 0));
-        velocity = Vector2.Zero;
-    }
-
     protected override void OnUpdate()
     {
         if (Content == null) return;
