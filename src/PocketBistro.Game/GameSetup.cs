@@ -24,6 +24,7 @@ public static class GameSetup
         PopupTemplates.Register(assets);
         MoneyPanels.Register(assets);
         DayPanels.Register(assets);
+        SettingsPanels.Register(assets);
         assets.RegisterTemplate(GameIntroPanel.Key, GameIntroPanel.BuildTemplate);
 
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);

@@ -4,6 +4,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game;
+using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -26,6 +27,8 @@ public sealed class GameSession : IDisposable
         try
         {
             GameSetup.Register(Host.World);
+            CloudDirectory = Path.GetFullPath(options.CloudDirectory ?? Path.Combine(dataDirectory, FolderCloud.DefaultFolderName));
+            CloudServices.Install(Host.World, FolderCloud.Open(CloudDirectory, Host.World.Log));
             SceneName = options.Scene ?? GameSetup.StartScene;
             if (!Host.World.Scenes.Exists(SceneName))
             {
@@ -45,6 +48,9 @@ public sealed class GameSession : IDisposable
     public World World => Host.World;
 
     public string SceneName { get; }
+
+    /// <summary>The folder cloud this run signs in to and saves in.</summary>
+    public string CloudDirectory { get; } = "";
 
     public void Start(string mode)
     {

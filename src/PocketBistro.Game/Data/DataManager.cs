@@ -212,6 +212,9 @@ public sealed class DataManager : Component
         return cloudTime >= localTime;
     }
 
+    /// <summary>The modification timestamp the cloud is known to hold; "" before the first upload.</summary>
+    public string LastUploadTimestamp => _lastUploadTimestamp;
+
     public bool IsCloudTimeStampNewerWithModificationTime(string? timestamp) =>
         IsCloudTimeStampNewer(timestamp, _lastModificationTimestamp);
 

@@ -1,0 +1,16 @@
+using PocketBistro.Engine.Assets;
+using PocketBistro.Game.Art;
+
+namespace PocketBistro.Game.UIPanel;
+
+/// <summary>Registers the settings and sign-in panels and their pictures.</summary>
+public static class SettingsPanels
+{
+    public static void Register(AssetCatalogue assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        SettingsArt.Register(assets);
+        assets.RegisterTemplate(SettingsPanel.Key, SettingsPanel.BuildTemplate);
+        assets.RegisterTemplate(LoginPanel.Key, LoginPanel.BuildTemplate);
+    }
+}
