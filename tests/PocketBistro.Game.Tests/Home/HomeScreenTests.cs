@@ -159,7 +159,6 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SettingsButton", HomeUI.SettingsPanelKey)]
     [InlineData("AchievementButton", HomeUI.AchievementPanelKey)]
     public void Buttons_whose_panels_do_not_exist_yet_log_the_missing_template_and_break_nothing(string button, string key)
     {
