@@ -4,6 +4,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -26,7 +27,7 @@ public sealed class GameSession : IDisposable
         try
         {
             GameSetup.Register(Host.World);
-            SceneName = options.Scene ?? GameSetup.StartScene;
+            SceneName = options.Scene ?? SceneNames.Startup;
             if (!Host.World.Scenes.Exists(SceneName))
             {
                 if (options.Scene != null) throw new CommandLineException($"unknown scene '{SceneName}'");

@@ -3,7 +3,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Customers;
 
@@ -14,7 +15,6 @@ namespace PocketBistro.Game.Customers;
 public sealed class Coin : Component
 {
     public const string CoinTag = "Coin";
-    public const string CollectSound = "coin-collect";
     public const float FlyDuration = 0.5f;
     public const float ShrinkDuration = 0.3f;
 
@@ -62,7 +62,7 @@ public sealed class Coin : Component
         world.Log.Info("Collecting coin with value: {0}", basicValue);
         if (isCollected) return;
         isCollected = true;
-        AudioManager.Instance?.PlaySFX(CollectSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.CoinCollect, false, 1f);
         var target = GameManager.Instance?.CoinCollectionPosition ?? Transform.Position;
         Tweens.MoveWorld(rectTransform ?? Transform, target, FlyDuration).SetEase(Ease.InOutQuad).OnComplete(() =>
         {

@@ -3,7 +3,7 @@ using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.ToastyBakery;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.GamePlay;
 

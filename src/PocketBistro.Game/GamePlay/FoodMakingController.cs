@@ -6,9 +6,10 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.ToastyBakery;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -20,11 +21,6 @@ namespace PocketBistro.Game.GamePlay;
 /// </summary>
 public sealed partial class FoodMakingController : Component
 {
-    public const string DoughSound = "toasty-bakery_dough";
-    public const string ForbidSound = "tap-forbid";
-    public const string CountdownSound = "countdown";
-    public const string ExitPanelKey = "ExitPanel";
-    public const string HomeScene = "HomeScene";
     public const int CountdownSoundAt = 5;
     public const float HintScale = 0.2f;
     public const float HintPulseSeconds = 0.5f;
@@ -289,11 +285,11 @@ public sealed partial class FoodMakingController : Component
     {
         var services = DayServices.Current;
         var time = SceneObject.World.Time;
-        services.ShowPopup(ExitPanelKey,
+        services.ShowPopup(PopupKeys.ExitPanel,
             () =>
             {
                 time.TimeScale = 1f;
-                services.LoadSceneWithLoading(HomeScene, true);
+                services.LoadSceneWithLoading(SceneNames.Home, true);
             },
             null,
             () => time.TimeScale = 1f,
@@ -309,7 +305,7 @@ public sealed partial class FoodMakingController : Component
         var log = SceneObject.World.Log;
         if (!isChefReady)
         {
-            Audio?.PlaySFX(ForbidSound, false, 1f);
+            Audio?.PlaySFX(SoundNames.TapForbid, false, 1f);
             log.Warning("Chef is busy, please wait.");
             return;
         }
@@ -322,7 +318,7 @@ public sealed partial class FoodMakingController : Component
 
         if (IsShown(ToastBakeryTutorial.ClickChefBread)) tutorial!.CompleteTutorial();
         log.Info("Food button clicked: {0}", foodId);
-        Audio?.PlaySFX(DoughSound, true, 1f);
+        Audio?.PlaySFX(SoundNames.BakeryDough, true, 1f);
         currentFoodId = foodId;
         SetButtonsLocked(true);
         SetButtonSelectedState(foodId, true);
@@ -343,7 +339,7 @@ public sealed partial class FoodMakingController : Component
             SetButtonsLocked(false);
             // Without an animation no dough comes; the chef takes orders again rather than staying busy for good.
             isChefReady = true;
-            Audio?.StopSFX(DoughSound);
+            Audio?.StopSFX(SoundNames.BakeryDough);
             chefRoutine = null;
             yield break;
         }
@@ -373,7 +369,7 @@ public sealed partial class FoodMakingController : Component
         }
 
         ShowChefFrame(0);
-        Audio?.StopSFX(DoughSound);
+        Audio?.StopSFX(SoundNames.BakeryDough);
         chefRoutine = null;
         ShowResult(foodId);
         onFoodMade?.Invoke(foodId);
@@ -452,7 +448,7 @@ public sealed partial class FoodMakingController : Component
                 yield break;
             }
 
-            if (secondsLeft == CountdownSoundAt) Audio?.PlaySFX(CountdownSound, false, 1f);
+            if (secondsLeft == CountdownSoundAt) Audio?.PlaySFX(SoundNames.Countdown, false, 1f);
             yield return Wait.Seconds(1f);
         }
     }

@@ -2,9 +2,12 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Loading;
 
 /// <summary>
 /// Changes scenes behind an optional loading canvas whose bar fills in two phases: the scene load
@@ -14,7 +17,6 @@ namespace PocketBistro.Game.Utils;
 /// </summary>
 public sealed class LoadingManager : Component
 {
-    public const string HomeScene = "HomeScene";
     private const string FirstTimeKey = "FirstTime";
     private const float MinimumDisplaySeconds = 0.5f;
 
@@ -108,17 +110,17 @@ public sealed class LoadingManager : Component
         var popups = PopupManager.Instance;
         if (popups == null)
         {
-            LoadSceneWithLoading(HomeScene, false);
+            LoadSceneWithLoading(SceneNames.Home, false);
             return;
         }
 
-        _ = popups.ShowPopup(GameIntroPanel.Key, null, null, () => LoadSceneWithLoading(HomeScene, false), true);
+        _ = popups.ShowPopup(PopupKeys.GameIntroPanel, null, null, () => LoadSceneWithLoading(SceneNames.Home, false), true);
     }
 
     private IEnumerator<Wait> HomeAfterPause()
     {
         yield return Wait.Seconds(2f);
-        LoadSceneWithLoading(HomeScene, false);
+        LoadSceneWithLoading(SceneNames.Home, false);
     }
 
     private IEnumerator<Wait> SceneAndDataLoading(string sceneName, bool allowLoading)

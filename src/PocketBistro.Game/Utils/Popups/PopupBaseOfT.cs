@@ -1,4 +1,4 @@
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Popups;
 
 /// <summary>A panel that is shown with data of type <typeparamref name="T"/> and reports changes to it.</summary>
 public abstract class PopupBase<T> : PopupBase

@@ -1,8 +1,10 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
+using PocketBistro.Game.Utils.Audio;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Hud;
 
 /// <summary>
 /// Shakes a UI element round its anchored position for a moment, lets it rest, puts it back and

@@ -3,8 +3,9 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Popups;
 
 /// <summary>
 /// The message of a toast: sizes its background to the text (wrapping only past
@@ -75,7 +76,7 @@ public sealed class ToastText : Component
     /// <summary>The toast template: a dark rounded card around one line of light text.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(PopupManager.ToastPrefabName);
+        var root = SceneObject.CreateTemplate(PopupKeys.ToastText);
         var card = root.AddComponent<Image>();
         card.Sprite = root.World.Assets.GetSprite(UiPictures.CardDark);
         card.Type = ImageType.Sliced;

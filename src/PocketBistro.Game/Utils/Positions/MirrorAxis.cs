@@ -1,4 +1,4 @@
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Positions;
 
 /// <summary>The axis an authored position set was mirrored along while it was made.</summary>
 public enum MirrorAxis

@@ -1,4 +1,4 @@
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Audio;
 
 /// <summary>The two volume and mute channels of the audio manager.</summary>
 public enum AudioType

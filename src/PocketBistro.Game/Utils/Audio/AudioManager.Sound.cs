@@ -1,6 +1,6 @@
 using PocketBistro.Engine.Audio;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Audio;
 
 public sealed partial class AudioManager
 {

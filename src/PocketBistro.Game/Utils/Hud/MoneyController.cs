@@ -2,10 +2,13 @@ using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Hud;
 
 /// <summary>
 /// The money and gem display of a screen. Both labels follow the player's balance while the
@@ -70,6 +73,6 @@ public sealed class MoneyController : Component
     private void OnMoneyButtonClick()
     {
         AudioManager.Instance?.PlaySFX(SoundNames.TapUi);
-        _ = PopupManager.Instance?.ShowPopup(MoneyPurchasePanel.Key);
+        _ = PopupManager.Instance?.ShowPopup(PopupKeys.MoneyPurchasePanel);
     }
 }

@@ -1,7 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Scenes;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Loading;
 
 /// <summary>For scenes with nothing to prepare: reports the scene ready to the loading screen on its first frame.</summary>
 public sealed class SceneReady : Component

@@ -1,8 +1,10 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
+using PocketBistro.Game.Utils.Audio;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Popups;
 
 /// <summary>
 /// Base of every panel shown by the <see cref="PopupManager"/>: wires its confirm, cancel and

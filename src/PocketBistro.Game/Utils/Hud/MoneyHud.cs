@@ -3,7 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Game.Art;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Hud;
 
 /// <summary>Builds the money display every screen shows: a coin plate with the exchange button and a gem plate.</summary>
 public static class MoneyHud

@@ -2,7 +2,7 @@ using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Resources;
 
 /// <summary>
 /// Fetches pictures and templates from the asset catalogue by their short logical path. It keeps

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Positions;
 
 /// <summary>
 /// Authored slot positions of a board, tray or skewer, in the owner's local space. Only

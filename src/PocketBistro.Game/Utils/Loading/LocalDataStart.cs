@@ -1,7 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Data;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Loading;
 
 /// <summary>
 /// Ends the start-up data load with the local save when no cloud save is wired in, through the

@@ -3,9 +3,11 @@ using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils.Resources;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Popups;
 
 /// <summary>
 /// The scene's popup layer: panels loaded by key and shown above the scene over a dimming mask,
@@ -15,9 +17,6 @@ namespace PocketBistro.Game.Utils;
 /// </summary>
 public sealed class PopupManager : Component
 {
-    public const string LoadingPrefabName = "LoadingPanel";
-    public const string ToastPrefabName = "ToastText";
-    public const string MaskPrefabName = "PopupMask";
 
     /// <summary>The name the game shows its loading overlay under.</summary>
     public const string DefaultLoading = "DefaultLoading";
@@ -297,7 +296,7 @@ public sealed class PopupManager : Component
             return null;
         }
 
-        if (key != LoadingPrefabName && key != ToastPrefabName && template.GetComponentInChildren<PopupBase>(includeInactive: true) == null)
+        if (key != PopupKeys.LoadingPanel && key != PopupKeys.ToastText && template.GetComponentInChildren<PopupBase>(includeInactive: true) == null)
         {
             log.Error("Prefab {0} 缺少PopupBase组件", key);
             return null;

@@ -1,7 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Popups;
 
 /// <summary>One open popup: its container, the panel inside and its running animations.</summary>
 internal sealed class PopupEntry(string name, SceneObject container, SceneObject content, PopupBase? panel)

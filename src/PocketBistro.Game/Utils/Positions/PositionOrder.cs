@@ -1,4 +1,4 @@
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Positions;
 
 /// <summary>
 /// How an authored position list was laid out: the starting corner, and whether rows (horizontal)

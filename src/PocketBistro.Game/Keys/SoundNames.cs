@@ -1,4 +1,4 @@
-namespace PocketBistro.Game.Sound;
+namespace PocketBistro.Game.Keys;
 
 /// <summary>The names by which the game asks the audio manager for its music and sounds.</summary>
 public static class SoundNames

@@ -4,7 +4,7 @@ using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Storage;
 using PocketBistro.Game.Sound;
 
-namespace PocketBistro.Game.Utils;
+namespace PocketBistro.Game.Utils.Audio;
 
 /// <summary>
 /// Plays the game's music and sound effects by name for the whole process: one music channel, a
