@@ -86,6 +86,9 @@ public sealed partial class FoodMakingController : Component
     [NonCloned] private CustomerManager? subscribedCustomers;
     [NonCloned] private GameManager? subscribedDay;
     [NonCloned] private bool started;
+    [NonCloned] private readonly BakeryDropRouting dropRouting;
+
+    public FoodMakingController() => dropRouting = new BakeryDropRouting(this);
 
     public bool IsInitialised => initialised;
 
@@ -110,6 +113,12 @@ public sealed partial class FoodMakingController : Component
     public IReadOnlyList<Button> FoodButtons => foodButtons;
 
     public IReadOnlyList<FoodButtonConfig> ButtonConfigs => buttonConfigs;
+
+    /// <summary>Breads one bake puts on its tray: 3 from oven level 2, else 2.</summary>
+    public int BreadsPerBake => ovenConfig is { ovenLevel: >= 2 } ? 3 : 2;
+
+    /// <summary>The counter dough has left the counter (into an oven or the trash): the chef takes orders again.</summary>
+    internal void FreeChef() => isChefReady = true;
 
     /// <summary>Takes the day's configuration and sets up buttons, ovens, packing machine, labels and the customers.</summary>
     public void Initialize(List<FoodButtonConfig> buttonConfigs, List<ChefAnimationConfig> chefAnimations, OvenConfig ovenConfig,
@@ -184,7 +193,7 @@ public sealed partial class FoodMakingController : Component
         subscribedDay = null;
     }
 
-    protected override void OnUpdate() => RouteTap();
+    protected override void OnUpdate() => dropRouting.RouteTap();
 
     private void Subscribe()
     {
@@ -426,7 +435,7 @@ public sealed partial class FoodMakingController : Component
         return null;
     }
 
-    private FoodButtonConfig? FindConfig(int foodId)
+    internal FoodButtonConfig? FindConfig(int foodId)
     {
         foreach (var config in buttonConfigs)
             if (config.foodId == foodId) return config;
