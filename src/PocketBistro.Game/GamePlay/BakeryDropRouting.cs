@@ -27,7 +27,7 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
     public void RouteTap()
     {
         var world = World;
-        if (!world.Pointer.PressedThisFrame) return;
+        if (!world.Pointer.PressedThisFrame || controller.IsClosedForTheDay) return;
         if (PopupManager.Instance is { IsPopupVisible: true }) return;
         var hit = world.Physics.OverlapPoint(world.Pointer.Position);
         if (hit == null) return;
