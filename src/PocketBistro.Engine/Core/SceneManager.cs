@@ -102,5 +102,7 @@ public sealed class SceneManager
         // One line per scene change, so a headless run's log shows where the game went.
         world.Log.Info("Scene '{0}' loaded in {1} ms", op.SceneName, (long)Stopwatch.GetElapsedTime(op.RequestedAt).TotalMilliseconds);
         op.Complete();
+        // A change of scene is a natural pause in play: what was achieved before it goes to disk.
+        world.Prefs.RequestFlush();
     }
 }

@@ -21,12 +21,18 @@ internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
     /// <summary>
     /// Stamps the current UTC time. The stamp always moves forward, even within one millisecond or
     /// when the clock runs behind a stamp taken from the cloud, so a later change never looks
-    /// already uploaded or older than the cloud copy.
+    /// already uploaded or older than the cloud copy. A stamp at the very end of the calendar has no
+    /// later one and gives way to now (a stored far-future stamp is already taken as now at start-up).
     /// </summary>
     public void UpdateModificationTimestamp()
     {
         var now = TimestampText.Truncate(world.Clock.UtcNow);
-        if (TimestampText.TryParse(_lastModificationTimestamp, out var last) && now <= last) now = last.AddMilliseconds(1);
+        if (TimestampText.TryParse(_lastModificationTimestamp, out var last) && now <= last)
+        {
+            if (last < DateTime.MaxValue.AddMilliseconds(-1)) now = last.AddMilliseconds(1);
+            else world.Log.Warning("Modification time {0} is at the end of the calendar; taken as now", _lastModificationTimestamp);
+        }
+
         _lastModificationTimestamp = TimestampText.Format(now);
         world.Log.Info("当前修改时间戳：" + _lastModificationTimestamp);
         world.Prefs.SetString(DataManager.LAST_MODIFICATION_KEY, _lastModificationTimestamp);
@@ -42,7 +48,7 @@ internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
         _lastUploadTimestamp = cloudTimestamp;
         world.Prefs.SetString(DataManager.LAST_MODIFICATION_KEY, cloudTimestamp);
         world.Prefs.SetString(DataManager.LAST_UPLOAD_KEY, cloudTimestamp);
-        world.Prefs.Flush();
+        world.Prefs.RequestFlush();
     }
 
     /// <summary>
@@ -115,6 +121,6 @@ internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
         _lastUploadTimestamp = sentTimestamp;
         world.Prefs.SetString(DataManager.LAST_UPLOAD_KEY, sentTimestamp);
         managedKeys.Save();
-        world.Prefs.Flush();
+        world.Prefs.RequestFlush();
     }
 }

@@ -1,6 +1,6 @@
 namespace PocketBistro.Game.Data;
 
-/// <summary>The two currencies in the global records: never below 0, additions stop at the integer limit.</summary>
+/// <summary>The two currencies in the global records, never below 0.</summary>
 internal sealed class CurrencyRecords(DataAccessor global)
 {
     private const string MONEY_KEY = "Money";
@@ -22,8 +22,6 @@ internal sealed class CurrencyRecords(DataAccessor global)
         ResourceType.Gems => Gems >= amount,
         _ => false,
     };
-
-    public static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 
     private bool Set(string key, int value)
     {

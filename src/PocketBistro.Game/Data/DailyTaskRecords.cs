@@ -13,7 +13,14 @@ internal sealed class DailyTaskRecords(World world, DataAccessor global, Managed
     {
         var text = global.GetString(LAST_RESET_TIME_KEY, "");
         if (text.Length == 0) return DateTime.MinValue;
-        if (LocalDateText.TryParse(text, out var time)) return time;
+        if (LocalDateText.TryParse(text, out var time))
+        {
+            var now = world.Clock.Now;
+            if (time <= now + StoredValueCheck.FutureTolerance) return time;
+            world.Log.Warning("Last reset time {0} is in the future; taken as now", text);
+            return now;
+        }
+
         world.Log.Warning("Unreadable last reset time '{0}'; daily tasks will reset", text);
         return DateTime.MinValue;
     }
@@ -26,7 +33,11 @@ internal sealed class DailyTaskRecords(World world, DataAccessor global, Managed
 
     public bool IsRewardClaimed(string taskID) => global.GetBool(DAILY_TASK_PREFIX + taskID + "_Reward", false);
 
-    public void SetRewardClaimed(string taskID, bool claimed) => global.SetBool(DAILY_TASK_PREFIX + taskID + "_Reward", claimed);
+    public void SetRewardClaimed(string taskID, bool claimed)
+    {
+        global.SetBool(DAILY_TASK_PREFIX + taskID + "_Reward", claimed);
+        world.Prefs.RequestFlush();
+    }
 
     /// <summary>On a new local calendar date, deletes every managed daily-task record so all tasks start over.</summary>
     public void ResetIfNewDay()
@@ -39,6 +50,6 @@ internal sealed class DailyTaskRecords(World world, DataAccessor global, Managed
         foreach (var key in keys) world.Log.Info("重置日常任务状态: " + key);
         foreach (var key in keys) global.DeleteKey(key);
         SetLastResetTime(now);
-        world.Prefs.Flush();
+        world.Prefs.RequestFlush();
     }
 }

@@ -81,6 +81,8 @@ public sealed class DataManager : Component
 
         WorldSingleton<DataManager>.Set(this);
         SceneObject.MarkPersistent(SceneObject);
+        StoredValueCheck.Run(Prefs, Log, world.Clock.UtcNow, world.Clock.Now);
+        SceneObject.AddComponent<SaveNotices>();
         cloudBook.Load();
     }
 
@@ -183,12 +185,18 @@ public sealed class DataManager : Component
 
     // ---- currencies -------------------------------------------------------------------------
 
+    /// <summary>Asks for the player's progress to reach the disk at the end of this frame (a burst of changes makes one write).</summary>
+    public void SaveProgress() => Prefs.RequestFlush();
+
+    // Money and gems change when something is earned, paid for or claimed: each is worth keeping at once.
     public int Money
     {
         get => currencies.Money;
         set
         {
-            if (currencies.SetMoney(value)) OnMoneyChanged?.Invoke();
+            if (!currencies.SetMoney(value)) return;
+            SaveProgress();
+            OnMoneyChanged?.Invoke();
         }
     }
 
@@ -198,6 +206,7 @@ public sealed class DataManager : Component
         set
         {
             if (!currencies.SetGems(value)) return;
+            SaveProgress();
             SaveToCloud();
             OnGemsChanged?.Invoke();
         }
@@ -209,10 +218,10 @@ public sealed class DataManager : Component
         switch (type)
         {
             case ResourceType.Money:
-                Money = CurrencyRecords.SaturatingAdd(Money, amount);
+                Money = Counter.Add(Money, amount);
                 break;
             case ResourceType.Gems:
-                Gems = CurrencyRecords.SaturatingAdd(Gems, amount);
+                Gems = Counter.Add(Gems, amount);
                 break;
         }
     }
@@ -239,6 +248,7 @@ public sealed class DataManager : Component
         ArgumentNullException.ThrowIfNull(unlockedCustomers);
         var text = string.Join(",", unlockedCustomers);
         global.SetString("UnlockedCustomers", text);
+        SaveProgress();
     }
 
     /// <summary>Hands back a new set of the stored ids; pieces that are not decimal integers are skipped.</summary>
@@ -285,7 +295,7 @@ public sealed class DataManager : Component
 
     public void SetServedGuests(int shopIndex, int count) => shops.SetServedGuests(shopIndex, count);
 
-    public void AddServedGuests(int shopIndex, int count) => SetServedGuests(shopIndex, GetServedGuests(shopIndex) + count);
+    public void AddServedGuests(int shopIndex, int count) => SetServedGuests(shopIndex, Counter.Add(GetServedGuests(shopIndex), count));
 
     public bool IsShopUnlocked(int shopIndex) => shops.IsUnlocked(shopIndex);
 
@@ -295,7 +305,7 @@ public sealed class DataManager : Component
 
     public void SetTutorialStep(int shopIndex, int step) => shops.SetTutorialStep(shopIndex, step);
 
-    public void AddTutorialStep(int shopIndex, int step) => SetTutorialStep(shopIndex, GetTutorialStep(shopIndex) + step);
+    public void AddTutorialStep(int shopIndex, int step) => SetTutorialStep(shopIndex, Counter.Add(GetTutorialStep(shopIndex), step));
 
     public bool IsUpgradePurchased(int shopIndex, string upgradeId) => shops.IsUpgradePurchased(shopIndex, upgradeId);
 
@@ -344,7 +354,7 @@ public sealed class DataManager : Component
         set
         {
             Prefs.SetInt(DECLINED_LOGIN_KEY, value ? 1 : 0);
-            Prefs.Flush();
+            Prefs.RequestFlush();
         }
     }
 

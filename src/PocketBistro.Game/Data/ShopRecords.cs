@@ -16,7 +16,11 @@ internal sealed class ShopRecords(DataManager manager, Logger log)
         return 1;
     }
 
-    public void SetDays(int shopIndex, int days) => Shop(shopIndex).SetInt("Days", days);
+    public void SetDays(int shopIndex, int days)
+    {
+        Shop(shopIndex).SetInt("Days", days);
+        manager.SaveProgress();
+    }
 
     public int GetServedGuests(int shopIndex) => Shop(shopIndex).GetInt("ServedGuests", 0);
 
@@ -24,7 +28,11 @@ internal sealed class ShopRecords(DataManager manager, Logger log)
 
     public bool IsUnlocked(int shopIndex) => Shop(shopIndex).GetBool("IsUnlocked", false);
 
-    public void SetUnlocked(int shopIndex, bool unlocked) => Shop(shopIndex).SetBool("IsUnlocked", unlocked);
+    public void SetUnlocked(int shopIndex, bool unlocked)
+    {
+        Shop(shopIndex).SetBool("IsUnlocked", unlocked);
+        manager.SaveProgress();
+    }
 
     public int GetTutorialStep(int shopIndex) => Shop(shopIndex).GetInt("TutorialStep", 0);
 
@@ -32,12 +40,19 @@ internal sealed class ShopRecords(DataManager manager, Logger log)
 
     public bool IsUpgradePurchased(int shopIndex, string upgradeId) => Shop(shopIndex).GetBool("upgrade_" + upgradeId, false);
 
-    public void SetUpgradePurchased(int shopIndex, string upgradeId, bool purchased) =>
+    public void SetUpgradePurchased(int shopIndex, string upgradeId, bool purchased)
+    {
         Shop(shopIndex).SetBool("upgrade_" + upgradeId, purchased);
+        manager.SaveProgress();
+    }
 
     public int GetUpgradeLevel(int shopIndex, string series) => Shop(shopIndex).GetInt("upgrade_" + series + "_level", 0);
 
-    public void SetUpgradeLevel(int shopIndex, string series, int level) => Shop(shopIndex).SetInt("upgrade_" + series + "_level", level);
+    public void SetUpgradeLevel(int shopIndex, string series, int level)
+    {
+        Shop(shopIndex).SetInt("upgrade_" + series + "_level", level);
+        manager.SaveProgress();
+    }
 
     public int GetDifficulty(int shopIndex) => Shop(shopIndex).GetInt("DifficultyLevel", 1);
 
@@ -45,8 +60,9 @@ internal sealed class ShopRecords(DataManager manager, Logger log)
     {
         var shop = Shop(shopIndex);
         var difficulty = shop.GetInt("DifficultyLevel", 1);
-        shop.SetInt("DifficultyLevel", difficulty + 1);
-        log.Info("餐厅难度提升: {0} 难度 {1} -> {2}", shopIndex, difficulty, difficulty + 1);
+        var raised = Counter.Add(difficulty, 1);
+        shop.SetInt("DifficultyLevel", raised);
+        log.Info("餐厅难度提升: {0} 难度 {1} -> {2}", shopIndex, difficulty, raised);
     }
 
     public int GetTotalUpgrades(int shopIndex) => Shop(shopIndex).GetInt("TotalUpgrades", 0);
@@ -82,8 +98,11 @@ internal sealed class ShopRecords(DataManager manager, Logger log)
     public bool IsAchievementRewardClaimed(int shopIndex, string achievementID) =>
         Shop(shopIndex).GetBool("Achievement_" + achievementID + "_Reward", false);
 
-    public void SetAchievementRewardClaimed(int shopIndex, string achievementID, bool claimed) =>
+    public void SetAchievementRewardClaimed(int shopIndex, string achievementID, bool claimed)
+    {
         Shop(shopIndex).SetBool("Achievement_" + achievementID + "_Reward", claimed);
+        manager.SaveProgress();
+    }
 
     public bool IsGameRewardDataSaved(int shopIndex) => Shop(shopIndex).GetBool("IsGameRewardDataSaved", false);
 
