@@ -14,7 +14,7 @@ public sealed partial class FoodMakingController
     private void RouteTap()
     {
         var world = SceneObject.World;
-        if (!world.Pointer.PressedThisFrame) return;
+        if (!world.Pointer.PressedThisFrame || closedForTheDay) return;
         if (PopupManager.Instance is { IsPopupVisible: true }) return;
         var hit = world.Physics.OverlapPoint(world.Pointer.Position);
         if (hit == null) return;
