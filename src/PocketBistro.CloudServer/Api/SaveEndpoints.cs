@@ -1,4 +1,5 @@
 using PocketBistro.CloudContract;
+using PocketBistro.CloudServer.Security;
 using PocketBistro.CloudServer.Storage;
 
 namespace PocketBistro.CloudServer.Api;
@@ -25,13 +26,20 @@ public static class SaveEndpoints
         return Results.Json(new SaveRecordResponse(save.Data, save.Timestamp));
     }
 
+    // A save checks its session inside the write itself (one database round trip), so the refusals
+    // that need the session come back from the store.
     private static async Task<IResult> WriteAsync(string playerId, HttpContext context, ISaveStore store, ServerOptions options,
         TimeProvider clock)
     {
-        var (_, refusal) = await Sessions.AuthoriseAsync(context, store, playerId);
-        if (refusal != null)
+        if (!CloudIds.IsPlayerId(playerId))
         {
-            return refusal;
+            return Sessions.BadPlayerId();
+        }
+
+        var token = BearerToken.Read(context.Request.Headers.Authorization, out var reason);
+        if (token == null)
+        {
+            return Refusal.With(StatusCodes.Status401Unauthorized, reason);
         }
 
         var (request, bodyRefusal) = await JsonBody.ReadAsync<SaveWriteRequest>(context.Request, options.MaxBodyBytes);
@@ -46,12 +54,16 @@ public static class SaveEndpoints
             return Refusal.BadRequest(problem);
         }
 
-        var outcome = await store.WriteSaveAsync(playerId, request!.Data, request.Timestamp, request.ExpectedTimestamp,
-            clock.GetUtcNow(), context.RequestAborted);
-        return outcome.Written
-            ? Results.Json(new SaveWriteResponse(outcome.CurrentTimestamp))
-            : Results.Json(new ConflictResponse("the save changed since it was read", outcome.CurrentTimestamp),
-                statusCode: StatusCodes.Status409Conflict);
+        var outcome = await store.WriteSaveAsync(Secrets.Hash(token), playerId, request!.Data, request.Timestamp,
+            request.ExpectedTimestamp, clock.GetUtcNow(), context.RequestAborted);
+        return outcome.Status switch
+        {
+            SaveWriteStatus.Written => Results.Json(new SaveWriteResponse(outcome.CurrentTimestamp)),
+            SaveWriteStatus.Conflict => Results.Json(new ConflictResponse("the save changed since it was read", outcome.CurrentTimestamp),
+                statusCode: StatusCodes.Status409Conflict),
+            SaveWriteStatus.NotOwner => Sessions.NotOwner(),
+            _ => Sessions.NoSession(),
+        };
     }
 
     private static async Task<IResult> DeleteAsync(string playerId, HttpContext context, ISaveStore store, TimeProvider clock)

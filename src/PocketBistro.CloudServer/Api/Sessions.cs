@@ -1,3 +1,4 @@
+using PocketBistro.CloudContract;
 using PocketBistro.CloudServer.Security;
 using PocketBistro.CloudServer.Storage;
 
@@ -15,17 +16,15 @@ public static class Sessions
         }
 
         var playerId = await store.FindSessionAsync(Secrets.Hash(token), context.RequestAborted);
-        return playerId == null
-            ? (null, Refusal.With(StatusCodes.Status401Unauthorized, "the session is unknown or was signed out"))
-            : (playerId, null);
+        return playerId == null ? (null, NoSession()) : (playerId, null);
     }
 
     /// <summary>The signed-in player when the route's player id is theirs; a player touches only their own save.</summary>
     public static async Task<(string? PlayerId, IResult? Refusal)> AuthoriseAsync(HttpContext context, ISaveStore store, string routePlayerId)
     {
-        if (!PocketBistro.CloudContract.CloudIds.IsPlayerId(routePlayerId))
+        if (!CloudIds.IsPlayerId(routePlayerId))
         {
-            return (null, Refusal.BadRequest("the player id must be 32 lower-case hex digits"));
+            return (null, BadPlayerId());
         }
 
         var (playerId, refusal) = await AuthenticateAsync(context, store);
@@ -34,8 +33,12 @@ public static class Sessions
             return (null, refusal);
         }
 
-        return playerId == routePlayerId
-            ? (playerId, null)
-            : (null, Refusal.With(StatusCodes.Status403Forbidden, "a player may only touch their own save"));
+        return playerId == routePlayerId ? (playerId, null) : (null, NotOwner());
     }
+
+    public static IResult BadPlayerId() => Refusal.BadRequest("the player id must be 32 lower-case hex digits");
+
+    public static IResult NoSession() => Refusal.With(StatusCodes.Status401Unauthorized, "the session is unknown or was signed out");
+
+    public static IResult NotOwner() => Refusal.With(StatusCodes.Status403Forbidden, "a player may only touch their own save");
 }

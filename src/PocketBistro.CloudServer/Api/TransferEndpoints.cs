@@ -38,7 +38,7 @@ public static class TransferEndpoints
 
         if (!CloudIds.IsPlayerId(request!.PlayerId))
         {
-            return Refusal.BadRequest("the player id must be 32 lower-case hex digits");
+            return Sessions.BadPlayerId();
         }
 
         var code = CloudIds.NormaliseTransferCode(request.Code);

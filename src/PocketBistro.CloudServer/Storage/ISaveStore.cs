@@ -21,11 +21,12 @@ public interface ISaveStore
     Task<StoredSave> ReadSaveAsync(string playerId, CancellationToken ct);
 
     /// <summary>
-    /// Writes the record only when the stored timestamp still equals <paramref name="expectedTimestamp"/>
-    /// (null: no timestamp stored yet). Compare and write are one statement, so concurrent writers
-    /// cannot both win.
+    /// Writes the record for the session's own player, and only when the stored timestamp still equals
+    /// <paramref name="expectedTimestamp"/> (null: no timestamp stored yet). The session check, the
+    /// compare and the write are one statement: concurrent writers cannot both win, and a save costs the
+    /// database one round trip.
     /// </summary>
-    Task<SaveWriteOutcome> WriteSaveAsync(string playerId, string data, string timestamp, string? expectedTimestamp,
+    Task<SaveWriteOutcome> WriteSaveAsync(string tokenHash, string playerId, string data, string timestamp, string? expectedTimestamp,
         DateTimeOffset now, CancellationToken ct);
 
     /// <summary>Drops the record's data; its timestamp stays, as the game's cloud rules expect.</summary>

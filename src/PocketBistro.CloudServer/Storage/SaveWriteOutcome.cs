@@ -1,4 +1,7 @@
 namespace PocketBistro.CloudServer.Storage;
 
-/// <summary>Whether a conditional save was written, and the timestamp the store holds afterwards.</summary>
-public readonly record struct SaveWriteOutcome(bool Written, string? CurrentTimestamp);
+/// <summary>How a conditional save ended, and the timestamp the store holds afterwards.</summary>
+public readonly record struct SaveWriteOutcome(SaveWriteStatus Status, string? CurrentTimestamp)
+{
+    public bool Written => Status == SaveWriteStatus.Written;
+}

@@ -8,17 +8,20 @@ namespace PocketBistro.CloudServer.Storage;
 /// </summary>
 public abstract class SqlSaveStore(SqlDialect dialect) : ISaveStore
 {
+    private const string LiveSession =
+        "EXISTS (SELECT 1 FROM sessions WHERE token_hash = @hash AND player_id = @player AND revoked_at IS NULL)";
+
     // The first save of a player: inserts, or takes over a row whose timestamp was never set.
-    private const string FirstWriteSql = """
-        INSERT INTO saves (player_id, data, timestamp, updated_at) VALUES (@player, @data, @timestamp, @now)
+    private const string FirstWriteSql = $"""
+        INSERT INTO saves (player_id, data, timestamp, updated_at) SELECT @player, @data, @timestamp, @now WHERE {LiveSession}
         ON CONFLICT (player_id) DO UPDATE SET data = excluded.data, timestamp = excluded.timestamp, updated_at = excluded.updated_at
         WHERE saves.timestamp IS NULL
         """;
 
     // Every later save: only over the timestamp the writer last saw.
-    private const string NextWriteSql = """
+    private const string NextWriteSql = $"""
         UPDATE saves SET data = @data, timestamp = @timestamp, updated_at = @now
-        WHERE player_id = @player AND timestamp = @expected
+        WHERE player_id = @player AND timestamp = @expected AND {LiveSession}
         """;
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken ct);
@@ -87,19 +90,26 @@ public abstract class SqlSaveStore(SqlDialect dialect) : ISaveStore
         return await ReadSaveAsync(connection, playerId, ct);
     }
 
-    public async Task<SaveWriteOutcome> WriteSaveAsync(string playerId, string data, string timestamp, string? expectedTimestamp,
-        DateTimeOffset now, CancellationToken ct)
+    public async Task<SaveWriteOutcome> WriteSaveAsync(string tokenHash, string playerId, string data, string timestamp,
+        string? expectedTimestamp, DateTimeOffset now, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct);
         var rows = await ExecuteAsync(connection, null, expectedTimestamp == null ? FirstWriteSql : NextWriteSql, ct,
-            ("@player", playerId), ("@data", data), ("@timestamp", timestamp), ("@now", now.ToUnixTimeMilliseconds()),
-            ("@expected", expectedTimestamp));
+            ("@hash", tokenHash), ("@player", playerId), ("@data", data), ("@timestamp", timestamp),
+            ("@now", now.ToUnixTimeMilliseconds()), ("@expected", expectedTimestamp));
         if (rows == 1)
         {
-            return new SaveWriteOutcome(true, timestamp);
+            return new SaveWriteOutcome(SaveWriteStatus.Written, timestamp);
         }
 
-        return new SaveWriteOutcome(false, (await ReadSaveAsync(connection, playerId, ct)).Timestamp);
+        // Not written: say why (only refusals pay for this second look).
+        var owner = await ScalarAsync(connection, null,
+            "SELECT player_id FROM sessions WHERE token_hash = @hash AND revoked_at IS NULL", ct, [("@hash", tokenHash)]) as string;
+        var current = (await ReadSaveAsync(connection, playerId, ct)).Timestamp;
+        var status = owner == null ? SaveWriteStatus.NoSession
+            : owner != playerId ? SaveWriteStatus.NotOwner
+            : SaveWriteStatus.Conflict;
+        return new SaveWriteOutcome(status, status == SaveWriteStatus.Conflict ? current : null);
     }
 
     public async Task DeleteSaveDataAsync(string playerId, DateTimeOffset now, CancellationToken ct)

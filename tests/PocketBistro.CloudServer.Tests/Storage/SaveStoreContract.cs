@@ -41,12 +41,30 @@ public abstract class SaveStoreContract
         var store = await NewStoreAsync();
         await store.CreateAccountAsync("p1", "h1", Now, CancellationToken.None);
 
-        Assert.Equal(new SaveWriteOutcome(false, null), await Write(store, "a", "t1", "t0"));
-        Assert.Equal(new SaveWriteOutcome(true, "t1"), await Write(store, "a", "t1", null));
-        Assert.Equal(new SaveWriteOutcome(false, "t1"), await Write(store, "b", "t2", null));
-        Assert.Equal(new SaveWriteOutcome(false, "t1"), await Write(store, "b", "t2", "t0"));
-        Assert.Equal(new SaveWriteOutcome(true, "t2"), await Write(store, "b", "t2", "t1"));
+        Assert.Equal(new SaveWriteOutcome(SaveWriteStatus.Conflict, null), await Write(store, "a", "t1", "t0"));
+        Assert.Equal(new SaveWriteOutcome(SaveWriteStatus.Written, "t1"), await Write(store, "a", "t1", null));
+        Assert.Equal(new SaveWriteOutcome(SaveWriteStatus.Conflict, "t1"), await Write(store, "b", "t2", null));
+        Assert.Equal(new SaveWriteOutcome(SaveWriteStatus.Conflict, "t1"), await Write(store, "b", "t2", "t0"));
+        Assert.Equal(new SaveWriteOutcome(SaveWriteStatus.Written, "t2"), await Write(store, "b", "t2", "t1"));
         Assert.Equal(new StoredSave("b", "t2"), await store.ReadSaveAsync("p1", CancellationToken.None));
+    }
+
+    [SkippableFact]
+    public async Task A_write_needs_a_live_session_of_the_records_own_player()
+    {
+        var store = await NewStoreAsync();
+        await store.CreateAccountAsync("p1", "h1", Now, CancellationToken.None);
+        await store.CreateAccountAsync("p2", "h2", Now, CancellationToken.None);
+        await Write(store, "mine", "t1", null);
+        await store.AddSessionAsync("p1", "old", Now, CancellationToken.None);
+        await store.RevokeSessionAsync("old", Now, CancellationToken.None);
+
+        Assert.Equal(SaveWriteStatus.NotOwner, (await Write(store, "theirs", "t2", "t1", session: "h2")).Status);
+        Assert.Equal(SaveWriteStatus.NotOwner, (await Write(store, "theirs", "t1", null, player: "p3", session: "h2")).Status);
+        Assert.Equal(SaveWriteStatus.NoSession, (await Write(store, "stale", "t2", "t1", session: "old")).Status);
+        Assert.Equal(SaveWriteStatus.NoSession, (await Write(store, "nobody", "t2", "t1", session: "none")).Status);
+        Assert.Equal(new StoredSave("mine", "t1"), await store.ReadSaveAsync("p1", CancellationToken.None));
+        Assert.Equal(default, await store.ReadSaveAsync("p3", CancellationToken.None));
     }
 
     [SkippableFact]
@@ -70,7 +88,7 @@ public abstract class SaveStoreContract
         var store = await NewStoreAsync();
         const string hostile = "x'); DROP TABLE saves; --";
         await store.CreateAccountAsync(hostile, "h1", Now, CancellationToken.None);
-        await Write(store, hostile, "t1", null, hostile);
+        await Write(store, hostile, "t1", null, player: hostile);
 
         Assert.Equal(new StoredSave(hostile, "t1"), await store.ReadSaveAsync(hostile, CancellationToken.None));
         await store.DeleteSaveDataAsync(hostile, Now, CancellationToken.None);
@@ -94,6 +112,7 @@ public abstract class SaveStoreContract
         Assert.Equal(TransferRedeem.Expired, await store.RedeemTransferCodeAsync("p1", "c2", Now.AddHours(24), CancellationToken.None));
     }
 
-    private static Task<SaveWriteOutcome> Write(ISaveStore store, string data, string timestamp, string? expected, string player = "p1") =>
-        store.WriteSaveAsync(player, data, timestamp, expected, Now, CancellationToken.None);
+    private static Task<SaveWriteOutcome> Write(ISaveStore store, string data, string timestamp, string? expected,
+        string player = "p1", string session = "h1") =>
+        store.WriteSaveAsync(session, player, data, timestamp, expected, Now, CancellationToken.None);
 }
