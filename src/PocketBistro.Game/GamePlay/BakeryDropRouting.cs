@@ -40,7 +40,7 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
         else if (FindTray(hit) is { } tray) OnTrayClicked(tray);
     }
 
-    private TrayController? FindTray(Collider2D hit)
+    internal TrayController? FindTray(Collider2D hit)
     {
         if (Trays == null) return null;
         foreach (var tray in Trays.trayControllers)
@@ -64,6 +64,7 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
             if (controller.IsShown(ToastBakeryTutorial.DragBreadToOven)) Tutorial!.CompleteTutorial();
         };
         item.onDropFailed = _ => CounterDough.SceneObject.SetActive(true);
+        item.onDropRefused = (_, target) => controller.ExplainDoughRefusal(target);
         item.onTrashDropped = _ =>
         {
             controller.FreeChef();
@@ -90,6 +91,7 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
             oven.ResetToOpen();
         };
         item.onDropFailed = _ => oven.ShowBread();
+        item.onDropRefused = (_, target) => controller.ExplainOvenBreadRefusal(target, oven, breadId, isBurnt);
         item.onTrashDropped = _ =>
         {
             oven.ResetToOpen();
@@ -116,6 +118,7 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
             if (controller.IsShown(ToastBakeryTutorial.PackagingMachineIntro)) Tutorial!.CompleteTutorial();
         };
         item.onDropFailed = _ => tray.AddFood();
+        item.onDropRefused = (_, target) => controller.ExplainServingRefusal(target, foodId, false);
         item.onTrashDropped = _ =>
         {
             World.Log.Info("Food {0} discarded", foodId);
@@ -142,10 +145,11 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
             machine.TakeFood();
         };
         item.onDropFailed = _ => machine.ShowFood();
+        item.onDropRefused = (_, target) => controller.ExplainServingRefusal(target, foodId, true);
         item.onTrashDropped = _ => machine.TakeFood();
     }
 
-    private bool IsMachineCollider(Collider2D target) =>
+    internal bool IsMachineCollider(Collider2D target) =>
         Machine != null && Machine.SceneObject.ActiveInHierarchy && target == Machine.Collider;
 
     /// <summary>Whether <paramref name="collider"/> belongs to a customer who takes this bread now.</summary>

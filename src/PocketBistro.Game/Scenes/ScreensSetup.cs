@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
 
@@ -15,6 +16,7 @@ public static class ScreensSetup
         assets.RegisterTemplate(PopupKeys.QuimsyTownPanel, QuimsyTownPanel.BuildTemplate);
         assets.RegisterTemplate(PopupKeys.ShopUpgradItemPanel, ShopUpgradItemPanel.BuildTemplate);
         assets.RegisterTemplate(PopupKeys.StarUpgradePanel, StarUpgradePanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.AchievementPanel, AchievementPanelTemplate.Build);
         Art.Screens.ScreenArt.Register(assets);
         world.Scenes.Register(SceneNames.Home, HomeScene.Build);
         world.Scenes.Register(SceneNames.ShopInfo, ShopInfoScene.Build);

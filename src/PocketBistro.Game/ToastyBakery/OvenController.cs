@@ -170,6 +170,13 @@ public sealed class OvenController : Component, IPointerClickHandler
         }
     }
 
+    /// <summary>Rocks the door: the oven cannot take the dough like this (closed, or already baking).</summary>
+    public void WiggleDoor()
+    {
+        if (doorImage != null) Nudge.Wiggle(doorImage.Transform);
+        else Nudge.Wiggle(Transform);
+    }
+
     public void OpenOven()
     {
         if (currentState != OvenState.Closed) return;

@@ -14,7 +14,6 @@ public sealed class KeyTableTests
     [
         SceneNames.HanamiDango,
         PopupKeys.SettingsPanel,
-        PopupKeys.AchievementPanel,
     ];
 
     public static TheoryData<string, string> Keys()
