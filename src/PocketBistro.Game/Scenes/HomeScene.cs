@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Home;
@@ -53,6 +54,7 @@ public static class HomeScene
         var tip = UiKit.Picture(achievements.SceneObject, UiPictures.RoundRed, new Vector2(44, 44), new Vector2(40, 40), "AchievementTip");
         UiKit.Label(tip.SceneObject, "!", 30, new Vector2(40, 40), new Vector2(0, 2), UiKit.Light, bold: true, name: "Mark");
 
+        AchievementManager.Create(root, AchievementConfigSO.LoadShipped(World.Current.Log));
         var manager = root.AddComponent<HomeUIManager>();
         manager.townsParent = map.Transform;
         manager.achievementTipImage = tip;

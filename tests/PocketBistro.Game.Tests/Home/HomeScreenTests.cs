@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.Scenes;
@@ -160,7 +161,6 @@ public sealed class HomeScreenTests : IDisposable
 
     [Theory]
     [InlineData("SettingsButton", HomeUI.SettingsPanelKey)]
-    [InlineData("AchievementButton", HomeUI.AchievementPanelKey)]
     public void Buttons_whose_panels_do_not_exist_yet_log_the_missing_template_and_break_nothing(string button, string key)
     {
         rig.Tap("Home/" + button);
@@ -174,20 +174,31 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, null, false)]
-    [InlineData(true, null, true)]
-    [InlineData(false, true, true)]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]
-    public void The_achievement_hint_shows_when_asked_or_when_a_task_can_be_claimed(bool needShow, bool? available, bool shown)
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void The_achievement_hint_shows_when_asked_or_when_a_task_can_be_claimed(bool needShow, bool loginWaiting, bool shown)
     {
+        if (!loginWaiting) rig.Player.Data.SetDailyTaskRewardClaimed("DailyLogin", true);
+        rig.Open(HomeScene.Name);
         var manager = HomeUIManager.Instance!;
-        Assert.False(manager.achievementTipImage!.SceneObject.ActiveSelf); // no achievement manager yet: hidden on entry
+        Assert.Equal(loginWaiting, manager.achievementTipImage!.SceneObject.ActiveSelf); // as the scene opened
 
-        manager.isAnyTaskAvailable = available is { } a ? () => a : null;
         manager.RefreshAchievementTipImageState(needShow);
 
         Assert.Equal(shown, manager.achievementTipImage.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_an_achievement_manager_the_hint_stays_hidden()
+    {
+        SceneObject.Destroy(AchievementManager.Instance!.SceneObject);
+        rig.Host.Step();
+
+        HomeUIManager.Instance!.RefreshAchievementTipImageState(false);
+
+        Assert.False(HomeUIManager.Instance.achievementTipImage!.SceneObject.ActiveSelf);
     }
 
     [Fact]
