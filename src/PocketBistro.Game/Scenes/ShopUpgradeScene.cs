@@ -94,6 +94,7 @@ public static class ShopUpgradeScene
         card.Sprite = assets.GetSprite(UiPictures.Card);
         card.Type = ImageType.Sliced;
         tile.AddComponent<Button>();
+        PressFeedback.Add(tile);
         var item = tile.AddComponent<UpgradeItem>();
         item.iconImage = UiKit.Picture(tile, UiPictures.Star, new Vector2(160, 160), new Vector2(0, 26), "IconImage");
 

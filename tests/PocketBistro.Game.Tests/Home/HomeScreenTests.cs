@@ -118,6 +118,27 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(farStart - (HomeMapLayout.Width - 1920f) * 0.7f, FarX, 2);
     }
 
+    [Theory]
+    // Let go after the finger had stopped: the map stays exactly where the finger left it.
+    [InlineData(18, 0f, 0f)]
+    [InlineData(7, 0f, 0f)]
+    // Let go in motion: it glides on a little in the direction of the swipe.
+    [InlineData(0, 60f, 400f)]
+    public void The_map_stops_where_the_finger_stops_and_glides_only_after_a_swipe(int stillFrames, float minGlide, float maxGlide)
+    {
+        var from = new Vector2(600, 380);
+        var to = new Vector2(100, 380);
+        rig.Host.Press(from);
+        for (var i = 1; i <= 10; i++) rig.Host.MoveTo(Vector2.Lerp(from, to, i / 10f));
+        rig.Host.Step(stillFrames);
+        var letGo = MapX;
+        rig.Host.Release();
+        rig.Host.Step(90);
+
+        var glide = letGo - MapX;
+        Assert.InRange(glide, minGlide, maxGlide);
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_place_scrolls_the_map_and_does_not_enter_the_place()
     {
