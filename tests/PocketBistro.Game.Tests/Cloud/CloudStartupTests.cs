@@ -1,5 +1,5 @@
 using PocketBistro.Engine.Diagnostics;
-using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils.Cloud;
@@ -21,8 +21,8 @@ public sealed class CloudStartupTests : IDisposable
         var asked = false;
         Assert.True(game.Host.RunUntil(() =>
         {
-            asked |= game.IsOpen(LoginPanel.Key);
-            return game.Scene == HomeScene.Name;
+            asked |= game.IsOpen(PopupKeys.LoginPanel);
+            return game.Scene == SceneNames.Home;
         }, 60 * 10), "never reached home");
         return asked;
     }
@@ -45,7 +45,7 @@ public sealed class CloudStartupTests : IDisposable
         Assert.Equal(1, game.Auth.SignIns);
         Assert.Equal(1, game.Save.Loads);
         Assert.False(game.Data.DeclinedLogin);
-        Assert.False(game.IsOpen(PocketBistro.Game.Utils.PopupManager.DefaultLoading));
+        Assert.False(game.IsOpen(PocketBistro.Game.Utils.Popups.PopupManager.DefaultLoading));
     }
 
     [Fact]

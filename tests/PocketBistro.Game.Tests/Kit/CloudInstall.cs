@@ -4,9 +4,11 @@ using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Platform;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Popups;
 using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Game.Tests.Kit;
@@ -44,7 +46,7 @@ internal sealed class CloudInstall : IDisposable
     /// <summary>Loads the first scene and lets it run its first frames.</summary>
     public CloudInstall Start()
     {
-        World.Scenes.Load(StartupScene.Name);
+        World.Scenes.Load(SceneNames.Startup);
         Host.Step(3);
         return this;
     }
@@ -52,23 +54,40 @@ internal sealed class CloudInstall : IDisposable
     /// <summary>Waits for the sign-in panel to pop in.</summary>
     public LoginPanel WaitForLogin()
     {
-        Assert.True(Host.RunUntil(() => IsOpen(LoginPanel.Key), 120), "the sign-in panel never opened");
+        Assert.True(Host.RunUntil(() => IsOpen(PopupKeys.LoginPanel), 120), "the sign-in panel never opened");
         Host.Run(0.5f);
-        return Panel<LoginPanel>(LoginPanel.Key);
+        return Panel<LoginPanel>(PopupKeys.LoginPanel);
     }
 
     public void Tap(Button? button)
     {
         Assert.NotNull(button);
-        Host.Tap(button.SceneObject);
+        Tap(button.SceneObject);
+    }
+
+    /// <summary>Taps an object where the player sees it (layout groups placed first, as a drawn frame would).</summary>
+    public void Tap(SceneObject target)
+    {
+        World.Ui.Raycast(System.Numerics.Vector2.Zero);
+        Host.Tap(target);
     }
 
     /// <summary>Plays on to the home screen, skipping the first start's introduction; false when it never comes.</summary>
-    public bool RunUntilHome(int maxFrames = 60 * 20) => Host.RunUntil(() =>
+    public bool RunUntilHome(int maxFrames = 60 * 20)
     {
-        if (IsOpen(GameIntroPanel.Key) && Find("SkipButton") is { } skip && skip.Transform.LossyScale.X > 0.98f) Host.Tap(skip);
-        return Scene == HomeScene.Name && LoadingManager.Instance is { IsLoading: false };
-    }, maxFrames);
+        // Skip once: a second tap could land on whatever the next screen has in that place.
+        var skipped = false;
+        return Host.RunUntil(() =>
+        {
+            if (!skipped && IsOpen(PopupKeys.GameIntroPanel) && Find("SkipButton") is { } skip && skip.Transform.LossyScale.X > 0.98f)
+            {
+                skipped = true;
+                Host.Tap(skip);
+            }
+
+            return Scene == SceneNames.Home && LoadingManager.Instance is { IsLoading: false };
+        }, maxFrames);
+    }
 
     /// <summary>The panel of an open popup.</summary>
     public T Panel<T>(string popup) where T : PopupBase =>
