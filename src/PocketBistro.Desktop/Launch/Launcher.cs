@@ -1,4 +1,6 @@
 using PocketBistro.Desktop.CommandLine;
+using PocketBistro.Game;
+using PocketBistro.Game.Autoplay;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -24,7 +26,13 @@ public static class Launcher
                 return Ok;
             }
 
+            if (options.Autoplay && !AutoplayBot.CanPlay(options.Scene ?? GameSetup.StartScene))
+                throw new CommandLineException($"--autoplay cannot play the scene '{options.Scene ?? GameSetup.StartScene}'; it plays {string.Join(", ", AutoplayBot.PlayableScenes)} (use --scene)");
+            if (options.ScreenshotPath != null) options.ScreenshotPath = OutputFile.Check("--screenshot", options.ScreenshotPath);
+            if (options.ReportPath != null) options.ReportPath = OutputFile.Check("--report", options.ReportPath);
+
             var dataDirectory = PrepareDataDirectory(options.DataDirectory);
+            using var folderLock = DataFolderLock.Acquire(dataDirectory);
             return options.Headless
                 ? HeadlessRun.Run(options, dataDirectory, stdout, stderr)
                 : WindowedRun.Run(options, dataDirectory, stdout, stderr);

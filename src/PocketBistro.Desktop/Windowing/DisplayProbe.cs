@@ -4,7 +4,8 @@ namespace PocketBistro.Desktop.Windowing;
 
 /// <summary>
 /// Finds out whether a window can be opened before raylib tries: on X11 systems raylib crashes the
-/// whole process when there is no display or the display cannot be reached.
+/// whole process when there is no display, the display cannot be reached, or the display has no
+/// OpenGL (GLX) for the window to draw with.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -21,8 +22,9 @@ public static partial class DisplayProbe
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return $"cannot connect to display '{name}'; run under xvfb-run, or use --headless";
+            var hasGl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             _ = XCloseDisplay(display);
-            return null;
+            return hasGl ? null : $"display '{name}' has no OpenGL support (the GLX extension is missing); use --headless";
         }
         catch (DllNotFoundException)
         {
@@ -35,4 +37,7 @@ public static partial class DisplayProbe
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.Autoplay;
@@ -32,7 +33,7 @@ public sealed class AutoplayBot : IInputSource
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         this.settings = settings ?? new AutoplaySettings();
-        hand = new BotHand(this.settings.Hand);
+        hand = new BotHand(this.settings.Hand, world: world);
         panels = new PanelChore(() => !Finished);
         kitchen ??= KnownKitchens();
         var chores = new List<IAutoplayChore> { new ThiefChore() };
@@ -44,6 +45,16 @@ public sealed class AutoplayBot : IInputSource
 
         if (kitchen.Count == 0) chores.Add(new CoinChore(hand));
         dayChores = [.. chores];
+    }
+
+    /// <summary>The scenes the bot knows how to play from their start.</summary>
+    public static IReadOnlyList<string> PlayableScenes { get; } = [FoodShopScene.Name];
+
+    public static bool CanPlay(string sceneName)
+    {
+        foreach (var name in PlayableScenes)
+            if (name == sceneName) return true;
+        return false;
     }
 
     public BotHand Hand => hand;
