@@ -2,6 +2,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Tests.Home;
@@ -15,7 +16,7 @@ public sealed class ScreensPlaybookTests
 
     private static AutoplayBot PlayFromHome(ScreensRig rig)
     {
-        rig.Open(HomeScene.Name);
+        rig.Open(SceneNames.Home);
         return AutoplayBot.Install(rig.World, new AutoplaySettings { Days = 1, WholeGame = true });
     }
 
@@ -28,7 +29,7 @@ public sealed class ScreensPlaybookTests
         data.SetShopDays(0, 3);
         var bot = PlayFromHome(rig);
 
-        Assert.True(rig.Host.RunUntil(() => rig.Scene == ShopInfoScene.Name, 60 * 30), "never left home; on " + rig.Scene);
+        Assert.True(rig.Host.RunUntil(() => rig.Scene == SceneNames.ShopInfo, 60 * 30), "never left home; on " + rig.Scene);
 
         Assert.True(rig.Player.Towns.IsRestaurantUnlocked(1));
         Assert.Equal(1, bot.Tally.PlacesUnlocked);
@@ -41,12 +42,12 @@ public sealed class ScreensPlaybookTests
     public void A_place_whose_kind_cannot_be_played_is_never_bought()
     {
         using var host = GameHosts.Create();
-        host.World.Scenes.Load(HomeScene.Name);
+        host.World.Scenes.Load(SceneNames.Home);
         host.Step();
         DataManager.Instance!.Money = 5000;
         var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1, WholeGame = true });
 
-        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == ShopInfoScene.Name, 60 * 30));
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.ShopInfo, 60 * 30));
 
         Assert.False(TownManager.Instance!.IsRestaurantUnlocked(1));
         Assert.Equal(0, bot.Tally.PlacesUnlocked);

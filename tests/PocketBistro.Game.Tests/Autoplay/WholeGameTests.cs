@@ -2,6 +2,7 @@ using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 
 namespace PocketBistro.Game.Tests.Autoplay;
@@ -23,7 +24,7 @@ public sealed class WholeGameTests : IDisposable
     /// <summary>Plays from the start-up scene; <paramref name="homeVisits"/> counts the arrivals on the home screen.</summary>
     private AutoplayReport Play(int days, out int homeVisits)
     {
-        host.World.Scenes.Load(StartupScene.Name);
+        host.World.Scenes.Load(SceneNames.Startup);
         var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = days, WholeGame = true });
         var run = new AutoplayRun(host.Host, bot);
         homeVisits = 0;
@@ -32,7 +33,7 @@ public sealed class WholeGameTests : IDisposable
         {
             run.Step(HeadlessHost.FrameTime);
             var scene = host.World.Scenes.ActiveScene.Name;
-            if (scene == HomeScene.Name && last != HomeScene.Name) homeVisits++;
+            if (scene == SceneNames.Home && last != SceneNames.Home) homeVisits++;
             last = scene;
         }
 
