@@ -2,7 +2,7 @@ using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game.Customers;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Autoplay;
 

@@ -8,6 +8,7 @@ using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Guide;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -19,7 +20,6 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class FoodShopScene
 {
-    public const string Name = "FoodShopScene";
 
     /// <summary>Seconds a dough heats, by oven level 0 to 3.</summary>
     public static readonly float[] HeatingTimes = [7f, 5.5f, 4.5f, 4f];

@@ -5,11 +5,13 @@ using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Guide;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Flow;
 
@@ -60,17 +62,17 @@ public sealed class HomeToBakeryTests : IDisposable
 
     private void PlayTheBakery()
     {
-        host.World.Scenes.Load(StartupScene.Name);
-        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(GameIntroPanel.Key) == true, 60));
+        host.World.Scenes.Load(SceneNames.Startup);
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true, 60));
         host.Step(10);
         host.Tap(Find("SkipButton"));
-        Arrive(HomeScene.Name);
+        Arrive(SceneNames.Home);
 
         host.Tap(Find("Town0").Find("Place0")!);
-        Arrive(ShopInfoScene.Name);
+        Arrive(SceneNames.ShopInfo);
         host.Step(30);
         host.Tap(Find("PlayButton"));
-        Arrive(FoodShopScene.Name);
+        Arrive(SceneNames.FoodShop);
         Assert.True(ToastyBakeryGameManager.Instance is { IsControllerInitialised: true });
     }
 
@@ -95,10 +97,10 @@ public sealed class HomeToBakeryTests : IDisposable
         var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1 });
         Assert.True(host.RunUntil(() => bot.Finished, 60 * 60 * 5), "the day never ended");
         Assert.True(bot.Tally.CustomersServed >= 8, $"served {bot.Tally.CustomersServed}");
-        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(WinPanel.Key) == true, 60 * 5));
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.WinPanel) == true, 60 * 5));
         host.World.Pointer.Source = host.Pointer; // the player takes the mouse back from the bot
         host.Run(1f);
-        while (PopupManager.Instance?.IsPopupOpen(NewCustomerPanel.Key) == true)
+        while (PopupManager.Instance?.IsPopupOpen(PopupKeys.NewCustomerPanel) == true)
         {
             host.Tap(Find("YayButton"));
             host.Run(0.5f);
@@ -109,6 +111,6 @@ public sealed class HomeToBakeryTests : IDisposable
         host.Tap(Find("NextDayButton"));
         Assert.True(host.RunUntil(() => ToastyBakeryGameManager.Instance is { IsControllerInitialised: true } next && next != firstDay, 60 * 20),
             "the next day never started");
-        Assert.Equal(FoodShopScene.Name, Scene);
+        Assert.Equal(SceneNames.FoodShop, Scene);
     }
 }

@@ -7,7 +7,7 @@ using PocketBistro.Game.Guide;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.Tests.ToastyBakery;
 using PocketBistro.Game.ToastyBakery;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Guide;
 
