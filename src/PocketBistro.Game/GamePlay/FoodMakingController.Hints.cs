@@ -14,7 +14,7 @@ public sealed partial class FoodMakingController
     {
         SceneObject.World.Log.Info("OnBreadBaked: foodId={0}, pos={1}", foodId, pos);
         if (ShouldShow(ToastBakeryTutorial.DragBreadToTray) && trayManager?.GetTrayByFoodId(foodId) is { } tray)
-            tutorial!.ShowMoveTutorial(new Vector3(pos, 0), tray.Transform.Position, HintMoveSeconds);
+            tutorial!.ShowMoveTutorial(new Vector3(pos, 0), tray.Transform, HintMoveSeconds);
     }
 
     public void OnBreadBurnt()
@@ -33,11 +33,13 @@ public sealed partial class FoodMakingController
     {
         if (mainOven != null && mainOven.IsOpen() || TopOvenShown && topOven!.IsOpen())
         {
+            // Opened before the chef was done: that step is learnt without its hint.
+            tutorial?.SkipTutorial();
             ShowDragBreadToOvenTutorial();
             return;
         }
 
-        if (mainOven != null) tutorial?.ShowScaleTutorial(mainOven.Transform.Position, HintScale, HintPulseSeconds);
+        if (mainOven != null) tutorial?.ShowScaleTutorial(mainOven.Transform, HintScale, HintPulseSeconds);
     }
 
     private void ShowDragBreadToOvenTutorial()
@@ -52,7 +54,7 @@ public sealed partial class FoodMakingController
             return;
         }
 
-        if (resultDisplay != null) tutorial!.ShowMoveTutorial(resultDisplay.Transform.Position, target.Transform.Position, HintMoveSeconds);
+        if (resultDisplay != null) tutorial!.ShowMoveTutorial(resultDisplay.Transform, target.Transform, HintMoveSeconds);
     }
 
     private bool TopOvenShown => topOven != null && topOvenContainer != null && topOvenContainer.ActiveSelf;
