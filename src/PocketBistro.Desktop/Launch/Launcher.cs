@@ -1,5 +1,4 @@
 using PocketBistro.Desktop.CommandLine;
-using PocketBistro.Game;
 using PocketBistro.Game.Autoplay;
 
 namespace PocketBistro.Desktop.Launch;
@@ -26,8 +25,8 @@ public static class Launcher
                 return Ok;
             }
 
-            if (options.Autoplay && !AutoplayBot.CanPlay(options.Scene ?? GameSetup.StartScene))
-                throw new CommandLineException($"--autoplay cannot play the scene '{options.Scene ?? GameSetup.StartScene}'; it plays {string.Join(", ", AutoplayBot.PlayableScenes)} (use --scene)");
+            if (options.Autoplay && options.Scene is { } scene && !AutoplayBot.CanPlay(scene))
+                throw new CommandLineException($"--autoplay cannot play the scene '{scene}' on its own; it plays the whole game (no --scene) or --scene {string.Join(", ", AutoplayBot.PlayableScenes)}");
             if (options.ScreenshotPath != null) options.ScreenshotPath = OutputFile.Check("--screenshot", options.ScreenshotPath);
             if (options.ReportPath != null) options.ReportPath = OutputFile.Check("--report", options.ReportPath);
 

@@ -63,6 +63,9 @@ public sealed class CustomerManager : Component
     /// <summary>Thief template (carries a <see cref="ThiefController"/>).</summary>
     public SceneObject? thiefPrefab;
 
+    /// <summary>Values, counts and puffs over the counter; optional.</summary>
+    public PopEffects? popEffects;
+
     public DifficultySettings? difficultySettings;
     public IOrderStrategyManager? orderStrategyManager;
 

@@ -3,7 +3,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -15,8 +16,11 @@ namespace PocketBistro.Game.GamePlay;
 /// </summary>
 public sealed class DraggableItem : Component
 {
-    public const string GrabSound = "grab";
-    public const string DropSound = "drop";
+    /// <summary>How far a refused item swings side to side at the start of its glide back.</summary>
+    public const float RefusedShake = 22f;
+
+    /// <summary>Swings of the shake during the glide back.</summary>
+    public const int RefusedShakeSwings = 3;
     public const float ColliderRearmDelay = 0.1f;
     public const float DraggedAlpha = 0.8f;
 
@@ -50,11 +54,21 @@ public sealed class DraggableItem : Component
 
     public Action? OnPreciseDropSuccess;
 
+    /// <summary>
+    /// Asked, on a release that hands the food to nothing, about each thing still under the item
+    /// (the last one entered first) that did not take it. Answers true when that was a station
+    /// that said no: the item then shakes with the forbid sound as it glides back, and the answer
+    /// may show why (a closed oven's door wiggles, the right tray glows). Putting food back where
+    /// it came from, or dropping it on the floor, answers false: a plain glide back.
+    /// </summary>
+    public Func<DraggableItem, Collider2D, bool>? onDropRefused;
+
     private Vector3 initialPosition;
     private bool isDragging;
     private bool inDropZone;
     private bool inTrashZone;
     private bool isReturning;
+    private bool wasRefused;
     private Vector3 targetPosition;
     private Collider2D? currentCollider;
 
@@ -70,6 +84,9 @@ public sealed class DraggableItem : Component
     public Collider2D? CurrentCollider => currentCollider;
 
     public Vector3 InitialPosition => initialPosition;
+
+    /// <summary>The last release was refused by a station (the item shakes on its way back).</summary>
+    public bool WasRefused => wasRefused;
 
     /// <summary>
     /// Makes a drag object from <paramref name="template"/> under <paramref name="dragLayer"/> the way
@@ -140,7 +157,7 @@ public sealed class DraggableItem : Component
         isDragging = true;
         initialPosition = Transform.Position;
         Transform.Position = pointer.WorldPosition;
-        AudioManager.Instance?.PlaySFX(GrabSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.Grab, false, 1f);
         targetPosition = pointer.WorldPosition;
         if (itemCollider == null) return;
         // Off and on again, so whatever already lies under the finger is entered afresh.
@@ -178,7 +195,7 @@ public sealed class DraggableItem : Component
 
         if (inTrashZone)
         {
-            AudioManager.Instance?.PlaySFX(DropSound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             onTrashDropped?.Invoke(this);
             currentCollider?.GetComponent<TrashCanController>()?.OnTrashPutIn();
             SceneObject.Destroy(SceneObject);
@@ -193,7 +210,7 @@ public sealed class DraggableItem : Component
                 return;
             }
 
-            AudioManager.Instance?.PlaySFX(DropSound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             if (snapToTarget) Transform.Position = currentCollider.Transform.Position;
             onDropSuccess?.Invoke(this, currentCollider);
             SceneObject.Destroy(SceneObject);
@@ -202,7 +219,7 @@ public sealed class DraggableItem : Component
 
         if (PreciseDropValidation != null && PreciseDropValidation(Transform.Position))
         {
-            AudioManager.Instance?.PlaySFX(DropSound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             OnPreciseDropSuccess?.Invoke();
             SceneObject.Destroy(SceneObject);
             return;
@@ -264,7 +281,22 @@ public sealed class DraggableItem : Component
     private void GlideBack()
     {
         isReturning = true;
+        wasRefused = AskWhyRefused();
+        if (wasRefused) AudioManager.Instance?.PlaySFX(SoundNames.TapForbid, false, 1f);
         StartRoutine(GlideBackRoutine());
+    }
+
+    private bool AskWhyRefused()
+    {
+        if (onDropRefused == null) return false;
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            var other = touching[i];
+            if (!IsAlive(other) || trashColliders.Contains(other)) continue;
+            if (onDropRefused(this, other)) return true;
+        }
+
+        return false;
     }
 
     private IEnumerator<Wait> GlideBackRoutine()
@@ -275,8 +307,12 @@ public sealed class DraggableItem : Component
         while (elapsed < returnDuration)
         {
             elapsed += time.DeltaTime;
-            var weight = Math.Clamp(MathF.Sin(elapsed / returnDuration * MathF.PI / 2f), 0f, 1f);
-            Transform.Position = Vector3.Lerp(from, initialPosition, weight);
+            var share = Math.Clamp(elapsed / returnDuration, 0f, 1f);
+            var weight = Math.Clamp(MathF.Sin(share * MathF.PI / 2f), 0f, 1f);
+            var position = Vector3.Lerp(from, initialPosition, weight);
+            // A refused item shakes its head on the way, dying away before it lands.
+            if (wasRefused) position.X += RefusedShake * (1f - share) * MathF.Sin(share * RefusedShakeSwings * 2f * MathF.PI);
+            Transform.Position = position;
             yield return Wait.NextFrame;
         }
 

@@ -7,6 +7,8 @@ using PocketBistro.Game.Art.World;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -16,7 +18,6 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class ShopUpgradeScene
 {
-    public const string Name = ShopUpgradeUIController.SceneName;
 
     public static readonly Vector2 TileSize = new(300, 240);
     public const float TileSpacing = 46f;
@@ -93,6 +94,7 @@ public static class ShopUpgradeScene
         card.Sprite = assets.GetSprite(UiPictures.Card);
         card.Type = ImageType.Sliced;
         tile.AddComponent<Button>();
+        PressFeedback.Add(tile);
         var item = tile.AddComponent<UpgradeItem>();
         item.iconImage = UiKit.Picture(tile, UiPictures.Star, new Vector2(160, 160), new Vector2(0, 26), "IconImage");
 

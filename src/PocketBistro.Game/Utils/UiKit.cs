@@ -96,6 +96,7 @@ public static class UiKit
         image.Type = ImageType.Sliced;
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
+        PressFeedback.Add(button.SceneObject);
         var label = Label(image.SceneObject, text, MathF.Min(40f, size.Y * 0.36f), size - new Vector2(48, 16), new Vector2(0, 4),
             style == ButtonStyle.Yellow ? Ink : Light, bold: true, name: "Text");
         ShrinkToFit(label);
@@ -113,6 +114,7 @@ public static class UiKit
         var image = Picture(parent, RoundPicture(style), new Vector2(size, size), position, name);
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
+        PressFeedback.Add(button.SceneObject);
         Picture(image.SceneObject, iconPath, new Vector2(size * 0.56f, size * 0.56f), new Vector2(0, size * 0.04f), "Icon");
         return button;
     }

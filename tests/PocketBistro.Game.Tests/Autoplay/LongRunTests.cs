@@ -2,7 +2,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Data;
-using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.Tests.Autoplay;
 
@@ -18,14 +18,14 @@ public sealed class LongRunTests
         GameSetup.Register(host.World);
         var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = days });
         var run = new AutoplayRun(host.Host, bot);
-        host.World.Scenes.Load(FoodShopScene.Name);
+        host.World.Scenes.Load(SceneNames.FoodShop);
 
         run.RunHeadless(60L * 60 * 60 * 10);
 
         var report = run.Report();
         Assert.True(report.Finished, report.Failure ?? "the run did not finish");
         Assert.Equal(days, report.Days);
-        Assert.Equal(FoodShopScene.Name, host.World.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.FoodShop, host.World.Scenes.ActiveScene.Name);
         Assert.Equal(days + 1, DataManager.Instance!.GetShopDays(0));
     }
 

@@ -11,9 +11,11 @@ internal sealed class DesktopProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
+    private readonly VirtualDisplay? display;
 
-    private DesktopProcess(ProcessStartInfo info)
+    private DesktopProcess(ProcessStartInfo info, VirtualDisplay? display = null)
     {
+        this.display = display;
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
@@ -35,8 +37,11 @@ internal sealed class DesktopProcess : IDisposable
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>A window can be opened: on the current display, or on the run's shared virtual one.</summary>
-    public static bool CanOpenWindow => HasDisplay || VirtualDisplay.Server != null;
+    /// <summary>Full path of the virtual X server, or null when it is not installed.</summary>
+    public static string? Xvfb => VirtualDisplay.ServerPath;
+
+    /// <summary>A window can be opened: on the current display, or on a virtual one.</summary>
+    public static bool CanOpenWindow => HasDisplay || Xvfb != null;
 
     /// <summary>Why window tests are skipped here.</summary>
     public const string NoWindowReason = "No DISPLAY and no Xvfb: a window cannot be opened here.";
@@ -71,12 +76,22 @@ internal sealed class DesktopProcess : IDisposable
         return new DesktopProcess(info);
     }
 
-    /// <summary>Starts the program in a window: on the current display, or on the run's shared virtual 1280×720 one.</summary>
+    /// <summary>Starts the program in a window: on the current display, or on a virtual 1280×720 one.</summary>
     public static DesktopProcess StartWindowed(params string[] args)
     {
         if (HasDisplay) return Start(args);
-        var display = VirtualDisplay.Shared ?? throw new InvalidOperationException("No display and no Xvfb.");
-        return StartWithDisplay(display.Name, args);
+        var screen = VirtualDisplay.Start();
+        try
+        {
+            var info = Info(DotnetHost, [ProgramPath, .. args]);
+            info.Environment["DISPLAY"] = screen.Name;
+            return new DesktopProcess(info, screen);
+        }
+        catch
+        {
+            screen.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Waits for the exit (killing the program if it hangs) and returns its exit code.</summary>
@@ -139,6 +154,7 @@ internal sealed class DesktopProcess : IDisposable
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.Dispose();
+        display?.Dispose();
     }
 
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

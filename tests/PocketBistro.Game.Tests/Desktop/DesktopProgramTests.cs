@@ -45,8 +45,8 @@ public sealed class DesktopProgramTests : IDisposable
     public void A_display_without_OpenGL_is_an_error_not_a_crash()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "Only X11 systems can lack OpenGL on their display.");
+        Skip.If(DesktopProcess.Xvfb == null, "No Xvfb to start a display without OpenGL.");
         using var display = VirtualDisplay.Start("-extension", "GLX");
-        Skip.If(display == null, "No Xvfb to start a display without OpenGL.");
 
         using var run = DesktopProcess.StartWithDisplay(display.Name, "--frames", "1", "--data-dir", temp);
 
@@ -55,7 +55,7 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--autoplay" }, "--autoplay cannot play the scene 'Startup'")]
+    [InlineData(new[] { "--autoplay", "--scene", "Startup" }, "--autoplay cannot play the scene 'Startup' on its own")]
     [InlineData(new[] { "--autoplay", "--scene", "HomeScene" }, "--autoplay cannot play the scene 'HomeScene'")]
     [InlineData(new[] { "--scene", "FoodShopScene", "--autoplay", "--report", "{temp}" }, "--report: '{temp}' is a folder, not a file")]
     [InlineData(new[] { "--scene", "FoodShopScene", "--autoplay", "--report", "{temp}/a-file/r.json" }, "'{temp}/a-file' is a file, not a folder")]
