@@ -123,6 +123,8 @@ public sealed class Town : Component
             return;
         }
 
+        // A place for sale out of reach says what is missing; its card still opens.
+        if (!towns.IsRestaurantUnlocked(shopId) && !place.IsComingSoon) Affordability.ToastIfShort(place.currencyType, place.unlockCost);
         _ = PopupManager.Instance?.ShowPopup(RestaurantStatusPanelKey, new IndexParam(shopId), onConfirm: () => PurchaseUnlock(shopId));
     }
 
@@ -148,6 +150,7 @@ public sealed class Town : Component
         if (place.IsComingSoon) return;
         if (!data.HasEnoughResource(place.currencyType, place.unlockCost))
         {
+            Affordability.ToastIfShort(place.currencyType, place.unlockCost);
             if (place.currencyType == ResourceType.Money) _ = PopupManager.Instance?.ShowPopup(MoneyPurchasePanel.Key);
             return;
         }

@@ -167,7 +167,8 @@ public sealed class HomeScreenTests : IDisposable
 
         rig.Tap(Place(1, 1));
         Assert.Equal("Fish Grill", rig.PopupText(RestaurantStatusPanel.Key, "Title"));
-        Assert.Equal("Coming in : next update", rig.PopupText(RestaurantStatusPanel.Key, "EstimatedText"));
+        Assert.Equal("Coming in the next update", rig.PopupText(RestaurantStatusPanel.Key, "EstimatedText"));
+        Assert.True(rig.InPopup(RestaurantStatusPanel.Key, "OkButton").ActiveSelf);
         Assert.False(rig.InPopup(RestaurantStatusPanel.Key, "UnlockButton").ActiveSelf);
         Assert.False(rig.InPopup(RestaurantStatusPanel.Key, "PriceRow").ActiveSelf);
     }
