@@ -4,6 +4,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 
 namespace PocketBistro.Desktop.Launch;
@@ -27,7 +28,7 @@ public sealed class GameSession : IDisposable
         try
         {
             GameSetup.Register(Host.World);
-            SceneName = options.Scene ?? GameSetup.StartScene;
+            SceneName = options.Scene ?? SceneNames.Startup;
             Popup = options.Popup;
             if (!Host.World.Scenes.Exists(SceneName))
             {

@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
 
@@ -25,7 +26,7 @@ public static class AchievementPanelTemplate
 
     public static SceneObject Build()
     {
-        var root = SceneObject.CreateTemplate(AchievementPanel.Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.AchievementPanel);
         var frame = PanelFrame.Build(root, "Achievements", PanelSize);
 
         var content = UiKit.ScrollList(root, "TaskList", ListSize, new Vector2(0, -42), Spacing, new Padding(0, 0, 8, 16));

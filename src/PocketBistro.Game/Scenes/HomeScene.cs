@@ -8,6 +8,8 @@ using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -17,7 +19,6 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class HomeScene
 {
-    public const string Name = "HomeScene";
 
     public const float PlaceNameRise = 212f;
     private const float CanvasLeft = -960f;

@@ -7,6 +7,8 @@ using PocketBistro.Game.Art.World;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -16,7 +18,6 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class ShopUpgradeScene
 {
-    public const string Name = ShopUpgradeUIController.SceneName;
 
     public static readonly Vector2 TileSize = new(300, 240);
     public const float TileSpacing = 46f;

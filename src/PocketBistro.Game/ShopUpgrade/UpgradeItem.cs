@@ -3,9 +3,13 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
+using PocketBistro.Game.Utils.Resources;
 
 namespace PocketBistro.Game.ShopUpgrade;
 
@@ -113,7 +117,7 @@ public sealed class UpgradeItem : Component
         if (data == null) return;
         AudioManager.Instance?.PlaySFX(SoundNames.TapUi, false, 1f);
         if (IsOutOfReach) Affordability.ToastIfShort(Currency, data.cost);
-        _ = PopupManager.Instance?.ShowPopup(ShopUpgradItemPanel.Key, data, onConfirm: Purchase);
+        _ = PopupManager.Instance?.ShowPopup(PopupKeys.ShopUpgradItemPanel, data, onConfirm: Purchase);
     }
 
     /// <summary>The detail card's confirm: pays in the upgrade's currency, or opens the gem exchange when short of money.</summary>
@@ -125,12 +129,12 @@ public sealed class UpgradeItem : Component
         {
             case UpgradePayment.Paid:
                 onPurchaseSuccess?.Invoke();
-                PopupManager.Instance?.ClosePopup(ShopUpgradItemPanel.Key);
+                PopupManager.Instance?.ClosePopup(PopupKeys.ShopUpgradItemPanel);
                 break;
             case UpgradePayment.NotEnoughMoney:
                 onPurchaseFailed?.Invoke();
                 Affordability.ToastIfShort(ResourceType.Money, data.cost);
-                _ = PopupManager.Instance?.ShowPopup(MoneyPurchasePanel.Key);
+                _ = PopupManager.Instance?.ShowPopup(PopupKeys.MoneyPurchasePanel);
                 break;
             case UpgradePayment.NotEnoughGems:
                 onPurchaseFailed?.Invoke();

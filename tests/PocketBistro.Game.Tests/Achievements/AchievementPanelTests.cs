@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Achievements;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.Tests.Achievements;
 
@@ -234,6 +235,6 @@ public sealed class AchievementPanelTests : IDisposable
         rig.Claim("RunShopDays");
 
         Assert.Equal(9, rig.Data.Money);
-        Assert.True(rig.Screens.InPopup(AchievementPanel.Key, AchievementRig.List).GetComponent<ScrollView>()!.ScrollOffset.Y > 0);
+        Assert.True(rig.Screens.InPopup(PopupKeys.AchievementPanel, AchievementRig.List).GetComponent<ScrollView>()!.ScrollOffset.Y > 0);
     }
 }

@@ -5,7 +5,9 @@ using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Tests.Home;
 using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.ShopUpgrade;
 
@@ -23,9 +25,9 @@ public sealed class PurchaseFeelTests : IDisposable
     {
         Data.IsFirstInUpgrade = false;
         rig.Player.Towns.SetCurrentShopId(0);
-        rig.Open(ShopInfoScene.Name);
+        rig.Open(SceneNames.ShopInfo);
         rig.Tap("ShopInfo/UpgradeButton");
-        rig.WaitFor(ShopUpgradeScene.Name);
+        rig.WaitFor(SceneNames.ShopUpgrade);
     }
 
     private UpgradeItem Tile(string id) =>
@@ -62,7 +64,7 @@ public sealed class PurchaseFeelTests : IDisposable
         Assert.Equal(affordable ? UiKit.Light : Affordability.MutedPrice, baguette.costText!.Color);
         rig.Tap(baguette.SceneObject);
 
-        Assert.True(rig.IsOpen(ShopUpgradItemPanel.Key));
+        Assert.True(rig.IsOpen(PopupKeys.ShopUpgradItemPanel));
         Assert.Equal(toast == null ? [] : [toast], Toasts());
     }
 
@@ -73,16 +75,16 @@ public sealed class PurchaseFeelTests : IDisposable
         Data.Gems = 0;
         EnterUpgrades();
         rig.Tap(Tile("e1").SceneObject);
-        rig.TapInPopup(ShopUpgradItemPanel.Key, "UnlockButton");
-        Assert.True(rig.IsOpen(MoneyPurchasePanel.Key));
-        Assert.True(rig.InPopup(MoneyPurchasePanel.Key, "ShortMark").ActiveSelf);
+        rig.TapInPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton");
+        Assert.True(rig.IsOpen(PopupKeys.MoneyPurchasePanel));
+        Assert.True(rig.InPopup(PopupKeys.MoneyPurchasePanel, "ShortMark").ActiveSelf);
 
-        rig.TapInPopup(MoneyPurchasePanel.Key, "ExchangeButton");
+        rig.TapInPopup(PopupKeys.MoneyPurchasePanel, "ExchangeButton");
         Assert.Contains("You need 1 more gem", Toasts());
         Assert.Equal(50, Data.Money);
 
         Data.Gems = 1;
-        rig.TapInPopup(MoneyPurchasePanel.Key, "ExchangeButton");
+        rig.TapInPopup(PopupKeys.MoneyPurchasePanel, "ExchangeButton");
         Assert.Equal(150, Data.Money);
         Assert.False(Tile("e1").shortMark!.ActiveSelf);
     }
@@ -97,7 +99,7 @@ public sealed class PurchaseFeelTests : IDisposable
         Assert.Matches("^[0-9]+ more upgrades for the next star$", before);
 
         rig.Tap(Tile("e1").SceneObject);
-        rig.Host.Tap(rig.InPopup(ShopUpgradItemPanel.Key, "UnlockButton"));
+        rig.Host.Tap(rig.InPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton"));
         rig.Host.Run(0.15f);
         var midway = int.Parse(MoneyShown("ShopUpgrade"), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(midway, 421, 499);
@@ -113,8 +115,8 @@ public sealed class PurchaseFeelTests : IDisposable
 
         // The card of an owned upgrade says so instead of offering it again.
         rig.Tap(owned.SceneObject);
-        Assert.Equal(ShopUpgradItemPanel.OwnedText, rig.PopupText(ShopUpgradItemPanel.Key, "UnlockText"));
-        Assert.False(rig.InPopup(ShopUpgradItemPanel.Key, "UnlockButton").ActiveSelf);
+        Assert.Equal(ShopUpgradItemPanel.OwnedText, rig.PopupText(PopupKeys.ShopUpgradItemPanel, "UnlockText"));
+        Assert.False(rig.InPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton").ActiveSelf);
     }
 
     [Theory]
@@ -123,14 +125,14 @@ public sealed class PurchaseFeelTests : IDisposable
     public void A_place_on_the_map_out_of_reach_looks_muted_and_says_how_much_is_missing(int money, bool muted, string? toast)
     {
         Data.Money = money;
-        rig.Open(HomeScene.Name);
+        rig.Open(SceneNames.Home);
         var dango = rig.Find(Map + "/Town0/Place1");
 
         Assert.Equal(muted, dango.Find("PriceTag/ShortMark")!.ActiveSelf);
         rig.Tap(dango);
-        Assert.True(rig.IsOpen(RestaurantStatusPanel.Key));
+        Assert.True(rig.IsOpen(PopupKeys.RestaurantStatusPanel));
         Assert.Equal(toast == null ? [] : [toast], Toasts());
-        Assert.Equal(muted, rig.InPopup(RestaurantStatusPanel.Key, "ShortMark").ActiveSelf);
+        Assert.Equal(muted, rig.InPopup(PopupKeys.RestaurantStatusPanel, "ShortMark").ActiveSelf);
     }
 
     [Theory]
