@@ -29,20 +29,21 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Full path of Xvfb, or null when it is not installed.</summary>
     public static string? ServerPath => FindOnPath("Xvfb");
 
-    public static VirtualDisplay Start()
+    /// <summary>Starts a server, with <paramref name="extraArguments"/> for it (e.g. "-extension", "GLX" for one without OpenGL).</summary>
+    public static VirtualDisplay Start(params string[] extraArguments)
     {
         var path = ServerPath ?? throw new InvalidOperationException("Xvfb is not installed.");
         for (var attempt = 0; attempt < 20; attempt++)
         {
             var number = Random.Shared.Next(1_000, 60_000);
             if (InUse(number)) continue;
-            if (TryStart(path, number) is { } display) return display;
+            if (TryStart(path, number, extraArguments) is { } display) return display;
         }
 
         throw new InvalidOperationException("No free display for Xvfb.");
     }
 
-    private static VirtualDisplay? TryStart(string path, int number)
+    private static VirtualDisplay? TryStart(string path, int number, string[] extraArguments)
     {
         var name = ":" + number.ToString(CultureInfo.InvariantCulture);
         var info = new ProcessStartInfo(path)
@@ -51,7 +52,7 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { name, "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        foreach (var a in (string[])[name, "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. extraArguments]) info.ArgumentList.Add(a);
         var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
         var errors = new StringBuilder();
         server.ErrorDataReceived += (_, e) =>
