@@ -10,6 +10,11 @@ public static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
 
+    // The probe's connection stays open for the life of the process. A server whose only client
+    // leaves resets (a bare Xvfb under xvfb-run does), and drops the window's connection if it
+    // arrives during the reset, so closing it here made opening the window fail now and then.
+    private static IntPtr heldConnection;
+
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoWindow()
     {
@@ -19,9 +24,10 @@ public static partial class DisplayProbe
 
         try
         {
+            if (heldConnection != IntPtr.Zero) return null;
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return $"cannot connect to display '{name}'; run under xvfb-run, or use --headless";
-            _ = XCloseDisplay(display);
+            heldConnection = display;
             return null;
         }
         catch (DllNotFoundException)
@@ -32,7 +38,4 @@ public static partial class DisplayProbe
 
     [LibraryImport(X11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
 }
