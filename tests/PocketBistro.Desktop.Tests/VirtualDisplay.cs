@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
 /// <summary>
 /// A private Xvfb server of 1280×720 for one window test. The server picks a free display itself
