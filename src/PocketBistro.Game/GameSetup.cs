@@ -19,6 +19,7 @@ public static class GameSetup
         Art.Customers.CustomerArt.Register(assets);
         Art.World.WorldArt.Register(assets);
         Art.Bakery.BakeryArt.Register(assets);
+        GuideArt.Register(assets);
         Art.Dango.DangoArt.Register(assets);
         RegisterCommonArt(world);
         PopupTemplates.Register(assets);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace PocketBistro.Desktop.Tests;
@@ -38,6 +39,12 @@ internal sealed class DesktopProcess : IDisposable
 
     /// <summary>Full path of the virtual X server, or null when it is not installed.</summary>
     public static string? Xvfb => VirtualDisplay.ServerPath;
+
+    /// <summary>A window can be opened: on the current display, or on a virtual one.</summary>
+    public static bool CanOpenWindow => HasDisplay || Xvfb != null;
+
+    /// <summary>Why window tests are skipped here.</summary>
+    public const string NoWindowReason = "No DISPLAY and no Xvfb: a window cannot be opened here.";
 
     public int Id => process.Id;
 
@@ -114,6 +121,33 @@ internal sealed class DesktopProcess : IDisposable
         return false;
     }
 
+    /// <summary>Sends a POSIX signal (SIGKILL 9, SIGTERM 15, SIGINT 2, SIGHUP 1) to the program.</summary>
+    public void Signal(int signal)
+    {
+        if (kill(process.Id, signal) != 0) throw new InvalidOperationException($"kill({process.Id}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
+    }
+
+    /// <summary>Waits until <paramref name="file"/> holds a line containing <paramref name="text"/>; false if the program exits or hangs first.</summary>
+    public bool WaitForLineInFile(string file, string text)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(file))
+            {
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                using var reader = new StreamReader(stream);
+                for (var line = reader.ReadLine(); line != null; line = reader.ReadLine())
+                    if (line.Contains(text, StringComparison.Ordinal)) return true;
+            }
+
+            if (process.HasExited) return false;
+            Thread.Sleep(1);
+        }
+
+        return false;
+    }
+
     public string Describe() => $"exit {(process.HasExited ? process.ExitCode : -1)}\nstdout:\n{Stdout}\nstderr:\n{Stderr}";
 
     public void Dispose()
@@ -137,6 +171,9 @@ internal sealed class DesktopProcess : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         return info;
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
 
     private static void Append(StringBuilder sb, string? line)
     {

@@ -39,7 +39,8 @@ internal sealed class VirtualDisplay : IDisposable
         }
     }
 
-    public static VirtualDisplay Start()
+    /// <summary>Starts a server, with <paramref name="extraArguments"/> for it (e.g. "-extension", "GLX" for one without OpenGL).</summary>
+    public static VirtualDisplay Start(params string[] extraArguments)
     {
         var path = ServerPath ?? throw new InvalidOperationException("Xvfb is not installed.");
         var info = new ProcessStartInfo(path)
@@ -48,7 +49,8 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", "1280x720x24" }) info.ArgumentList.Add(a);
+        foreach (var a in (string[])["-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", "1280x720x24", .. extraArguments])
+            info.ArgumentList.Add(a);
         var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
         // It reports every display number it finds taken on its way to a free one.
         server.ErrorDataReceived += static (_, _) => { };

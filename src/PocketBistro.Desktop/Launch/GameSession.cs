@@ -3,6 +3,7 @@ using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Storage;
 using PocketBistro.Game;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
@@ -59,8 +60,17 @@ public sealed class GameSession : IDisposable
         World.Log.Info("Running scene '{0}' ({1}).", SceneName, mode);
     }
 
-    /// <summary>Tells the game it is quitting, which saves the player's progress.</summary>
-    public void Quit() => Host.Quit();
+    /// <summary>
+    /// Tells the game it is quitting, which saves the player's progress; when that fails, says so
+    /// in one line on <paramref name="stderr"/> and answers the failure exit code.
+    /// </summary>
+    public int Quit(TextWriter stderr)
+    {
+        if (Host.Quit()) return Launcher.Ok;
+        var prefs = World.Prefs;
+        stderr.WriteLine($"{CommandLineParser.ProgramName}: progress could not be saved: {prefs.SaveError?.Reason ?? SaveFailure.DiskError} ({prefs.FilePath}); the last good save is kept");
+        return Launcher.Failed;
+    }
 
     public void Dispose() => Host.Dispose();
 }

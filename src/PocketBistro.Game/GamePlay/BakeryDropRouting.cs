@@ -87,7 +87,7 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
             if (controller.IsShown(ToastBakeryTutorial.DragBreadToTray)) Tutorial!.CompleteTutorial();
             if (Machine != null && Machine.SceneObject.ActiveSelf && controller.ShouldShow(ToastBakeryTutorial.PackagingMachineIntro)
                 && Trays?.GetTrayByFoodId(breadId) is { } tray)
-                Tutorial!.ShowMoveTutorial(tray.Transform.Position, Machine.Transform.Position, FoodMakingController.HintMoveSeconds);
+                Tutorial!.ShowMoveTutorial(tray.Transform, Machine.Transform, FoodMakingController.HintMoveSeconds);
             oven.ResetToOpen();
         };
         item.onDropFailed = _ => oven.ShowBread();

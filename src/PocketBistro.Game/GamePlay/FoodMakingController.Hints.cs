@@ -14,7 +14,7 @@ public sealed partial class FoodMakingController
     {
         SceneObject.World.Log.Info("OnBreadBaked: foodId={0}, pos={1}", foodId, pos);
         if (ShouldShow(ToastBakeryTutorial.DragBreadToTray) && trayManager?.GetTrayByFoodId(foodId) is { } tray)
-            tutorial!.ShowMoveTutorial(new Vector3(pos, 0), tray.Transform.Position, HintMoveSeconds);
+            tutorial!.ShowMoveTutorial(new Vector3(pos, 0), tray.Transform, HintMoveSeconds);
     }
 
     public void OnBreadBurnt()
@@ -24,20 +24,28 @@ public sealed partial class FoodMakingController
 
     public void OnOvenOpen()
     {
-        if (tutorial is not { IsTutorialActive: true } || !ShouldShow(ToastBakeryTutorial.OpenOvenDoor)) return;
-        tutorial.CompleteTutorial();
-        ShowDragBreadToOvenTutorial();
+        if (tutorial is { IsTutorialActive: true } && ShouldShow(ToastBakeryTutorial.OpenOvenDoor))
+        {
+            tutorial.CompleteTutorial();
+            ShowDragBreadToOvenTutorial();
+            return;
+        }
+
+        // The dough came while every oven was shut, so its drag could not be shown then: show it now.
+        if (tutorial is { IsTutorialActive: false } && resultDisplay != null && resultDisplay.SceneObject.ActiveSelf) ShowDragBreadToOvenTutorial();
     }
 
     private void ShowOpenOvenTutorial()
     {
         if (mainOven != null && mainOven.IsOpen() || TopOvenShown && topOven!.IsOpen())
         {
+            // Opened before the chef was done: that step is learnt without its hint.
+            tutorial?.SkipTutorial();
             ShowDragBreadToOvenTutorial();
             return;
         }
 
-        if (mainOven != null) tutorial?.ShowScaleTutorial(mainOven.Transform.Position, HintScale, HintPulseSeconds);
+        if (mainOven != null) tutorial?.ShowScaleTutorial(mainOven.Transform, HintScale, HintPulseSeconds);
     }
 
     private void ShowDragBreadToOvenTutorial()
@@ -52,7 +60,7 @@ public sealed partial class FoodMakingController
             return;
         }
 
-        if (resultDisplay != null) tutorial!.ShowMoveTutorial(resultDisplay.Transform.Position, target.Transform.Position, HintMoveSeconds);
+        if (resultDisplay != null) tutorial!.ShowMoveTutorial(resultDisplay.Transform, target.Transform, HintMoveSeconds);
     }
 
     private bool TopOvenShown => topOven != null && topOvenContainer != null && topOvenContainer.ActiveSelf;

@@ -294,7 +294,7 @@ public sealed partial class FoodMakingController : Component
     {
         tutorial?.Initialize(shopId);
         if (ShouldShow(ToastBakeryTutorial.ClickChefBread) && foodButtons.Count > 0)
-            tutorial!.ShowScaleTutorial(foodButtons[0].Transform.Position, HintScale, HintPulseSeconds);
+            tutorial!.ShowScaleTutorial(foodButtons[0].Transform, HintScale, HintPulseSeconds);
     }
 
     private void OpenExitPanel()

@@ -5,6 +5,7 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art.Bakery;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Guide;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Popups;
@@ -54,6 +55,8 @@ public static class FoodShopScene
         var dragLayer = UiKit.Fill("DragLayer", root);
         controller.draggableParent = dragLayer;
         controller.draggableItemPrefab = DragItemTemplate.Build("BakeryDragItem");
+        var guide = TutorialManager.Create(root);
+        controller.tutorial = guide;
 
         var managers = new SceneObject("Managers", root);
         managers.AddComponent<StandaloneShopChoice>();
@@ -63,6 +66,9 @@ public static class FoodShopScene
         bakery.foodMakingController = controller;
         bakery.trayManager = controller.GetComponent<TrayManager>();
         customers.SetBakeryMenu(bakery);
+        var lesson = new SceneObject("BakeryServeLesson", managers).AddComponent<BakeryServeLesson>();
+        lesson.controller = controller;
+        lesson.guide = guide;
         PopupManager.Create(root);
     }
 

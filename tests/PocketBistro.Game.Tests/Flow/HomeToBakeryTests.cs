@@ -1,9 +1,13 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Autoplay;
+using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Guide;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils.Loading;
@@ -56,8 +60,7 @@ public sealed class HomeToBakeryTests : IDisposable
         return null;
     }
 
-    [Fact]
-    public void Play_on_the_bakery_screen_opens_a_working_day_that_leads_on_to_the_next()
+    private void PlayTheBakery()
     {
         host.World.Scenes.Load(SceneNames.Startup);
         Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true, 60));
@@ -71,6 +74,25 @@ public sealed class HomeToBakeryTests : IDisposable
         host.Tap(Find("PlayButton"));
         Arrive(SceneNames.FoodShop);
         Assert.True(ToastyBakeryGameManager.Instance is { IsControllerInitialised: true });
+    }
+
+    [Fact]
+    public void A_new_player_who_only_follows_the_hand_from_Play_on_learns_the_bakery_and_is_paid_by_the_first_guest()
+    {
+        PlayTheBakery();
+        Assert.True(TutorialManager.Instance is { IsTutorialActive: true }, "the first day starts with the hand on the bread button");
+
+        var follower = new HintFollower(host);
+        var paid = follower.Follow(() => CustomerManager.Instance!.coinArea!.SceneObject.GetComponentInChildren<Coin>() != null, 90f);
+        Assert.True(paid, "no guest paid; the follower did: " + string.Join("; ", follower.Actions));
+        Assert.Equal((int)ToastBakeryTutorial.PackagingMachineIntro, DataManager.Instance!.GetTutorialStep(0));
+        Assert.Equal(1, DataManager.Instance.GetShopDays(0));
+    }
+
+    [Fact]
+    public void Play_on_the_bakery_screen_opens_a_working_day_that_leads_on_to_the_next()
+    {
+        PlayTheBakery();
 
         var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1 });
         Assert.True(host.RunUntil(() => bot.Finished, 60 * 60 * 5), "the day never ended");

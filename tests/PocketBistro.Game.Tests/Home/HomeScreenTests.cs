@@ -168,7 +168,8 @@ public sealed class HomeScreenTests : IDisposable
 
         rig.Tap(Place(1, 1));
         Assert.Equal("Fish Grill", rig.PopupText(PopupKeys.RestaurantStatusPanel, "Title"));
-        Assert.Equal("Coming in : next update", rig.PopupText(PopupKeys.RestaurantStatusPanel, "EstimatedText"));
+        Assert.Equal("Coming in the next update", rig.PopupText(PopupKeys.RestaurantStatusPanel, "EstimatedText"));
+        Assert.True(rig.InPopup(PopupKeys.RestaurantStatusPanel, "OkButton").ActiveSelf);
         Assert.False(rig.InPopup(PopupKeys.RestaurantStatusPanel, "UnlockButton").ActiveSelf);
         Assert.False(rig.InPopup(PopupKeys.RestaurantStatusPanel, "PriceRow").ActiveSelf);
     }

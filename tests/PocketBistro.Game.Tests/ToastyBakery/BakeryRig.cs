@@ -74,6 +74,7 @@ internal sealed class BakeryRig : IDisposable
         if (o.Chef > 0) Data.SetUpgradeLevel(0, UpgradeConstants.SeriesChef, o.Chef);
         if (o.Packing > 0) Data.SetUpgradeLevel(0, UpgradeConstants.SeriesPacking, o.Packing);
         if (o.Day > 1) Data.SetShopDays(0, o.Day);
+        if (o.TutorialStep is { } step) Data.SetTutorialStep(0, step);
         for (var level = 1; level < o.Difficulty; level++) Data.IncreaseRestaurantDifficulty(0);
 
         var effects = new List<AudioManager.Sound>();
