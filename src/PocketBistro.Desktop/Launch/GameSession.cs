@@ -7,6 +7,7 @@ using PocketBistro.Engine.Storage;
 using PocketBistro.Game;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -29,6 +30,8 @@ public sealed class GameSession : IDisposable
         try
         {
             GameSetup.Register(Host.World);
+            CloudDirectory = Path.GetFullPath(options.CloudDirectory ?? Path.Combine(dataDirectory, FolderCloud.DefaultFolderName));
+            CloudServices.Install(Host.World, FolderCloud.Open(CloudDirectory, Host.World.Log));
             SceneName = options.Scene ?? SceneNames.Startup;
             Popup = options.Popup;
             if (!Host.World.Scenes.Exists(SceneName))
@@ -49,6 +52,9 @@ public sealed class GameSession : IDisposable
     public World World => Host.World;
 
     public string SceneName { get; }
+
+    /// <summary>The folder cloud this run signs in to and saves in.</summary>
+    public string CloudDirectory { get; } = "";
 
     /// <summary>The popup to open over the first scene, or null.</summary>
     public string? Popup { get; }
