@@ -154,6 +154,35 @@ public sealed class SaveProgramTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void A_data_folder_that_turned_read_only_keeps_its_save_and_the_quit_says_why()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Needs a Linux tmpfs.");
+        var disk = Path.Combine(data, "small");
+        Directory.CreateDirectory(disk);
+        Skip.IfNot(Mount(disk), "Cannot mount a tmpfs here (needs root); the read-only disk is covered by the injected faults of the storage tests.");
+        try
+        {
+            using (var first = DesktopProcess.Start(Bakery("--days", "1", "--data-dir", disk)))
+                Assert.True(first.WaitForExit() == 0, first.Describe());
+            var save = File.ReadAllBytes(Path.Combine(disk, "preferences.json"));
+            Assert.Equal(0, RunTool("mount", "-o", "remount,ro", disk));
+
+            using var run = DesktopProcess.Start(Bakery("--days", "2", "--data-dir", disk));
+            var exit = run.WaitForExit();
+
+            Assert.True(exit == 1, run.Describe());
+            var saveLine = Assert.Single(Lines(run.Stderr), l => l.Contains("progress could not be saved", StringComparison.Ordinal));
+            Assert.Contains(SaveFailure.ReadOnlyDisk, saveLine, StringComparison.Ordinal);
+            Assert.Contains("autoplay: 2 day(s)", run.Stdout, StringComparison.Ordinal);
+            Assert.Equal(save, File.ReadAllBytes(Path.Combine(disk, "preferences.json")));
+        }
+        finally
+        {
+            Unmount(disk);
+        }
+    }
+
     private static bool Mount(string folder) => RunTool("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", folder) == 0;
 
     private static void Unmount(string folder) => RunTool("umount", folder);
