@@ -3,9 +3,11 @@ using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Storage;
 using Xunit.Abstractions;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
 /// <summary>The program as players' machines treat it: killed, hung up on, started twice, short of disk.</summary>
+// Starts child processes: a quick run can leave these out with --filter "Category!=Process".
+[Trait("Category", "Process")]
 public sealed class SaveProgramTests(ITestOutputHelper output) : IDisposable
 {
     private const int SigHup = 1;

@@ -1,7 +1,7 @@
 using System.Text;
 using PocketBistro.Desktop.Launch;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
 public sealed class SafeWriterTests
 {
