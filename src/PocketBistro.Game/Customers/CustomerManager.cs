@@ -28,8 +28,6 @@ public sealed class CustomerManager : Component
 
     private static readonly string[] PatienceDecorations = [UpgradeConstants.DecorationPatience1, UpgradeConstants.DecorationPatience2];
 
-    // Per thread and per world, like the world itself: parallel test worlds each have their own.
-
     /// <summary>Where customers enter: its local position is each customer's start.</summary>
     public RectTransform? spawnPoint;
 

@@ -183,20 +183,6 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SettingsButton", PopupKeys.SettingsPanel)]
-    public void Buttons_whose_panels_do_not_exist_yet_log_the_missing_template_and_break_nothing(string button, string key)
-    {
-        rig.Tap("Home/" + button);
-
-        Assert.Contains("tap-ui", rig.Player.Played);
-        Assert.True(rig.Player.Log.Contains("找不到Prefab: " + key, LogLevel.Error));
-        Assert.False(rig.IsOpen(key));
-
-        rig.Tap(Place(0, 0));
-        rig.WaitFor(SceneNames.ShopInfo);
-    }
-
-    [Theory]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]
     [InlineData(false, true, true)]

@@ -13,7 +13,6 @@ public sealed class KeyTableTests
     private static readonly HashSet<string> NotBuiltYet =
     [
         SceneNames.HanamiDango,
-        PopupKeys.SettingsPanel,
     ];
 
     public static TheoryData<string, string> Keys()

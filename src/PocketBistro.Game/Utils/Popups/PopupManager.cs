@@ -35,8 +35,6 @@ public sealed class PopupManager : Component
     public const float ToastFadeSeconds = 0.3f;
     public const float ToastSeconds = 2f;
 
-    // Per thread and per world, like the world itself: parallel test worlds each have their own.
-
     public CanvasGroup? popupContainer;
     public RectTransform? popupParent;
     public Color maskColor = new(0.886f, 0.769f, 0.698f, 0.85f);
