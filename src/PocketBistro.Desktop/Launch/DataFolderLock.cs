@@ -12,10 +12,19 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "game.lock";
 
-    private readonly FileStream stream;
+    // What the system answers when another process holds the lock: EWOULDBLOCK on Unix, a sharing violation on Windows.
+    private const int EWOULDBLOCK = 11;
+    private const int Win32SharingViolation = unchecked((int)0x80070020);
 
-    private DataFolderLock(FileStream stream) => this.stream = stream;
+    private readonly FileStream? stream;
 
+    private DataFolderLock(FileStream? stream) => this.stream = stream;
+
+    /// <summary>
+    /// Locks the folder for this run. A folder that cannot hold a lock file at all (read-only, no
+    /// permission) is not refused: no other copy can write there either, and the game itself says
+    /// that progress cannot be saved.
+    /// </summary>
     /// <exception cref="InvalidOperationException">Another running game holds the folder (the message is the one line to show).</exception>
     public static DataFolderLock Acquire(string dataDirectory)
     {
@@ -26,13 +35,13 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None takes an exclusive lock that the system keeps for this open file.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException e) when (File.Exists(path) && e is not FileNotFoundException and not DirectoryNotFoundException)
+        catch (IOException e) when (e.HResult is EWOULDBLOCK or Win32SharingViolation)
         {
             throw new InvalidOperationException($"the data folder '{dataDirectory}' is in use by a running game; close it first, or use another --data-dir");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidOperationException($"cannot lock the data folder '{dataDirectory}': {e.Message}");
+            return new DataFolderLock(null);
         }
 
         // Who holds it, for a person looking at the folder; failing to write this takes nothing away.
@@ -49,5 +58,5 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(stream);
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose() => stream?.Dispose();
 }

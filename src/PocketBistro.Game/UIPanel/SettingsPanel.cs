@@ -4,13 +4,13 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
-using PocketBistro.Game.Keys;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
-using PocketBistro.Game.Utils.Popups;
 using PocketBistro.Game.Utils.Cloud;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 

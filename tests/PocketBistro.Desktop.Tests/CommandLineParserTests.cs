@@ -1,6 +1,6 @@
 using PocketBistro.Desktop.CommandLine;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
 public sealed class CommandLineParserTests
 {

@@ -3,9 +3,11 @@ using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Storage;
 using Xunit.Abstractions;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
 /// <summary>The program as players' machines treat it: killed, hung up on, started twice, short of disk.</summary>
+// Starts child processes: a quick run can leave these out with --filter "Category!=Process".
+[Trait("Category", "Process")]
 public sealed class SaveProgramTests(ITestOutputHelper output) : IDisposable
 {
     private const int SigHup = 1;
@@ -145,6 +147,35 @@ public sealed class SaveProgramTests(ITestOutputHelper output) : IDisposable
             Assert.InRange(store.GetInt("Shop_0_Days"), 2, 10);
             Assert.Empty(Directory.GetFiles(disk, "*.corrupt-*"));
             Assert.False(File.Exists(Path.Combine(disk, "preferences.json.tmp")));
+        }
+        finally
+        {
+            Unmount(disk);
+        }
+    }
+
+    [SkippableFact]
+    public void A_data_folder_that_turned_read_only_keeps_its_save_and_the_quit_says_why()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Needs a Linux tmpfs.");
+        var disk = Path.Combine(data, "small");
+        Directory.CreateDirectory(disk);
+        Skip.IfNot(Mount(disk), "Cannot mount a tmpfs here (needs root); the read-only disk is covered by the injected faults of the storage tests.");
+        try
+        {
+            using (var first = DesktopProcess.Start(Bakery("--days", "1", "--data-dir", disk)))
+                Assert.True(first.WaitForExit() == 0, first.Describe());
+            var save = File.ReadAllBytes(Path.Combine(disk, "preferences.json"));
+            Assert.Equal(0, RunTool("mount", "-o", "remount,ro", disk));
+
+            using var run = DesktopProcess.Start(Bakery("--days", "2", "--data-dir", disk));
+            var exit = run.WaitForExit();
+
+            Assert.True(exit == 1, run.Describe());
+            var saveLine = Assert.Single(Lines(run.Stderr), l => l.Contains("progress could not be saved", StringComparison.Ordinal));
+            Assert.Contains(SaveFailure.ReadOnlyDisk, saveLine, StringComparison.Ordinal);
+            Assert.Contains("autoplay: 2 day(s)", run.Stdout, StringComparison.Ordinal);
+            Assert.Equal(save, File.ReadAllBytes(Path.Combine(disk, "preferences.json")));
         }
         finally
         {

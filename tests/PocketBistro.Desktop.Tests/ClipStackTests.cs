@@ -1,7 +1,7 @@
 using PocketBistro.Desktop.Rendering;
 using PocketBistro.Engine.Core;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
 public sealed class ClipStackTests
 {

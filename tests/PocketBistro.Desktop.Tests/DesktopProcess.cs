@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
 /// <summary>Runs the built desktop program as a child process (a window crash must not take the test host with it).</summary>
 internal sealed class DesktopProcess : IDisposable

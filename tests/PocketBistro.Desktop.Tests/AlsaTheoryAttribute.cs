@@ -1,4 +1,4 @@
-namespace PocketBistro.Engine.Tests.Audio;
+namespace PocketBistro.Desktop.Tests;
 
 /// <summary>A theory that needs the ALSA client library (the sound device goes through it on Linux); skipped elsewhere.</summary>
 public sealed class AlsaTheoryAttribute : TheoryAttribute

@@ -1,7 +1,9 @@
-namespace PocketBistro.Engine.Tests.Audio;
+namespace PocketBistro.Desktop.Tests;
 
 /// <summary>The desktop sound backend against ALSA configurations that make a device, or none, regardless of the machine's sound card.</summary>
-public sealed class RaylibSoundBackendTests(RaylibProbe probe) : IClassFixture<RaylibProbe>
+// Starts child processes: a quick run can leave these out with --filter "Category!=Process".
+[Trait("Category", "Process")]
+public sealed class RaylibSoundBackendTests(AudioProbe probe) : IClassFixture<AudioProbe>
 {
     [AlsaTheory]
     [InlineData("pcm.!default { type null }\nctl.!default { type hw card 0 }\n", true)]

@@ -1,6 +1,6 @@
 using PocketBistro.Desktop.Text;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
 public sealed class RaylibDefaultGlyphSourceTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using PocketBistro.Desktop.Windowing;
 using PocketBistro.Engine.Core;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
 public sealed class CanvasMappingTests
 {

@@ -1,7 +1,9 @@
 using System.Text.Json;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
+// Starts child processes: a quick run can leave these out with --filter "Category!=Process".
+[Trait("Category", "Process")]
 public sealed class AutoplayProgramTests : IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("pb-autoplay-").FullName;

@@ -1,8 +1,10 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
-namespace PocketBistro.Game.Tests.Desktop;
+namespace PocketBistro.Desktop.Tests;
 
+// Starts child processes: a quick run can leave these out with --filter "Category!=Process".
+[Trait("Category", "Process")]
 public sealed class DesktopProgramTests : IDisposable
 {
     private readonly string temp = Directory.CreateTempSubdirectory("pb-desktop-").FullName;
