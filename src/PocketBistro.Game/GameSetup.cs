@@ -29,6 +29,7 @@ public static class GameSetup
         world.Scenes.Register(StartupScene.Name, StartupScene.Build);
         ScreensSetup.Register(world);
         world.Scenes.Register(FoodShopScene.Name, FoodShopScene.Build);
+        world.Scenes.Register(HanamiDangoScene.Name, HanamiDangoScene.Build);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 
