@@ -8,7 +8,8 @@ namespace PocketBistro.Game.Autoplay;
 
 /// <summary>
 /// How the bot runs the dango shop. It gives every skewer on the stand the order it is being made
-/// for (the least patient guest first). Urgent: serving a finished skewer, glazing it, cutting the
+/// for, the guest with the least work left first, and leaves alone the guests it cannot serve in
+/// time. Urgent: serving a finished skewer, glazing it, cutting the
 /// dough, the balls to their tray, the dough to the board, the press. Then: the next ball onto a
 /// skewer (through the press when the order wants it pressed), the chef, a new empty skewer for an
 /// order nobody is making, the bowl for the colour most lacking, and clearing a skewer nobody wants.
@@ -16,12 +17,25 @@ namespace PocketBistro.Game.Autoplay;
 public sealed class DangoPlaybook : IShopPlaybook
 {
     private const int MaxStanding = 8;
+
+    /// <summary>About how long the hand takes for one drag, and for a skewer's placing and serving, in seconds.</summary>
+    private const float DragSeconds = 0.55f;
+
+    private const float SkewerSeconds = 1.1f;
+
+    /// <summary>How long an empty tray keeps an order waiting for its dough.</summary>
+    private const float DoughSeconds = 8f;
     private static readonly HanamiMixingType[] Colours = [HanamiMixingType.White, HanamiMixingType.Green, HanamiMixingType.Pink];
 
     private readonly DangoEyes eyes = new();
     private readonly SkewerFood?[] standing = new SkewerFood?[MaxStanding];
     private readonly int[] target = new int[MaxStanding];
     private readonly bool[] taken = new bool[DangoEyes.MaxWanted];
+    private readonly bool[] hopeless = new bool[DangoEyes.MaxWanted];
+    private readonly float[] guestWork = new float[DangoEyes.MaxWanted];
+
+    // Wanted skewers in the order they are made: the guest with the least work left first.
+    private readonly int[] rank = new int[DangoEyes.MaxWanted];
     private readonly int[] shortage = new int[4];
     private int standingCount;
     private HanamiMixingType? bowlColour;
@@ -58,6 +72,7 @@ public sealed class DangoPlaybook : IShopPlaybook
             if (!placed[i].IsDestroyed && placed[i].SceneObject.ActiveSelf) standing[standingCount++] = placed[i];
 
         for (var i = 0; i < standingCount; i++) target[i] = -1;
+        MarkHopeless();
         // Fuller skewers first, so a skewer nearly done keeps its order.
         for (var balls = SkewerFood.Level2Count; balls >= 0; balls--)
         {
@@ -65,15 +80,73 @@ public sealed class DangoPlaybook : IShopPlaybook
             {
                 var skewer = standing[i]!;
                 if (skewer.skeweredDangoTypes.Count != balls) continue;
-                for (var w = 0; w < eyes.WantedCount; w++)
+                for (var r = 0; r < eyes.WantedCount; r++)
                 {
-                    if (taken[w] || !Fits(skewer, eyes.Wanted(w))) continue;
+                    var w = rank[r];
+                    // A guest who will leave before the order is done gets no new skewer, only a finished one.
+                    if (taken[w] || hopeless[w] && balls < eyes.Wanted(w).skeweredDangoTypes.Count || !Fits(skewer, eyes.Wanted(w))) continue;
                     taken[w] = true;
                     target[i] = w;
                     break;
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Ranks the wanted skewers, the guest with the least work left first (more guests served in
+    /// the same time), and marks the orders of guests who cannot be served in time, counting the
+    /// work of the guests ranked before them.
+    /// </summary>
+    private void MarkHopeless()
+    {
+        Array.Clear(hopeless);
+        var count = eyes.WantedCount;
+        for (var w = 0; w < count;)
+        {
+            var guest = eyes.WantedBy(w);
+            var first = w;
+            var work = 0f;
+            for (; w < count && eyes.WantedBy(w) == guest; w++) work += WorkFor(eyes.Wanted(w));
+            for (var i = first; i < w; i++) guestWork[i] = work;
+        }
+
+        for (var w = 0; w < count; w++)
+        {
+            var at = w;
+            while (at > 0 && guestWork[rank[at - 1]] > guestWork[w])
+            {
+                rank[at] = rank[at - 1];
+                at--;
+            }
+
+            rank[at] = w;
+        }
+
+        var busy = 0f;
+        for (var r = 0; r < count;)
+        {
+            var guest = eyes.WantedBy(rank[r]);
+            var first = r;
+            for (; r < count && eyes.WantedBy(rank[r]) == guest; r++) { }
+            var late = busy + guestWork[rank[first]] > guest.RemainingTime;
+            for (var i = first; i < r; i++) hopeless[rank[i]] = late;
+            if (!late) busy += guestWork[rank[first]];
+        }
+    }
+
+    /// <summary>Seconds of work a wanted skewer still needs, from nothing.</summary>
+    private float WorkFor(SkewerFood order)
+    {
+        var work = SkewerSeconds + (order.isHoneyCoated ? DragSeconds : 0f);
+        var colours = order.skeweredDangoTypes;
+        for (var b = 0; b < colours.Count; b++)
+        {
+            work += PressedAt(order, b) ? 2.5f * DragSeconds : DragSeconds;
+            if (eyes.TrayOf(colours[b]) is not { DangoCount: > 0 }) work += DoughSeconds / colours.Count;
+        }
+
+        return work;
     }
 
     /// <summary>Whether <paramref name="skewer"/> can still become <paramref name="order"/>.</summary>
@@ -142,7 +215,13 @@ public sealed class DangoPlaybook : IShopPlaybook
 
         if (board.currentState != CuttingBoardState.HasDangos) return false;
         if (board.CurrentMixingType == HanamiMixingType.Both) return Reach.Trash(eyes.Shop!.trashColliders, at, out gesture);
-        if (eyes.TrayOf(board.CurrentMixingType) is not { } tray || tray.RemainingCapacity <= 0) return false;
+        // A group that does not fit loses what overflows: it waits for room, unless the tray has run
+        // out or the next dough waits for the board (then what does not fit is given up).
+        if (eyes.TrayOf(board.CurrentMixingType) is not { } tray) return false;
+        var doughWaits = eyes.Bowl is { CurrentState: BowlState.DoughReady };
+        if (tray.RemainingCapacity <= 0)
+            return doughWaits && Reach.Trash(eyes.Shop!.trashColliders, at, out gesture);
+        if (tray.RemainingCapacity < board.currentDangos.Count && tray.DangoCount > 0 && !doughWaits) return false;
         gesture = Gesture.Drag(at, tray.SceneObject);
         return true;
     }
@@ -191,19 +270,21 @@ public sealed class DangoPlaybook : IShopPlaybook
 
     private bool TryRoutine(World world, out Gesture gesture)
     {
-        if (TryFill(world, out gesture)) return true;
+        // The dough takes longest to come: the bowl is kept busy first.
         if (TryChef(out gesture)) return true;
-        if (TryNewSkewer(world, out gesture)) return true;
         if (TryBowl(world, out gesture)) return true;
+        if (TryFill(world, out gesture)) return true;
+        if (TryNewSkewer(world, out gesture)) return true;
         return TryClearStand(world, out gesture);
     }
 
-    /// <summary>The next ball onto the skewer of the least patient order that can have it now.</summary>
+    /// <summary>The next ball onto the skewer of the first ranked order that can have it now.</summary>
     private bool TryFill(World world, out Gesture gesture)
     {
         gesture = default;
-        for (var w = 0; w < eyes.WantedCount; w++)
+        for (var r = 0; r < eyes.WantedCount; r++)
         {
+            var w = rank[r];
             var i = SkewerFor(w);
             if (i < 0) continue;
             var skewer = standing[i]!;
@@ -274,7 +355,7 @@ public sealed class DangoPlaybook : IShopPlaybook
         return true;
     }
 
-    /// <summary>An empty skewer into a free hole for the least patient order nobody is making yet.</summary>
+    /// <summary>An empty skewer into a free hole for an order nobody is making yet.</summary>
     private bool TryNewSkewer(World world, out Gesture gesture)
     {
         gesture = default;
@@ -291,7 +372,7 @@ public sealed class DangoPlaybook : IShopPlaybook
     private bool HasUnmade()
     {
         for (var w = 0; w < eyes.WantedCount; w++)
-            if (!taken[w]) return true;
+            if (!taken[w] && !hopeless[w]) return true;
         return false;
     }
 
@@ -324,15 +405,17 @@ public sealed class DangoPlaybook : IShopPlaybook
     }
 
     /// <summary>
-    /// The colour to make next, or null: the one the orders lack most (counting the balls on trays,
-    /// on the board and in the making); with nothing lacking, the one whose tray is lowest while a
-    /// whole dough still fits on it.
+    /// The colour to make next, or null: the one the orders that can still be served lack most
+    /// (counting the balls on trays, on the board and in the making), as long as its tray will have
+    /// room for most of the dough; with nothing lacking, the one with the least in stock whose tray
+    /// will have room for the whole dough (or, in a one-colour shop, while the board can hold it).
     /// </summary>
     private HanamiMixingType? ChooseColour()
     {
         Array.Clear(shortage);
         for (var w = 0; w < eyes.WantedCount; w++)
         {
+            if (hopeless[w]) continue;
             var order = eyes.Wanted(w);
             var i = SkewerFor(w);
             var from = i < 0 ? 0 : standing[i]!.skeweredDangoTypes.Count;
@@ -345,6 +428,10 @@ public sealed class DangoPlaybook : IShopPlaybook
         var bestShort = 0;
         HanamiMixingType? stock = null;
         var stockLeast = int.MaxValue;
+        // With one colour a finished group may wait on the board for room: no other dough needs it.
+        var waitOnBoard = yield;
+        foreach (var colour in Colours)
+            if (colour != HanamiMixingType.White && eyes.TrayOf(colour) != null && CanMake(colour)) waitOnBoard = 0;
         foreach (var colour in Colours)
         {
             if (eyes.TrayOf(colour) is not { } tray || !CanMake(colour)) continue;
@@ -352,14 +439,15 @@ public sealed class DangoPlaybook : IShopPlaybook
             if (board != null && board.currentState != CuttingBoardState.Empty && board.CurrentMixingType == colour)
                 supply += board.currentState == CuttingBoardState.HasDough ? yield : board.currentDangos.Count;
             if (eyes.Bowl is { CurrentState: not BowlState.Ready } bowl && bowl.CurrentPowderType == colour) supply += yield;
+            var room = tray.GetMaxCapacity() - supply;
             var lack = shortage[(int)colour] - supply;
-            if (lack > bestShort)
+            if (lack > bestShort && room * 2 >= yield)
             {
                 best = colour;
                 bestShort = lack;
             }
 
-            if (tray.RemainingCapacity >= yield && supply < stockLeast)
+            if (room + waitOnBoard >= yield && supply < stockLeast)
             {
                 stock = colour;
                 stockLeast = supply;

@@ -103,8 +103,9 @@ public static class HanamiDangoScene
             controller.trayColliders.Add(tray.trayCollider!);
         }
 
-        controller.honeyMachine = DangoKitchen.Storage(station, assets, "honey", IngredientType.Tofu, 1, L.HoneyPosition, L.StorageSize);
-        controller.skewerContainer = DangoKitchen.Storage(station, assets, "skewers", IngredientType.Tofu, 2, L.SkewerBoxPosition, L.StorageSize);
+        controller.honeyMachine = DangoKitchen.Storage(station, assets, "honey", IngredientType.Tofu, 1, L.HoneyPosition, L.SmallStorageSize);
+        controller.skewerContainer = DangoKitchen.Storage(station, assets, "skewers", IngredientType.Tofu, 2, L.SkewerBoxPosition,
+            L.SmallStorageSize);
         controller.pressMachineController = DangoKitchen.Press(station, assets);
         controller.holeBoardController = DangoKitchen.Stand(station, assets, DangoKitchen.SkewerTemplate(assets, "StandSkewer"));
 
