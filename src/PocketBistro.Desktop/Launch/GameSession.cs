@@ -4,6 +4,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Scenes;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -26,7 +28,8 @@ public sealed class GameSession : IDisposable
         try
         {
             GameSetup.Register(Host.World);
-            SceneName = options.Scene ?? GameSetup.StartScene;
+            SceneName = options.Scene ?? SceneNames.Startup;
+            Popup = options.Popup;
             if (!Host.World.Scenes.Exists(SceneName))
             {
                 if (options.Scene != null) throw new CommandLineException($"unknown scene '{SceneName}'");
@@ -46,9 +49,13 @@ public sealed class GameSession : IDisposable
 
     public string SceneName { get; }
 
+    /// <summary>The popup to open over the first scene, or null.</summary>
+    public string? Popup { get; }
+
     public void Start(string mode)
     {
         World.Scenes.Load(SceneName);
+        if (Popup != null) StartPopup.Create(Popup);
         World.Log.Info("Running scene '{0}' ({1}).", SceneName, mode);
     }
 

@@ -5,7 +5,7 @@ using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Positions;
 using Dango = PocketBistro.Game.HanamiDango.HanamiDango;
 
 namespace PocketBistro.Game.Food;

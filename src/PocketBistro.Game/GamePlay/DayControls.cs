@@ -3,16 +3,14 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Customers;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
 
 /// <summary>What every restaurant day shares around its counter: the countdown and the pause button's exit panel.</summary>
 public static class DayControls
 {
-    public const string CountdownSound = "countdown";
-    public const string ExitPanelKey = "ExitPanel";
-    public const string HomeScene = "HomeScene";
     public const int CountdownSoundAt = 5;
 
     // The label changes once a second for two minutes: keep the texts instead of making new ones.
@@ -36,7 +34,7 @@ public static class DayControls
                 yield break;
             }
 
-            if (seconds == CountdownSoundAt) AudioManager.Instance?.PlaySFX(CountdownSound, false, 1f);
+            if (seconds == CountdownSoundAt) AudioManager.Instance?.PlaySFX(SoundNames.Countdown, false, 1f);
             yield return Wait.Seconds(1f);
         }
     }
@@ -46,11 +44,11 @@ public static class DayControls
     {
         var services = DayServices.Current;
         var time = world.Time;
-        services.ShowPopup(ExitPanelKey,
+        services.ShowPopup(PopupKeys.ExitPanel,
             () =>
             {
                 time.TimeScale = 1f;
-                services.LoadSceneWithLoading(HomeScene, true);
+                services.LoadSceneWithLoading(SceneNames.Home, true);
             },
             null,
             () => time.TimeScale = 1f,

@@ -3,7 +3,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -15,8 +16,11 @@ namespace PocketBistro.Game.GamePlay;
 /// </summary>
 public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase<TSelf>
 {
-    public const string GrabSound = "grab";
-    public const string DropSound = "drop";
+    /// <summary>How far a refused item swings side to side at the start of its glide back.</summary>
+    public const float RefusedShake = 22f;
+
+    /// <summary>Swings of the shake during the glide back.</summary>
+    public const int RefusedShakeSwings = 3;
     public const float ColliderRearmDelay = 0.1f;
     public const float DraggedAlpha = 0.8f;
 
@@ -41,11 +45,21 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
     /// <summary>Whether a collider is a valid target for this food; asked on entering it and again on release.</summary>
     public Func<Collider2D, bool>? IsValidDropTarget;
 
+    /// <summary>
+    /// Asked, on a release that hands the food to nothing, about each thing still under the item
+    /// (the last one entered first) that did not take it. Answers true when that was a station
+    /// that said no: the item then shakes with the forbid sound as it glides back, and the answer
+    /// may show why (a closed oven's door wiggles, the right tray glows). Putting food back where
+    /// it came from, or dropping it on the floor, answers false: a plain glide back.
+    /// </summary>
+    public Func<TSelf, Collider2D, bool>? onDropRefused;
+
     private Vector3 initialPosition;
     private bool isDragging;
     private bool inDropZone;
     private bool inTrashZone;
     private bool isReturning;
+    private bool wasRefused;
     private Vector3 targetPosition;
     private Collider2D? currentCollider;
 
@@ -54,16 +68,19 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
 
     public bool IsDragging => isDragging;
 
+    /// <summary>Gliding back to where the drag began after a drop that went nowhere.</summary>
+    public bool IsReturning => isReturning;
+
     public bool InDropZone => inDropZone;
 
     public bool InTrashZone => inTrashZone;
 
-    /// <summary>Gliding back to where the drag began after a drop that went nowhere.</summary>
-    public bool IsReturning => isReturning;
-
     public Collider2D? CurrentCollider => currentCollider;
 
     public Vector3 InitialPosition => initialPosition;
+
+    /// <summary>The last release was refused by a station (the item shakes on its way back).</summary>
+    public bool WasRefused => wasRefused;
 
     private TSelf Self => (TSelf)this;
 
@@ -111,7 +128,7 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
         isDragging = true;
         initialPosition = Transform.Position;
         Transform.Position = pointer.WorldPosition;
-        AudioManager.Instance?.PlaySFX(GrabSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.Grab, false, 1f);
         targetPosition = pointer.WorldPosition;
         if (itemCollider == null) return;
         // Off and on again, so whatever already lies under the finger is entered afresh.
@@ -155,7 +172,7 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
     {
         if (inTrashZone)
         {
-            AudioManager.Instance?.PlaySFX(DropSound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             onTrashDropped?.Invoke(Self);
             currentCollider?.GetComponent<TrashCanController>()?.OnTrashPutIn();
             SceneObject.Destroy(SceneObject);
@@ -170,7 +187,7 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
                 return;
             }
 
-            AudioManager.Instance?.PlaySFX(DropSound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             if (snapToTarget) Transform.Position = currentCollider.Transform.Position;
             onDropSuccess?.Invoke(Self, currentCollider);
             SceneObject.Destroy(SceneObject);
@@ -179,7 +196,7 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
 
         if (TryDropByPosition())
         {
-            AudioManager.Instance?.PlaySFX(DropSound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             SceneObject.Destroy(SceneObject);
             return;
         }
@@ -235,7 +252,22 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
     private void GlideBack()
     {
         isReturning = true;
+        wasRefused = AskWhyRefused();
+        if (wasRefused) AudioManager.Instance?.PlaySFX(SoundNames.TapForbid, false, 1f);
         StartRoutine(GlideBackRoutine());
+    }
+
+    private bool AskWhyRefused()
+    {
+        if (onDropRefused == null) return false;
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            var other = touching[i];
+            if (!IsAlive(other) || trashColliders.Contains(other)) continue;
+            if (onDropRefused(Self, other)) return true;
+        }
+
+        return false;
     }
 
     private IEnumerator<Wait> GlideBackRoutine()
@@ -246,8 +278,12 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
         while (elapsed < returnDuration)
         {
             elapsed += time.DeltaTime;
-            var weight = Math.Clamp(MathF.Sin(elapsed / returnDuration * MathF.PI / 2f), 0f, 1f);
-            Transform.Position = Vector3.Lerp(from, initialPosition, weight);
+            var share = Math.Clamp(elapsed / returnDuration, 0f, 1f);
+            var weight = Math.Clamp(MathF.Sin(share * MathF.PI / 2f), 0f, 1f);
+            var position = Vector3.Lerp(from, initialPosition, weight);
+            // A refused item shakes its head on the way, dying away before it lands.
+            if (wasRefused) position.X += RefusedShake * (1f - share) * MathF.Sin(share * RefusedShakeSwings * 2f * MathF.PI);
+            Transform.Position = position;
             yield return Wait.NextFrame;
         }
 

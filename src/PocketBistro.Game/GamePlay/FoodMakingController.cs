@@ -6,9 +6,10 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.ToastyBakery;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -20,8 +21,6 @@ namespace PocketBistro.Game.GamePlay;
 /// </summary>
 public sealed partial class FoodMakingController : Component
 {
-    public const string DoughSound = "toasty-bakery_dough";
-    public const string ForbidSound = "tap-forbid";
     public const float HintScale = 0.2f;
     public const float HintPulseSeconds = 0.5f;
     public const float HintMoveSeconds = 3f;
@@ -86,6 +85,10 @@ public sealed partial class FoodMakingController : Component
     [NonCloned] private CustomerManager? subscribedCustomers;
     [NonCloned] private GameManager? subscribedDay;
     [NonCloned] private bool started;
+    private bool closedForTheDay;
+    [NonCloned] private readonly BakeryDropRouting dropRouting;
+
+    public FoodMakingController() => dropRouting = new BakeryDropRouting(this);
 
     public bool IsInitialised => initialised;
 
@@ -110,6 +113,12 @@ public sealed partial class FoodMakingController : Component
     public IReadOnlyList<Button> FoodButtons => foodButtons;
 
     public IReadOnlyList<FoodButtonConfig> ButtonConfigs => buttonConfigs;
+
+    /// <summary>Breads one bake puts on its tray: 3 from oven level 2, else 2.</summary>
+    public int BreadsPerBake => ovenConfig is { ovenLevel: >= 2 } ? 3 : 2;
+
+    /// <summary>The counter dough has left the counter (into an oven or the trash): the chef takes orders again.</summary>
+    internal void FreeChef() => isChefReady = true;
 
     /// <summary>Takes the day's configuration and sets up buttons, ovens, packing machine, labels and the customers.</summary>
     public void Initialize(List<FoodButtonConfig> buttonConfigs, List<ChefAnimationConfig> chefAnimations, OvenConfig ovenConfig,
@@ -178,19 +187,25 @@ public sealed partial class FoodMakingController : Component
 
     protected override void OnDisable()
     {
-        if (subscribedCustomers != null) subscribedCustomers.OnGameEnded -= OnGameComplete;
+        if (subscribedCustomers != null)
+        {
+            subscribedCustomers.OnGameEnded -= OnGameComplete;
+            subscribedCustomers.OnDayClosing -= CloseForTheDay;
+        }
+
         if (subscribedDay != null) subscribedDay.OnCoinChange -= UpdateCoinText;
         subscribedCustomers = null;
         subscribedDay = null;
     }
 
-    protected override void OnUpdate() => RouteTap();
+    protected override void OnUpdate() => dropRouting.RouteTap();
 
     private void Subscribe()
     {
         if (subscribedCustomers == null && CustomerManager.Instance is { } customers)
         {
             customers.OnGameEnded += OnGameComplete;
+            customers.OnDayClosing += CloseForTheDay;
             subscribedCustomers = customers;
         }
 
@@ -278,21 +293,24 @@ public sealed partial class FoodMakingController : Component
     {
         tutorial?.Initialize(shopId);
         if (ShouldShow(ToastBakeryTutorial.ClickChefBread) && foodButtons.Count > 0)
-            tutorial!.ShowScaleTutorial(foodButtons[0].Transform.Position, HintScale, HintPulseSeconds);
+            tutorial!.ShowScaleTutorial(foodButtons[0].Transform, HintScale, HintPulseSeconds);
     }
 
-    private void OpenExitPanel() => DayControls.OpenExitPanel(SceneObject.World);
+    private void OpenExitPanel()
+    {
+        if (!closedForTheDay) DayControls.OpenExitPanel(SceneObject.World);
+    }
 
     // ---- the chef --------------------------------------------------------------------------------
 
     /// <summary>A bread button (or the chef) was pressed.</summary>
     public void OnFoodButtonClicked(int foodId)
     {
-        if (buttonsLocked) return;
+        if (buttonsLocked || closedForTheDay) return;
         var log = SceneObject.World.Log;
         if (!isChefReady)
         {
-            Audio?.PlaySFX(ForbidSound, false, 1f);
+            Audio?.PlaySFX(SoundNames.TapForbid, false, 1f);
             log.Warning("Chef is busy, please wait.");
             return;
         }
@@ -305,7 +323,7 @@ public sealed partial class FoodMakingController : Component
 
         if (IsShown(ToastBakeryTutorial.ClickChefBread)) tutorial!.CompleteTutorial();
         log.Info("Food button clicked: {0}", foodId);
-        Audio?.PlaySFX(DoughSound, true, 1f);
+        Audio?.PlaySFX(SoundNames.BakeryDough, true, 1f);
         currentFoodId = foodId;
         SetButtonsLocked(true);
         SetButtonSelectedState(foodId, true);
@@ -326,7 +344,7 @@ public sealed partial class FoodMakingController : Component
             SetButtonsLocked(false);
             // Without an animation no dough comes; the chef takes orders again rather than staying busy for good.
             isChefReady = true;
-            Audio?.StopSFX(DoughSound);
+            Audio?.StopSFX(SoundNames.BakeryDough);
             chefRoutine = null;
             yield break;
         }
@@ -356,7 +374,7 @@ public sealed partial class FoodMakingController : Component
         }
 
         ShowChefFrame(0);
-        Audio?.StopSFX(DoughSound);
+        Audio?.StopSFX(SoundNames.BakeryDough);
         chefRoutine = null;
         ShowResult(foodId);
         onFoodMade?.Invoke(foodId);
@@ -413,7 +431,7 @@ public sealed partial class FoodMakingController : Component
         return null;
     }
 
-    private FoodButtonConfig? FindConfig(int foodId)
+    internal FoodButtonConfig? FindConfig(int foodId)
     {
         foreach (var config in buttonConfigs)
             if (config.foodId == foodId) return config;
@@ -427,5 +445,29 @@ public sealed partial class FoodMakingController : Component
     {
         StopRoutine(timerRoutine);
         timerRoutine = null;
+    }
+
+    /// <summary>The day is over from here on.</summary>
+    public bool IsClosedForTheDay => closedForTheDay;
+
+    /// <summary>
+    /// The day's end has begun (the last guest is done or the time is up): the countdown, the
+    /// chef, the ovens and the packing machine stop where they are, nothing more can be picked up
+    /// or ordered, and the pause button goes grey (there is nothing left to pause or to lose).
+    /// </summary>
+    public void CloseForTheDay()
+    {
+        if (closedForTheDay) return;
+        closedForTheDay = true;
+        OnGameComplete();
+        StopRoutine(chefRoutine);
+        chefRoutine = null;
+        Audio?.StopSFX(SoundNames.BakeryDough);
+        SetButtonsLocked(true);
+        if (chefButton != null) chefButton.Interactable = false;
+        if (pauseButton != null) pauseButton.Interactable = false;
+        mainOven?.CloseForTheDay();
+        topOven?.CloseForTheDay();
+        packingMachine?.CloseForTheDay();
     }
 }

@@ -2,8 +2,9 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.HanamiDango;
 
@@ -13,7 +14,6 @@ namespace PocketBistro.Game.HanamiDango;
 /// </summary>
 public sealed class ChefController : Component
 {
-    public const string StirSound = "hanami-dango_stir";
     public const int StirPasses = 6;
 
     public BowlController? bowlController;
@@ -56,7 +56,7 @@ public sealed class ChefController : Component
         StopRoutine(mixingCoroutine);
         mixingCoroutine = null;
         isMixing = false;
-        AudioManager.Instance?.StopSFX(StirSound);
+        AudioManager.Instance?.StopSFX(SoundNames.DangoStir);
         SetNormalState();
     }
 
@@ -103,7 +103,7 @@ public sealed class ChefController : Component
     public IEnumerator<Wait> PlayMixingAnimation(Sprite?[] mixingSprites)
     {
         isMixing = true;
-        AudioManager.Instance?.PlaySFX(StirSound, true, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.DangoStir, true, 1f);
         var duration = GetMixingDuration();
         if (mixingSprites.Length == 0 || bowlMixImage == null)
         {
@@ -123,7 +123,7 @@ public sealed class ChefController : Component
         SetNormalState();
         mixingCoroutine = null;
         isMixing = false;
-        AudioManager.Instance?.StopSFX(StirSound);
+        AudioManager.Instance?.StopSFX(SoundNames.DangoStir);
         bowlController?.OnMixingEnd();
     }
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Positions;
 
 namespace PocketBistro.Game.HanamiDango;
 
@@ -13,8 +15,6 @@ namespace PocketBistro.Game.HanamiDango;
 /// </summary>
 public sealed class CuttingBoardController : Component
 {
-    public const string TapSound = "hanami-dango_tap-dough";
-
     public int boardLevel = 1;
     public CuttingBoardState currentState = CuttingBoardState.Empty;
     public Image? boardImage;
@@ -61,7 +61,7 @@ public sealed class CuttingBoardController : Component
     {
         if (currentState != CuttingBoardState.HasDough || currentDoughAmount <= 0) return;
         currentDoughAmount--;
-        AudioManager.Instance?.PlaySFX(TapSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.DangoTapDough, false, 1f);
         var index = currentDangos.Count;
         var set = CurrentSet();
         if (set != null && dangoPrefab != null && index < set.positions.Count)

@@ -3,10 +3,12 @@ using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art.Dango;
 using PocketBistro.Game.Food;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Positions;
 using L = PocketBistro.Game.HanamiDango.HanamiDangoLayout;
-using P = PocketBistro.Game.HanamiDango.DangoPictureKeys;
+using P = PocketBistro.Game.Art.Dango.DangoPictures;
 
 namespace PocketBistro.Game.HanamiDango;
 
@@ -17,30 +19,6 @@ namespace PocketBistro.Game.HanamiDango;
 /// </summary>
 public static class DangoKitchen
 {
-    /// <summary>Ball places on the board, by board level.</summary>
-    public static readonly Vector2 BoardSmallSpacing = new(90, 70);
-
-    public static readonly Vector2 BoardLargeSpacing = new(90, 70);
-
-    /// <summary>Ball places on a tray (its balls are shown at 0.8), by tray level.</summary>
-    public static readonly Vector2 TraySpacing = new(50, 44);
-
-    /// <summary>Hole x positions on the stand (in the stand's picture), by stand level 0 to 3.</summary>
-    public static readonly float[][] StandHoles =
-    [
-        [-40, 40],
-        [-70, 0, 70],
-        [-105, -35, 35, 105],
-        [-175, -105, -35, 35, 105, 175],
-    ];
-
-    /// <summary>Where the balls sit on a stick, from its bottom end, by skewer level.</summary>
-    public static readonly Vector3[][] SkewerBalls =
-    [
-        [new(0, 130, 0), new(0, 75, 0)],
-        [new(0, 172, 0), new(0, 122, 0), new(0, 72, 0)],
-    ];
-
     // ---- templates ---------------------------------------------------------------------------------
 
     /// <summary>A dango ball with every look by colour and level.</summary>
@@ -50,35 +28,41 @@ public static class DangoKitchen
         root.Transform.SizeDelta = L.BallSize;
         root.AddComponent<Image>().RaycastTarget = false;
         var ball = root.AddComponent<HanamiDango>();
-        ball.whiteDangoSprites = Balls(assets, "white");
-        ball.pinkDangoSprites = Balls(assets, "pink");
-        ball.greenDangoSprites = Balls(assets, "green");
-        ball.pressedPinkDangoSprites = Balls(assets, "pressed");
-        ball.failedDangoSprites = Balls(assets, "failed");
+        ball.whiteDangoSprites = Balls(assets, level => P.Ball(P.White, level));
+        ball.pinkDangoSprites = Balls(assets, level => P.Ball(P.Pink, level));
+        ball.greenDangoSprites = Balls(assets, level => P.Ball(P.Green, level));
+        ball.pressedPinkDangoSprites = Balls(assets, P.PressedBall);
+        ball.failedDangoSprites = Balls(assets, level => P.Ball(P.Both, level));
         return root;
     }
 
     /// <summary>An empty skewer standing on its bottom end: stick, ball holder and honey glaze.</summary>
     public static SceneObject SkewerTemplate(AssetCatalogue assets, string name)
     {
-        var stick1 = assets.GetSprite(P.StickLevel1);
+        var stick1 = assets.GetSprite(P.Stick(1));
         var root = SceneObject.CreateTemplate(name);
         root.Transform.SizeDelta = new Vector2(L.SkewerWidth, stick1.Height);
         root.Transform.Pivot = new Vector2(0.5f, 0);
         root.AddComponent<BoxCollider2D>();
         var skewer = root.AddComponent<SkewerFood>();
         skewer.level1SkewerSprite = stick1;
-        skewer.level2SkewerSprite = assets.GetSprite(P.StickLevel2);
+        skewer.level2SkewerSprite = assets.GetSprite(P.Stick(2));
         skewer.skewerBase = BottomChild(root, "Stick", new Vector2(16, stick1.Height), 0).AddComponent<Image>();
         skewer.skewerBase.Sprite = stick1;
         skewer.skewerBase.RaycastTarget = false;
         skewer.dangoContainer = BottomChild(root, "Dangos", Vector2.Zero, 0);
-        var honey = BottomChild(root, "Honey", new Vector2(L.SkewerWidth, 160), 40).AddComponent<Image>();
+        var honey = BottomChild(root, "Honey", new Vector2(SkewerArt.HoneyWidth, SkewerArt.HoneyHeight),
+            DangoSpots.HoneyCentreHeight - SkewerArt.HoneyHeight / 2f).AddComponent<Image>();
         honey.Sprite = assets.GetSprite(P.Honey);
         honey.RaycastTarget = false;
         honey.SceneObject.SetActive(false);
         skewer.honeyEffect = honey;
-        foreach (var balls in SkewerBalls) skewer.dangoPositions.Add(new GenericPositionSet { rows = balls.Length, columns = 1, positions = [.. balls] });
+        foreach (var heights in DangoSpots.SkewerBallHeights)
+        {
+            var set = new GenericPositionSet { rows = heights.Length, columns = 1 };
+            foreach (var y in heights) set.positions.Add(new Vector3(0, y, 0));
+            skewer.dangoPositions.Add(set);
+        }
         return root;
     }
 
@@ -105,8 +89,8 @@ public static class DangoKitchen
         for (var level = 1; level <= levels; level++)
         {
             config.levelSprites[level - 1] = assets.GetSprite(P.Storage(name, level));
-            config.afterDragLevelSprites[level - 1] = assets.GetSprite(P.Storage(name, level, "taken"));
-            config.dragSprite[level - 1] = assets.GetSprite(P.Storage(name, level, "drag"));
+            config.afterDragLevelSprites[level - 1] = assets.GetSprite(P.StorageTaken(name, level));
+            config.dragSprite[level - 1] = assets.GetSprite(P.StoragePortion(name, level));
         }
 
         storage.storageConfig = config;
@@ -120,18 +104,19 @@ public static class DangoKitchen
         root.AddComponent<BoxCollider2D>();
         var bowl = root.AddComponent<BowlController>();
         Layer(root, "Rest", assets.GetSprite(P.Bowl));
-        bowl.tofuImage = Layer(root, "Tofu", assets.GetSprite(P.BowlTofu), active: false);
-        bowl.flourImage = Layer(root, "Flour", assets.GetSprite(P.BowlFlour), active: false);
-        bowl.pinkPowderImage = Layer(root, "PinkPowder", assets.GetSprite(P.BowlPink), active: false);
-        bowl.greenPowderImage = Layer(root, "GreenPowder", assets.GetSprite(P.BowlGreen), active: false);
-        bowl.waterImage = Layer(root, "Water", assets.GetSprite(P.BowlWater), active: false);
+        bowl.tofuImage = Layer(root, "Tofu", assets.GetSprite(P.BowlContent((int)IngredientType.Tofu)), active: false);
+        bowl.flourImage = Layer(root, "Flour", assets.GetSprite(P.BowlContent((int)IngredientType.Flour)), active: false);
+        bowl.pinkPowderImage = Layer(root, "PinkPowder", assets.GetSprite(P.BowlContent((int)IngredientType.PinkPowder)), active: false);
+        bowl.greenPowderImage = Layer(root, "GreenPowder", assets.GetSprite(P.BowlContent((int)IngredientType.GreenPowder)), active: false);
+        bowl.waterImage = Layer(root, "Water", assets.GetSprite(P.BowlContent((int)IngredientType.Water)), active: false);
         var stirring = Layer(root, "Stirring", assets.GetSprite(P.BowlStirring), active: false);
         Layer(stirring, "Frames", null);
+        bowl.doughImage = Layer(root, "Dough", assets.GetSprite(P.BowlDough), active: false);
         bowl.resultImage = Layer(root, "Result", null, active: false).GetComponent<Image>();
-        bowl.whiteResultSprite = assets.GetSprite(P.BowlResult(HanamiMixingType.White));
-        bowl.pinkResultSprite = assets.GetSprite(P.BowlResult(HanamiMixingType.Pink));
-        bowl.greenResultSprite = assets.GetSprite(P.BowlResult(HanamiMixingType.Green));
-        bowl.bothResultSprite = assets.GetSprite(P.BowlResult(HanamiMixingType.Both));
+        bowl.whiteResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.White));
+        bowl.pinkResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.Pink));
+        bowl.greenResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.Green));
+        bowl.bothResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.Both));
         return bowl;
     }
 
@@ -141,11 +126,11 @@ public static class DangoKitchen
         var root = UiKit.Node("DogChef", parent, L.ChefSize, L.ChefPosition);
         var chef = root.AddComponent<ChefController>();
         chef.bowlController = bowl;
-        var rest = Layer(root, "Resting", assets.GetSprite(P.Chef(0, false)));
+        var rest = Layer(root, "Resting", assets.GetSprite(P.Chef(0)));
         rest.GetComponent<Image>()!.RaycastTarget = true;
         rest.AddComponent<Button>();
         chef.chefObject = rest;
-        chef.chefMixObject = Layer(root, "Stirring", assets.GetSprite(P.Chef(0, true)), active: false);
+        chef.chefMixObject = Layer(root, "Stirring", assets.GetSprite(P.ChefStirring(0)), active: false);
         chef.bowlObject = bowl.SceneObject.Find("Rest");
         var stirring = bowl.SceneObject.Find("Stirring")!;
         chef.bowlMixObject = stirring;
@@ -154,8 +139,8 @@ public static class DangoKitchen
         chef.chefMixSprites = new Sprite?[P.ChefLevels];
         for (var level = 0; level < P.ChefLevels; level++)
         {
-            chef.chefSprites[level] = assets.GetSprite(P.Chef(level, false));
-            chef.chefMixSprites[level] = assets.GetSprite(P.Chef(level, true));
+            chef.chefSprites[level] = assets.GetSprite(P.Chef(level));
+            chef.chefMixSprites[level] = assets.GetSprite(P.ChefStirring(level));
         }
 
         chef.whiteMixingSprites = StirFrames(assets, HanamiMixingType.White);
@@ -174,7 +159,7 @@ public static class DangoKitchen
         water.SceneObject.SetActive(false);
         var image = root.AddComponent<Image>();
         image.PreserveAspect = true;
-        image.Sprite = assets.GetSprite(P.Faucet(1, false));
+        image.Sprite = assets.GetSprite(P.FaucetClosed(1));
         var faucet = root.AddComponent<FaucetButtonController>();
         faucet.faucetButton = root.AddComponent<Button>();
         faucet.waterImage = water;
@@ -183,8 +168,8 @@ public static class DangoKitchen
         faucet.faucetOpenedSprites = new Sprite?[P.FaucetLevels];
         for (var level = 1; level <= P.FaucetLevels; level++)
         {
-            faucet.faucetSprites[level - 1] = assets.GetSprite(P.Faucet(level, false));
-            faucet.faucetOpenedSprites[level - 1] = assets.GetSprite(P.Faucet(level, true));
+            faucet.faucetSprites[level - 1] = assets.GetSprite(P.FaucetClosed(level));
+            faucet.faucetOpenedSprites[level - 1] = assets.GetSprite(P.FaucetOpen(level));
         }
 
         faucet.waterAnimationSprites = new Sprite?[P.WaterFrames];
@@ -209,12 +194,11 @@ public static class DangoKitchen
         board.doughImage.SceneObject.SetActive(false);
         board.dangoContainer = UiKit.Node("Dangos", root, new Vector2(L.BoardSize.X - 40, L.BoardSize.Y - 40));
         board.dangoPrefab = ballTemplate;
-        board.positionSets.Add(GenericPositionSet.Grid(2, 2, BoardSmallSpacing));
-        board.positionSets.Add(GenericPositionSet.Grid(2, 3, BoardLargeSpacing));
+        foreach (var slots in DangoSpots.BoardSlots) board.positionSets.Add(Slots(slots));
         foreach (var colour in (ReadOnlySpan<HanamiMixingType>)[HanamiMixingType.White, HanamiMixingType.Pink, HanamiMixingType.Green])
         {
-            var frames = new Sprite?[P.DoughFrames];
-            for (var i = 0; i < P.DoughFrames; i++) frames[i] = assets.GetSprite(P.BoardDough(colour, i));
+            var frames = new Sprite?[P.DoughTaps];
+            for (var i = 0; i < P.DoughTaps; i++) frames[i] = assets.GetSprite(P.Dough((int)colour, i + 1));
             board.doughSpritesByType.Add(new DoughSpritesByType { mixingType = colour, doughSprite = frames });
         }
 
@@ -225,7 +209,7 @@ public static class DangoKitchen
     public static HanamiTrayController Tray(SceneObject parent, AssetCatalogue assets, HanamiMixingType colour, Vector2 position,
         SceneObject ballTemplate)
     {
-        var root = UiKit.Node("Tray-" + P.ColourName(colour), parent, L.TraySize, position);
+        var root = UiKit.Node("Tray-" + P.ColourName((int)colour), parent, L.TraySize, position);
         root.Transform.LocalScale = new Vector3(L.TrayScale, L.TrayScale, 1);
         var image = root.AddComponent<Image>();
         image.RaycastTarget = false;
@@ -239,8 +223,8 @@ public static class DangoKitchen
         tray.foodContainer = food;
         tray.dangoPrefab = ballTemplate;
         tray.traySprites = new Sprite?[P.TrayLevels];
-        for (var level = 1; level <= P.TrayLevels; level++) tray.traySprites[level - 1] = assets.GetSprite(P.Tray(colour, level));
-        for (var columns = 2; columns <= 4; columns++) tray.positionSets.Add(GenericPositionSet.Grid(2, columns, TraySpacing));
+        for (var level = 1; level <= P.TrayLevels; level++) tray.traySprites[level - 1] = assets.GetSprite(P.Tray((int)colour, level));
+        foreach (var slots in DangoSpots.TraySlots) tray.positionSets.Add(Slots(slots));
         return tray;
     }
 
@@ -258,8 +242,8 @@ public static class DangoKitchen
         press.closedSprites = new Sprite?[P.PressLevels];
         for (var level = 1; level <= P.PressLevels; level++)
         {
-            press.openSprites[level - 1] = assets.GetSprite(P.Press(level, true));
-            press.closedSprites[level - 1] = assets.GetSprite(P.Press(level, false));
+            press.openSprites[level - 1] = assets.GetSprite(P.PressOpen(level));
+            press.closedSprites[level - 1] = assets.GetSprite(P.PressClosed(level));
         }
 
         image.Sprite = press.openSprites[0];
@@ -279,7 +263,7 @@ public static class DangoKitchen
         stand.skewerPrefab = skewerTemplate;
         stand.boardSprites = new Sprite?[P.StandLevels];
         for (var level = 0; level < P.StandLevels; level++) stand.boardSprites[level] = assets.GetSprite(P.Stand(level));
-        foreach (var holes in StandHoles)
+        foreach (var holes in DangoSpots.StandHoles)
         {
             var set = new GenericPositionSet { rows = 1, columns = holes.Length };
             foreach (var x in holes) set.positions.Add(new Vector3(x, 0, 0));
@@ -291,17 +275,24 @@ public static class DangoKitchen
 
     // ---- helpers -----------------------------------------------------------------------------------
 
-    private static Sprite?[] Balls(AssetCatalogue assets, string kind)
+    private static Sprite?[] Balls(AssetCatalogue assets, Func<int, string> path)
     {
         var sprites = new Sprite?[P.BallLevels];
-        for (var level = 1; level <= P.BallLevels; level++) sprites[level - 1] = assets.GetSprite(P.Ball(kind, level));
+        for (var level = 1; level <= P.BallLevels; level++) sprites[level - 1] = assets.GetSprite(path(level));
         return sprites;
+    }
+
+    private static GenericPositionSet Slots(Vector2[] slots)
+    {
+        var set = new GenericPositionSet();
+        foreach (var slot in slots) set.positions.Add(new Vector3(slot, 0));
+        return set;
     }
 
     private static Sprite?[] StirFrames(AssetCatalogue assets, HanamiMixingType colour)
     {
         var frames = new Sprite?[P.StirFrames];
-        for (var f = 0; f < P.StirFrames; f++) frames[f] = assets.GetSprite(P.Stir(colour, f));
+        for (var f = 0; f < P.StirFrames; f++) frames[f] = assets.GetSprite(P.Stir((int)colour, f));
         return frames;
     }
 

@@ -2,16 +2,15 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.HanamiDango;
 
 /// <summary>The faucet over the bowl: a tap runs water for 3 seconds (1 with the quick faucet), then the bowl holds water.</summary>
 public sealed class FaucetButtonController : Component
 {
-    public const string WaterSound = "hanami-dango_water";
-
     public Button? faucetButton;
     public Image? waterImage;
     public BowlController? bowlController;
@@ -45,7 +44,7 @@ public sealed class FaucetButtonController : Component
         StopRoutine(animationCoroutine);
         animationCoroutine = null;
         isWaterFlowing = false;
-        AudioManager.Instance?.StopSFX(WaterSound);
+        AudioManager.Instance?.StopSFX(SoundNames.DangoWater);
         waterImage?.SceneObject.SetActive(false);
         UpdateFaucetAppearance();
     }
@@ -78,7 +77,7 @@ public sealed class FaucetButtonController : Component
     public IEnumerator<Wait> PlayWaterAnimation()
     {
         isWaterFlowing = true;
-        AudioManager.Instance?.PlaySFX(WaterSound, true, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.DangoWater, true, 1f);
         waterImage?.SceneObject.SetActive(true);
         var duration = FlowSeconds;
         if (waterAnimationSprites.Length == 0 || waterImage == null)
@@ -96,7 +95,7 @@ public sealed class FaucetButtonController : Component
         }
 
         bowlController?.AddIngredient(IngredientType.Water);
-        AudioManager.Instance?.StopSFX(WaterSound);
+        AudioManager.Instance?.StopSFX(SoundNames.DangoWater);
         isWaterFlowing = false;
         UpdateFaucetAppearance();
         animationCoroutine = null;

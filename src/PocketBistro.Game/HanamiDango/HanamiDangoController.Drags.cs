@@ -5,15 +5,15 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Food;
 using PocketBistro.Game.GamePlay;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.HanamiDango;
 
 // Which tap picks up what, and what each drop does with it.
 public sealed partial class HanamiDangoController
 {
-    public const string HoneySound = "hanami-dango_honey";
-
     /// <summary>Food id of a failed dough in the hand (the colours use their own numbers).</summary>
     public const int FailedDoughId = 3;
 
@@ -256,7 +256,7 @@ public sealed partial class HanamiDangoController
         {
             StandingSkewer(target)?.SetHoneyCoatedState(true);
             pot.OnDragEnd();
-            AudioManager.Instance?.PlaySFX(HoneySound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.DangoHoney, false, 1f);
         };
         item.onDropFailed = _ => pot.OnDragEnd();
         item.onTrashDropped = _ => pot.OnDragEnd();

@@ -10,7 +10,7 @@ using PocketBistro.Game.Food;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
 
 namespace PocketBistro.Game.HanamiDango;
 

@@ -4,7 +4,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Positions;
 
 namespace PocketBistro.Game.HanamiDango;
 

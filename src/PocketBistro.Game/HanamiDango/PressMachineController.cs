@@ -3,8 +3,9 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.HanamiDango;
 
@@ -15,8 +16,6 @@ namespace PocketBistro.Game.HanamiDango;
 /// </summary>
 public sealed class PressMachineController : Component
 {
-    public const string PressSound = "hanami-dango_sakura-machine";
-
     private static readonly Vector3[] SingleSlot = [new(10, -106, 0)];
     private static readonly Vector3[] DoubleSlots = [new(-86, -106, 0), new(90, -106, 0)];
 
@@ -70,7 +69,7 @@ public sealed class PressMachineController : Component
         PressDangos();
         ShowDangos(false);
         yield return Wait.NextFrame;
-        AudioManager.Instance?.PlaySFX(PressSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.DangoSakuraMachine, false, 1f);
     }
 
     public IEnumerator<Wait> OpenRoutine()

@@ -9,8 +9,9 @@ using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 using L = PocketBistro.Game.HanamiDango.HanamiDangoLayout;
-using P = PocketBistro.Game.HanamiDango.DangoPictureKeys;
+using P = PocketBistro.Game.Art.Dango.DangoPictures;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -22,8 +23,6 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class HanamiDangoScene
 {
-    public const string Name = "HanamiDangoScene";
-
     public static void Build(Scene scene)
     {
         StandaloneStart.EnsureManagers();
@@ -78,11 +77,11 @@ public static class HanamiDangoScene
         var controller = station.AddComponent<HanamiDangoController>();
         var ball = DangoKitchen.BallTemplate(assets);
 
-        controller.storageControllers.Add(DangoKitchen.Storage(station, assets, "tofu", IngredientType.Tofu, 2, L.TofuPosition, L.StorageSize));
-        controller.storageControllers.Add(DangoKitchen.Storage(station, assets, "flour", IngredientType.Flour, 2, L.FlourPosition, L.StorageSize));
-        controller.storageControllers.Add(DangoKitchen.Storage(station, assets, "pink", IngredientType.PinkPowder, 1, L.PinkPosition,
+        controller.storageControllers.Add(DangoKitchen.Storage(station, assets, P.TofuStorage, IngredientType.Tofu, 2, L.TofuPosition, L.StorageSize));
+        controller.storageControllers.Add(DangoKitchen.Storage(station, assets, P.FlourStorage, IngredientType.Flour, 2, L.FlourPosition, L.StorageSize));
+        controller.storageControllers.Add(DangoKitchen.Storage(station, assets, P.PinkPowderStorage, IngredientType.PinkPowder, 1, L.PinkPosition,
             L.StorageSize));
-        controller.storageControllers.Add(DangoKitchen.Storage(station, assets, "green", IngredientType.GreenPowder, 1, L.GreenPosition,
+        controller.storageControllers.Add(DangoKitchen.Storage(station, assets, P.GreenPowderStorage, IngredientType.GreenPowder, 1, L.GreenPosition,
             L.StorageSize));
 
         var bowl = DangoKitchen.Bowl(station, assets);
@@ -103,8 +102,8 @@ public static class HanamiDangoScene
             controller.trayColliders.Add(tray.trayCollider!);
         }
 
-        controller.honeyMachine = DangoKitchen.Storage(station, assets, "honey", IngredientType.Tofu, 1, L.HoneyPosition, L.SmallStorageSize);
-        controller.skewerContainer = DangoKitchen.Storage(station, assets, "skewers", IngredientType.Tofu, 2, L.SkewerBoxPosition,
+        controller.honeyMachine = DangoKitchen.Storage(station, assets, P.HoneyPot, IngredientType.Tofu, 1, L.HoneyPosition, L.SmallStorageSize);
+        controller.skewerContainer = DangoKitchen.Storage(station, assets, P.SkewerBox, IngredientType.Tofu, 2, L.SkewerBoxPosition,
             L.SmallStorageSize);
         controller.pressMachineController = DangoKitchen.Press(station, assets);
         controller.holeBoardController = DangoKitchen.Stand(station, assets, DangoKitchen.SkewerTemplate(assets, "StandSkewer"));

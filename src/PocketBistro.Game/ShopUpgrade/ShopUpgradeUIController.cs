@@ -2,10 +2,11 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Sound;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.ShopUpgrade;
 
@@ -16,7 +17,6 @@ namespace PocketBistro.Game.ShopUpgrade;
 /// </summary>
 public sealed class ShopUpgradeUIController : Component
 {
-    public const string SceneName = "ShopUpgradeScene";
     public const string ItemsContainerName = "UpgradeItems";
 
     /// <summary>Template of a row; holds a child named "UpgradeItems" for the tiles.</summary>
@@ -133,7 +133,7 @@ public sealed class ShopUpgradeUIController : Component
     private void OnCloseButtonClick()
     {
         AudioManager.Instance?.PlaySFX(SoundNames.TapUi, false, 1f);
-        SceneFlow.Load(ShopInfoManager.SceneName);
+        SceneFlow.Load(SceneNames.ShopInfo);
     }
 
     private int Clamp(int length) => Math.Clamp(currentShopId, 0, length - 1);

@@ -2,9 +2,12 @@ using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
+using PocketBistro.Game.Utils.Resources;
 
 namespace PocketBistro.Game.ShopUpgrade;
 
@@ -68,7 +71,7 @@ public sealed class UpgradeItem : Component
     {
         if (data == null) return;
         AudioManager.Instance?.PlaySFX(SoundNames.TapUi, false, 1f);
-        _ = PopupManager.Instance?.ShowPopup(ShopUpgradItemPanel.Key, data, onConfirm: Purchase);
+        _ = PopupManager.Instance?.ShowPopup(PopupKeys.ShopUpgradItemPanel, data, onConfirm: Purchase);
     }
 
     /// <summary>The detail card's confirm: pays in the upgrade's currency, or opens the gem exchange when short of money.</summary>
@@ -80,11 +83,11 @@ public sealed class UpgradeItem : Component
         {
             case UpgradePayment.Paid:
                 onPurchaseSuccess?.Invoke();
-                PopupManager.Instance?.ClosePopup(ShopUpgradItemPanel.Key);
+                PopupManager.Instance?.ClosePopup(PopupKeys.ShopUpgradItemPanel);
                 break;
             case UpgradePayment.NotEnoughMoney:
                 onPurchaseFailed?.Invoke();
-                _ = PopupManager.Instance?.ShowPopup(MoneyPurchasePanel.Key);
+                _ = PopupManager.Instance?.ShowPopup(PopupKeys.MoneyPurchasePanel);
                 break;
             case UpgradePayment.NotEnoughGems:
                 onPurchaseFailed?.Invoke();

@@ -5,6 +5,7 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art.Bakery;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Positions;
 
 namespace PocketBistro.Game.ToastyBakery;
 
@@ -34,6 +35,7 @@ public static class BakeryKitchen
         var display = chef.AddComponent<Image>();
         display.PreserveAspect = true;
         var button = chef.AddComponent<Button>();
+        PressFeedback.Add(chef);
 
         var row = UiKit.Node("ChefButtons", parent, new Vector2(4 * BakeryLayout.ChefButtonSize + 3 * BakeryLayout.ChefButtonSpacing,
             BakeryLayout.ChefButtonSize), BakeryLayout.ChefButtonRow);
@@ -51,6 +53,7 @@ public static class BakeryKitchen
         root.Transform.SizeDelta = new Vector2(BakeryLayout.ChefButtonSize, BakeryLayout.ChefButtonSize);
         root.AddComponent<Image>().PreserveAspect = true;
         root.AddComponent<Button>();
+        PressFeedback.Add(root);
         return root;
     }
 

@@ -6,7 +6,8 @@ using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.ToastyBakery;
 
@@ -17,12 +18,6 @@ namespace PocketBistro.Game.ToastyBakery;
 /// </summary>
 public sealed class OvenController : Component, IPointerClickHandler
 {
-    public const string OpenEmptySound = "toasty-bakery_oven-open-nobread";
-    public const string OpenBakedSound = "toasty-bakery_oven-open-bread";
-    public const string CloseSound = "toasty-bakery_oven-close";
-    public const string HeatingSound = "toasty-bakery_oven";
-    public const string BurningSound = "toasty-bakery_burned";
-    public const string ForbidSound = "tap-forbid";
     public const float GlowLowAlpha = 0.5f;
     public const float GlowPulseSeconds = 0.5f;
 
@@ -63,6 +58,7 @@ public sealed class OvenController : Component, IPointerClickHandler
     private OvenSpriteSet? ovenSprites;
     private OvenConfig? ovenConfig;
     private FoodButtonConfig? currentFoodConfig;
+    private bool closedForTheDay;
 
     public OvenState CurrentState => currentState;
 
@@ -70,6 +66,27 @@ public sealed class OvenController : Component, IPointerClickHandler
 
     /// <summary>The steam is rising (shown and switching frames).</summary>
     public bool IsSteaming => steamRoutine != null;
+
+    /// <summary>The day is over: nothing heats or burns any more and the door no longer answers.</summary>
+    public bool IsClosedForTheDay => closedForTheDay;
+
+    /// <summary>
+    /// The day has ended: whatever is inside stays as it is (a baked bread does not burn behind the
+    /// result panel), the glow and steam stop, the oven falls silent and ignores taps.
+    /// </summary>
+    public void CloseForTheDay()
+    {
+        closedForTheDay = true;
+        StopAllRoutines();
+        heatingRoutine = burnRoutine = steamRoutine = null;
+        heatingSequence?.Kill();
+        heatingSequence = null;
+        glowFade?.Kill();
+        glowFade = null;
+        heatingEffectImage?.SceneObject.SetActive(false);
+        Audio?.StopSFX(SoundNames.BakeryOven);
+        Audio?.StopSFX(SoundNames.BakeryBurned);
+    }
 
     protected override void OnStart()
     {
@@ -124,55 +141,63 @@ public sealed class OvenController : Component, IPointerClickHandler
                 heatingSequence?.Kill();
                 heatingSequence = null;
                 HideSteam();
-                Audio?.StopSFX(HeatingSound);
-                Audio?.StopSFX(BurningSound);
+                Audio?.StopSFX(SoundNames.BakeryOven);
+                Audio?.StopSFX(SoundNames.BakeryBurned);
                 break;
             case OvenState.Heating:
                 StopRoutine(heatingRoutine);
                 heatingRoutine = StartRoutine(Heat());
                 ShowGlow();
-                Audio?.PlaySFX(HeatingSound, true, 1f);
+                Audio?.PlaySFX(SoundNames.BakeryOven, true, 1f);
                 break;
             case OvenState.Heated:
                 StopRoutine(burnRoutine);
                 burnRoutine = StartRoutine(Burn());
-                Audio?.PlaySFX(OpenBakedSound, false, 1f);
+                Audio?.PlaySFX(SoundNames.BakeryOvenOpenBread, false, 1f);
                 SetBreadSprite(currentFoodConfig?.bakedSprite);
                 var at = GetBreadPosition();
                 OnBreadBaked?.Invoke(new Vector2(at.X, at.Y), currentBreadId);
                 FadeGlowOut();
-                Audio?.StopSFX(HeatingSound);
+                Audio?.StopSFX(SoundNames.BakeryOven);
                 ShowSteam();
                 break;
             case OvenState.Burnt:
                 SetBreadSprite(currentFoodConfig?.burntSprite);
-                Audio?.PlaySFX(BurningSound, true, 1f);
+                Audio?.PlaySFX(SoundNames.BakeryBurned, true, 1f);
                 OnBreadBurnt?.Invoke();
                 HideSteam();
                 break;
         }
     }
 
+    /// <summary>Rocks the door: the oven cannot take the dough like this (closed, or already baking).</summary>
+    public void WiggleDoor()
+    {
+        if (doorImage != null) Nudge.Wiggle(doorImage.Transform);
+        else Nudge.Wiggle(Transform);
+    }
+
     public void OpenOven()
     {
         if (currentState != OvenState.Closed) return;
-        Audio?.PlaySFX(OpenEmptySound, false, 1f);
+        Audio?.PlaySFX(SoundNames.BakeryOvenOpenNoBread, false, 1f);
         SetState(OvenState.Open);
     }
 
     public void CloseOven()
     {
         if (currentState != OvenState.Open) return;
-        Audio?.PlaySFX(CloseSound, false, 1f);
+        Audio?.PlaySFX(SoundNames.BakeryOvenClose, false, 1f);
         SetState(OvenState.Closed);
     }
 
-    public bool IsOpen() => currentState == OvenState.Open;
+    /// <summary>Open and taking dough (never once the day is over).</summary>
+    public bool IsOpen() => currentState == OvenState.Open && !closedForTheDay;
 
     /// <summary>Puts a dough of <paramref name="breadId"/> in and starts heating; ignored unless the oven is open.</summary>
     public void PlaceDough(int breadId, FoodButtonConfig config)
     {
-        if (currentState != OvenState.Open) return;
+        if (currentState != OvenState.Open || closedForTheDay) return;
         currentFoodConfig = config;
         currentBreadId = breadId;
         SetBreadSprite(config.doughSprite);
@@ -229,7 +254,7 @@ public sealed class OvenController : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (dropCollider == null || !dropCollider.OverlapPoint(e.Position)) return;
+        if (closedForTheDay || dropCollider == null || !dropCollider.OverlapPoint(e.Position)) return;
         switch (currentState)
         {
             case OvenState.Open:
@@ -240,7 +265,7 @@ public sealed class OvenController : Component, IPointerClickHandler
                 OnOvenOpen?.Invoke();
                 break;
             default:
-                Audio?.PlaySFX(ForbidSound, false, 1f);
+                Audio?.PlaySFX(SoundNames.TapForbid, false, 1f);
                 break;
         }
     }

@@ -4,15 +4,17 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
 /// <summary>The gem exchange: the player picks a number of gems (at least one) and trades them for money.</summary>
 public sealed class MoneyPurchasePanel : PopupBase
 {
-    public const string Key = "MoneyPurchasePanel";
 
     public Button? addMoneyButton;
     public Button? minusMoneyButton;
@@ -83,7 +85,7 @@ public sealed class MoneyPurchasePanel : PopupBase
     /// <summary>The panel's template: the chosen gems with minus and plus, the money they buy, and the exchange button.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.MoneyPurchasePanel);
         var frame = PanelFrame.Build(root, "Exchange gems for coins", new Vector2(880, 570));
         var body = frame.Body;
         UiKit.Label(body, "1 gem = 100 coins", 36, new Vector2(600, 50), new Vector2(0, 130), UiKit.InkSoft, name: "RateText");

@@ -7,7 +7,9 @@ using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -17,7 +19,6 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
 {
-    public const string Key = "RestaurantStatusPanel";
     public const string ComingInPrefix = "Coming in : ";
     private const float EstimateFontSize = 38f;
 
@@ -71,7 +72,7 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
     /// <summary>The card: the place's picture beside its description, the price, and the unlock button.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.RestaurantStatusPanel);
         var frame = PanelFrame.Build(root, "Restaurant", new Vector2(980, 600));
         var body = frame.Body;
 

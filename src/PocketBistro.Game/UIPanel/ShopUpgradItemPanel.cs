@@ -6,8 +6,11 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.Screens;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
+using PocketBistro.Game.Utils.Resources;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -17,7 +20,6 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class ShopUpgradItemPanel : PopupBase<UpgradeItemData>
 {
-    public const string Key = "ShopUpgradItemPanel";
 
     public Image? bgImage;
     public Image? iconImage;
@@ -82,7 +84,7 @@ public sealed class ShopUpgradItemPanel : PopupBase<UpgradeItemData>
     /// <summary>The card: the icon in a well beside the name and the price, and the buy button (or the unlock text) below.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.ShopUpgradItemPanel);
         var assets = root.World.Assets;
         var frame = PanelFrame.Build(root, "Upgrade", new Vector2(960, 600));
         var body = frame.Body;

@@ -8,18 +8,21 @@ using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
 /// <summary>
 /// The result of a day: it puts the day into the player's data (once), shows the takings, tips,
 /// guests served and the money the player now has, announces newly unlocked characters, and offers
-/// the next day (confirm), the upgrade screen (cancel) or home (close and the mask).
+/// the next day (confirm), the upgrade screen (cancel) or home (close). Only those three buttons
+/// lead on: a tap on the dimmed backdrop (easily made while tapping the day's last coins) does
+/// nothing, so nobody is sent home past the next day and the new-guest announcements by accident.
 /// </summary>
 public sealed class WinPanel : PopupBase
 {
-    public const string Key = "WinPanel";
     public const string CompleteFormat = "- Day {0} completed -";
 
     public Image? coverImage;
@@ -93,7 +96,7 @@ public sealed class WinPanel : PopupBase
     /// </summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.WinPanel);
         var assets = root.World.Assets;
         var frame = PanelFrame.Build(root, "Day Complete!", PanelSize, withCloseButton: false);
         var body = frame.Body;
@@ -136,6 +139,7 @@ public sealed class WinPanel : PopupBase
         panel.confirmButton = next;
         panel.cancelButton = upgrade;
         panel.closeButton = home;
+        panel.allowCloseByMask = false;
         return root;
     }
 

@@ -3,10 +3,10 @@ using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.HanamiDango;
-using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 using static PocketBistro.Game.ShopUpgrade.UpgradeConstants;
 
 namespace PocketBistro.Game.Tests.Autoplay;
@@ -44,7 +44,7 @@ public sealed class DangoAutoplayTests
         for (var d = 1; d < difficulty; d++) data.IncreaseRestaurantDifficulty(DangoUpgrades.ShopId);
         var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1 });
         var run = new AutoplayRun(host.Host, bot);
-        host.World.Scenes.Load(HanamiDangoScene.Name);
+        host.World.Scenes.Load(SceneNames.HanamiDango);
 
         Assert.True(run.RunHeadless(60 * 60 * 10), $"{shop}: {bot.Failure}");
 

@@ -10,9 +10,11 @@ internal sealed class DesktopProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
+    private readonly VirtualDisplay? display;
 
-    private DesktopProcess(ProcessStartInfo info)
+    private DesktopProcess(ProcessStartInfo info, VirtualDisplay? display = null)
     {
+        this.display = display;
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
@@ -34,20 +36,8 @@ internal sealed class DesktopProcess : IDisposable
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Full path of xvfb-run, or null when it is not installed.</summary>
-    public static string? XvfbRun
-    {
-        get
-        {
-            foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-            {
-                var candidate = Path.Combine(dir, "xvfb-run");
-                if (File.Exists(candidate)) return candidate;
-            }
-
-            return null;
-        }
-    }
+    /// <summary>Full path of the virtual X server, or null when it is not installed.</summary>
+    public static string? Xvfb => VirtualDisplay.ServerPath;
 
     public int Id => process.Id;
 
@@ -83,8 +73,18 @@ internal sealed class DesktopProcess : IDisposable
     public static DesktopProcess StartWindowed(params string[] args)
     {
         if (HasDisplay) return Start(args);
-        var xvfb = XvfbRun ?? throw new InvalidOperationException("No display and no xvfb-run.");
-        return new DesktopProcess(Info(xvfb, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost, ProgramPath, .. args]));
+        var screen = VirtualDisplay.Start();
+        try
+        {
+            var info = Info(DotnetHost, [ProgramPath, .. args]);
+            info.Environment["DISPLAY"] = screen.Name;
+            return new DesktopProcess(info, screen);
+        }
+        catch
+        {
+            screen.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Waits for the exit (killing the program if it hangs) and returns its exit code.</summary>
@@ -120,6 +120,7 @@ internal sealed class DesktopProcess : IDisposable
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.Dispose();
+        display?.Dispose();
     }
 
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";

@@ -12,7 +12,7 @@ public sealed class DesktopProgramTests : IDisposable
     [SkippableFact]
     public void WindowRunsItsFramesAndSavesTheLastOneAsAPicture()
     {
-        Skip.If(!DesktopProcess.HasDisplay && DesktopProcess.XvfbRun == null, "No DISPLAY and no xvfb-run: a window cannot be opened here.");
+        Skip.If(!DesktopProcess.HasDisplay && DesktopProcess.Xvfb == null, "No DISPLAY and no Xvfb: a window cannot be opened here.");
         var shot = Path.Combine(temp, "shots", "last.png");
         var data = Path.Combine(temp, "new", "data");
 

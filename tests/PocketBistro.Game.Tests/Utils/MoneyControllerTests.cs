@@ -2,7 +2,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Tests.Kit;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
 
 namespace PocketBistro.Game.Tests.Utils;
 
