@@ -5,7 +5,6 @@ using PocketBistro.Game.Data;
 using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils.Popups;
 using static PocketBistro.Game.ShopUpgrade.UpgradeConstants;
 
@@ -54,7 +53,7 @@ public sealed class DangoAutoplayTests
             $"{shop}: {day.CustomersSpawned} guests came");
         Assert.True(day.CustomersServed >= 0.8 * day.CustomersSpawned, $"{shop}: served {day.CustomersServed} of {day.CustomersSpawned}");
         Assert.Equal(0, bot.Hand.GesturesDropped);
-        Assert.True(PopupManager.Instance?.IsPopupOpen(WinPanel.Key), $"{shop}: no win panel");
+        Assert.True(PopupManager.Instance?.IsPopupOpen(PopupKeys.WinPanel), $"{shop}: no win panel");
         Assert.Equal(2, data.GetShopDays(DangoUpgrades.ShopId));
     }
 }
