@@ -33,6 +33,7 @@ public sealed class DangoPlaybook : IShopPlaybook
     private readonly bool[] taken = new bool[DangoEyes.MaxWanted];
     private readonly bool[] hopeless = new bool[DangoEyes.MaxWanted];
     private readonly float[] guestWork = new float[DangoEyes.MaxWanted];
+    private readonly bool[] guestWaits = new bool[DangoEyes.MaxWanted];
 
     // Wanted skewers in the order they are made: the guest with the least work left first.
     private readonly int[] rank = new int[DangoEyes.MaxWanted];
@@ -107,8 +108,18 @@ public sealed class DangoPlaybook : IShopPlaybook
             var guest = eyes.WantedBy(w);
             var first = w;
             var work = 0f;
-            for (; w < count && eyes.WantedBy(w) == guest; w++) work += WorkFor(eyes.Wanted(w));
-            for (var i = first; i < w; i++) guestWork[i] = work;
+            var waits = false;
+            for (; w < count && eyes.WantedBy(w) == guest; w++)
+            {
+                work += WorkFor(eyes.Wanted(w));
+                waits |= WaitsForDough(eyes.Wanted(w));
+            }
+
+            for (var i = first; i < w; i++)
+            {
+                guestWork[i] = work;
+                guestWaits[i] = waits;
+            }
         }
 
         for (var w = 0; w < count; w++)
@@ -129,24 +140,28 @@ public sealed class DangoPlaybook : IShopPlaybook
             var guest = eyes.WantedBy(rank[r]);
             var first = r;
             for (; r < count && eyes.WantedBy(rank[r]) == guest; r++) { }
-            var late = busy + guestWork[rank[first]] > guest.RemainingTime;
+            var late = busy + guestWork[rank[first]] + (guestWaits[rank[first]] ? DoughSeconds : 0f) > guest.RemainingTime;
             for (var i = first; i < r; i++) hopeless[rank[i]] = late;
             if (!late) busy += guestWork[rank[first]];
         }
     }
 
-    /// <summary>Seconds of work a wanted skewer still needs, from nothing.</summary>
-    private float WorkFor(SkewerFood order)
+    /// <summary>Seconds of the hand's work a wanted skewer still needs, from nothing.</summary>
+    private static float WorkFor(SkewerFood order)
     {
         var work = SkewerSeconds + (order.isHoneyCoated ? DragSeconds : 0f);
         var colours = order.skeweredDangoTypes;
-        for (var b = 0; b < colours.Count; b++)
-        {
-            work += PressedAt(order, b) ? 2.5f * DragSeconds : DragSeconds;
-            if (eyes.TrayOf(colours[b]) is not { DangoCount: > 0 }) work += DoughSeconds / colours.Count;
-        }
-
+        for (var b = 0; b < colours.Count; b++) work += PressedAt(order, b) ? 2.5f * DragSeconds : DragSeconds;
         return work;
+    }
+
+    /// <summary>Whether a wanted skewer needs a colour whose tray is empty, so that its guest also waits for a dough.</summary>
+    private bool WaitsForDough(SkewerFood order)
+    {
+        var colours = order.skeweredDangoTypes;
+        for (var b = 0; b < colours.Count; b++)
+            if (eyes.TrayOf(colours[b]) is not { DangoCount: > 0 }) return true;
+        return false;
     }
 
     /// <summary>Whether <paramref name="skewer"/> can still become <paramref name="order"/>.</summary>
