@@ -25,6 +25,7 @@ public static class GameSetup
         PopupTemplates.Register(assets);
         MoneyPanels.Register(assets);
         DayPanels.Register(assets);
+        SettingsPanels.Register(assets);
         assets.RegisterTemplate(PopupKeys.GameIntroPanel, GameIntroPanel.BuildTemplate);
 
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);

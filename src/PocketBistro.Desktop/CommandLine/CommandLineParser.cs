@@ -17,6 +17,8 @@ public sealed class CommandLineParser
     [
         new("--help", null, "Show this help and exit.", static (o, _) => o.ShowHelp = true),
         new("--data-dir", "DIR", "Folder for saves and logs (default: the per-user data folder).", static (o, v) => o.DataDirectory = v),
+        new("--cloud-dir", "DIR", "Folder of the cloud save (default: 'cloud' in the data folder); installs sharing it share progress.",
+            static (o, v) => o.CloudDirectory = v),
         new("--headless", null, "Run without a window, GPU or sound device, as fast as possible.", static (o, _) => o.Headless = true),
         new("--frames", "N", "Exit after N frames.", static (o, v) => o.Frames = ParseInt("--frames", v, 1)),
         new("--screenshot", "FILE", "Save the last frame the window showed as a PNG on exit.", static (o, v) => o.ScreenshotPath = v),

@@ -8,6 +8,9 @@ public sealed class LaunchOptions
     /// <summary>Folder for saves and logs; null means the per-user default.</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>Folder of the cloud save; null means "cloud" inside the data folder.</summary>
+    public string? CloudDirectory { get; set; }
+
     /// <summary>No window, no GPU, no sound device: fixed 1/60 s steps as fast as possible.</summary>
     public bool Headless { get; set; }
 

@@ -3,9 +3,11 @@ using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Storage;
 using PocketBistro.Game;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -28,6 +30,8 @@ public sealed class GameSession : IDisposable
         try
         {
             GameSetup.Register(Host.World);
+            CloudDirectory = Path.GetFullPath(options.CloudDirectory ?? Path.Combine(dataDirectory, FolderCloud.DefaultFolderName));
+            CloudServices.Install(Host.World, FolderCloud.Open(CloudDirectory, Host.World.Log));
             SceneName = options.Scene ?? SceneNames.Startup;
             Popup = options.Popup;
             if (!Host.World.Scenes.Exists(SceneName))
@@ -49,6 +53,9 @@ public sealed class GameSession : IDisposable
 
     public string SceneName { get; }
 
+    /// <summary>The folder cloud this run signs in to and saves in.</summary>
+    public string CloudDirectory { get; } = "";
+
     /// <summary>The popup to open over the first scene, or null.</summary>
     public string? Popup { get; }
 
@@ -59,8 +66,17 @@ public sealed class GameSession : IDisposable
         World.Log.Info("Running scene '{0}' ({1}).", SceneName, mode);
     }
 
-    /// <summary>Tells the game it is quitting, which saves the player's progress.</summary>
-    public void Quit() => Host.Quit();
+    /// <summary>
+    /// Tells the game it is quitting, which saves the player's progress; when that fails, says so
+    /// in one line on <paramref name="stderr"/> and answers the failure exit code.
+    /// </summary>
+    public int Quit(TextWriter stderr)
+    {
+        if (Host.Quit()) return Launcher.Ok;
+        var prefs = World.Prefs;
+        stderr.WriteLine($"{CommandLineParser.ProgramName}: progress could not be saved: {prefs.SaveError?.Reason ?? SaveFailure.DiskError} ({prefs.FilePath}); the last good save is kept");
+        return Launcher.Failed;
+    }
 
     public void Dispose() => Host.Dispose();
 }

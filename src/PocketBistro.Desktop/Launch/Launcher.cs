@@ -1,4 +1,5 @@
 using PocketBistro.Desktop.CommandLine;
+using PocketBistro.Game.Autoplay;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -24,7 +25,13 @@ public static class Launcher
                 return Ok;
             }
 
+            if (options.Autoplay && options.Scene is { } scene && !AutoplayBot.CanPlay(scene))
+                throw new CommandLineException($"--autoplay cannot play the scene '{scene}' on its own; it plays the whole game (no --scene) or --scene {string.Join(", ", AutoplayBot.PlayableScenes)}");
+            if (options.ScreenshotPath != null) options.ScreenshotPath = OutputFile.Check("--screenshot", options.ScreenshotPath);
+            if (options.ReportPath != null) options.ReportPath = OutputFile.Check("--report", options.ReportPath);
+
             var dataDirectory = PrepareDataDirectory(options.DataDirectory);
+            using var folderLock = DataFolderLock.Acquire(dataDirectory);
             return options.Headless
                 ? HeadlessRun.Run(options, dataDirectory, stdout, stderr)
                 : WindowedRun.Run(options, dataDirectory, stdout, stderr);

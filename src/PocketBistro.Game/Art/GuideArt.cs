@@ -81,7 +81,7 @@ public static class GuideArt
         var cuffBounds = cuff.Bounds;
         using (var fill = Shapes.VerticalGradient(cuffBounds, down ? CuffDeep : CuffLight, down ? CuffLight : CuffDeep)) c.DrawPath(cuff, fill);
 
-        Details(c);
+        Details(c, down);
         c.Restore();
     }
 
@@ -110,8 +110,9 @@ public static class GuideArt
         return b.Detach();
     }
 
-    private static void Details(SKCanvas c)
+    private static void Details(SKCanvas c, bool down)
     {
+
         using (var nail = Shapes.Fill(Nail)) c.DrawRoundRect(new SKRect(25, 7, 43, 25), 8, 8, nail);
         using (var shine = Shapes.Fill(new SKColor(255, 255, 255, 150))) c.DrawRoundRect(new SKRect(22, 30, 28, 70), 3, 3, shine);
 
@@ -119,12 +120,19 @@ public static class GuideArt
         // Where the curled fingers meet, and the folded knuckles along the fist.
         c.DrawLine(74, 78, 74, 100, crease);
         c.DrawLine(99, 88, 99, 106, crease);
-        c.DrawLine(51, 92, 51, 104, crease);
         using var knuckle = new SKPathBuilder();
         knuckle.MoveTo(58, 118);
         knuckle.QuadTo(84, 128, 110, 118);
         using var line = knuckle.Detach();
         c.DrawPath(line, crease);
+
+        // The thumb folds across the front of the fist.
+        c.Save();
+        c.RotateDegrees(-10, 34, 112);
+        var thumb = new SKRect(4, 100, 66, 126);
+        using (var fill = Shapes.VerticalGradient(thumb, down ? SkinDeep : SkinLight, down ? SkinLight : SkinDeep)) c.DrawRoundRect(thumb, 13, 13, fill);
+        using (var edge = Shapes.Stroke(Palette.Cocoa, 4f)) c.DrawRoundRect(thumb, 13, 13, edge);
+        c.Restore();
 
         using var blush = Shapes.RadialGradient(new SKPoint(88, 138), 18, new SKColor(0xF5, 0x9A, 0x8A, 0x70), new SKColor(0xF5, 0x9A, 0x8A, 0));
         c.DrawCircle(88, 138, 18, blush);

@@ -2,6 +2,7 @@ using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Autoplay;
@@ -33,7 +34,7 @@ public sealed class AutoplayBot : IInputSource
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         this.settings = settings ?? new AutoplaySettings();
-        hand = new BotHand(this.settings.Hand);
+        hand = new BotHand(this.settings.Hand, world: world);
         panels = new PanelChore(() => !Finished, this.settings.WholeGame);
         if (this.settings.WholeGame) screens = new ScreensPlaybook(tally);
         kitchen ??= KnownKitchens();
@@ -46,6 +47,16 @@ public sealed class AutoplayBot : IInputSource
 
         if (kitchen.Count == 0) chores.Add(new CoinChore(hand));
         dayChores = [.. chores];
+    }
+
+    /// <summary>The scenes the bot can play when the game starts straight in them (it plays the whole game from start-up too).</summary>
+    public static IReadOnlyList<string> PlayableScenes { get; } = [SceneNames.FoodShop];
+
+    public static bool CanPlay(string sceneName)
+    {
+        foreach (var name in PlayableScenes)
+            if (name == sceneName) return true;
+        return false;
     }
 
     public BotHand Hand => hand;

@@ -7,7 +7,8 @@ namespace PocketBistro.Game.Autoplay;
 
 /// <summary>
 /// Deals with the panel on top: the win panel goes on to the next day, or home (while more days are
-/// wanted), pressed once (again only if it is still there seconds later); the rate-us,
+/// wanted), pressed once (again only if it is still there seconds later); the sign-in panel is
+/// accepted; the rate-us,
 /// new-customer, exit and any other panel are closed. A panel still popping in, or one above it
 /// still closing, is waited for, as a player would.
 /// </summary>
@@ -75,6 +76,7 @@ public sealed class PanelChore : IAutoplayChore
     private Button? ButtonFor(PopupBase panel) => panel switch
     {
         WinPanel => !moreDaysWanted() ? null : homeAfterDay ? panel.closeButton : panel.confirmButton,
+        LoginPanel => panel.confirmButton, // a bot run signs in, as a player keeping their progress would
         _ => panel.closeButton ?? panel.cancelButton,
     };
 }

@@ -7,7 +7,6 @@ using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Autoplay;

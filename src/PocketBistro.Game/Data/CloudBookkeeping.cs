@@ -38,6 +38,8 @@ internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
         world.Prefs.SetString(DataManager.LAST_MODIFICATION_KEY, _lastModificationTimestamp);
     }
 
+    public string LastUploadTimestamp => _lastUploadTimestamp;
+
     public bool HasNewModifications() =>
         _lastUploadTimestamp.Length == 0
         || !string.Equals(_lastModificationTimestamp, _lastUploadTimestamp, StringComparison.Ordinal);

@@ -178,6 +178,9 @@ public sealed class DataManager : Component
     /// </summary>
     public bool IsCloudTimeStampNewer(string? timestamp, string? saveTime) => cloudBook.IsCloudTimeStampNewer(timestamp, saveTime);
 
+    /// <summary>The modification timestamp the cloud is known to hold; "" before the first upload.</summary>
+    public string LastUploadTimestamp => cloudBook.LastUploadTimestamp;
+
     public bool IsCloudTimeStampNewerWithModificationTime(string? timestamp) => cloudBook.IsCloudTimeStampNewerWithModificationTime(timestamp);
 
     /// <summary>Starts uploading the managed keys when there are new modifications; returns at once.</summary>

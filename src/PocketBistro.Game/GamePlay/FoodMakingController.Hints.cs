@@ -24,9 +24,15 @@ public sealed partial class FoodMakingController
 
     public void OnOvenOpen()
     {
-        if (tutorial is not { IsTutorialActive: true } || !ShouldShow(ToastBakeryTutorial.OpenOvenDoor)) return;
-        tutorial.CompleteTutorial();
-        ShowDragBreadToOvenTutorial();
+        if (tutorial is { IsTutorialActive: true } && ShouldShow(ToastBakeryTutorial.OpenOvenDoor))
+        {
+            tutorial.CompleteTutorial();
+            ShowDragBreadToOvenTutorial();
+            return;
+        }
+
+        // The dough came while every oven was shut, so its drag could not be shown then: show it now.
+        if (tutorial is { IsTutorialActive: false } && resultDisplay != null && resultDisplay.SceneObject.ActiveSelf) ShowDragBreadToOvenTutorial();
     }
 
     private void ShowOpenOvenTutorial()

@@ -124,6 +124,8 @@ public sealed class Town : Component
             return;
         }
 
+        // A place for sale out of reach says what is missing; its card still opens.
+        if (!towns.IsRestaurantUnlocked(shopId) && !place.IsComingSoon) Affordability.ToastIfShort(place.currencyType, place.unlockCost);
         _ = PopupManager.Instance?.ShowPopup(PopupKeys.RestaurantStatusPanel, new IndexParam(shopId), onConfirm: () => PurchaseUnlock(shopId));
     }
 
@@ -149,6 +151,7 @@ public sealed class Town : Component
         if (place.IsComingSoon) return;
         if (!data.HasEnoughResource(place.currencyType, place.unlockCost))
         {
+            Affordability.ToastIfShort(place.currencyType, place.unlockCost);
             if (place.currencyType == ResourceType.Money) _ = PopupManager.Instance?.ShowPopup(PopupKeys.MoneyPurchasePanel);
             return;
         }

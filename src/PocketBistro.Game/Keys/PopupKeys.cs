@@ -17,6 +17,7 @@ public static class PopupKeys
     public const string FreeMoneyPanel = "FreeMoneyPanel";
     public const string MoneyPurchasePanel = "MoneyPurchasePanel";
     public const string SettingsPanel = "SettingsPanel";
+    public const string LoginPanel = "LoginPanel";
     public const string AchievementPanel = "AchievementPanel";
 
     // The popup layer's own templates.

@@ -9,6 +9,7 @@ using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Cloud;
 using PocketBistro.Game.Utils.Loading;
 using PocketBistro.Game.Utils.Popups;
 
@@ -16,7 +17,8 @@ namespace PocketBistro.Game.Scenes;
 
 /// <summary>
 /// The first scene: creates the process-wide managers in the order their creation hooks need
-/// (the data manager first), shows a splash, and ends the data load so the game can lead home.
+/// (the data manager first), shows a splash, and ends the data load so the game can lead home:
+/// through the cloud save manager when the world has cloud services, else with local data at once.
 /// </summary>
 public static class StartupScene
 {
@@ -39,6 +41,7 @@ public static class StartupScene
         UiKit.Picture(root, ShowcaseArt.DangoPath, new Vector2(90, 220), new Vector2(560, 40), "Dango");
         UiKit.Label(root, "Setting the tables…", 44, new Vector2(900, 70), new Vector2(0, -90), UiKit.InkSoft, name: "Status");
         PopupManager.Create(root);
-        new SceneObject("LocalDataStart").AddComponent<LocalDataStart>();
+        if (CloudServices.Of(World.Current) is { } cloud) CloudSaveManager.Create(cloud);
+        else new SceneObject("LocalDataStart").AddComponent<LocalDataStart>();
     }
 }

@@ -28,6 +28,9 @@ public sealed class MoneyPurchasePanel : PopupBase
     /// <summary>Money per gem.</summary>
     public int purchaseRate = 100;
 
+    /// <summary>The lock beside the gems while more are chosen than owned; optional.</summary>
+    public SceneObject? shortMark;
+
     /// <summary>The money the chosen gems buy, stopping at the integer limit.</summary>
     public int MoneyToReceive => (int)Math.Min((long)currentGem * purchaseRate, int.MaxValue);
 
@@ -65,6 +68,7 @@ public sealed class MoneyPurchasePanel : PopupBase
         if (data == null || data.Gems < currentGem)
         {
             Play(SoundNames.TapUi);
+            Affordability.ToastIfShort(ResourceType.Gems, currentGem);
             return;
         }
 
@@ -78,6 +82,10 @@ public sealed class MoneyPurchasePanel : PopupBase
     {
         if (gemText != null) gemText.Text = currentGem.ToString(CultureInfo.InvariantCulture);
         if (moneyText != null) moneyText.Text = MoneyToReceive.ToString(CultureInfo.InvariantCulture);
+        // More gems chosen than owned: the gems and the exchange button look out of reach.
+        var affordable = Affordability.Shortfall(ResourceType.Gems, currentGem) <= 0;
+        Affordability.ShowPrice(gemText, null, shortMark, affordable, UiKit.Light);
+        if (purchaseButton?.TargetGraphic is { } face) face.Color = affordable ? Color.White : Affordability.MutedButton;
     }
 
     private static void Play(string sound) => AudioManager.Instance?.PlaySFX(sound, false, 1f);
@@ -94,6 +102,7 @@ public sealed class MoneyPurchasePanel : PopupBase
         var gemWell = UiKit.Card(body, new Vector2(230, 150), new Vector2(-172, -20), dark: true, name: "GemWell").SceneObject;
         UiKit.Picture(gemWell, UiPictures.Gem, new Vector2(72, 72), new Vector2(-58, 0), "GemIcon");
         var gems = UiKit.Label(gemWell, "1", 54, new Vector2(120, 90), new Vector2(42, 0), UiKit.Light, bold: true, name: "GemText");
+        var shortMark = Affordability.AddShortMark(gemWell, new Vector2(100, 58), 44);
         var plus = UiKit.PillButton(body, "+", ButtonStyle.Yellow, new Vector2(96, 96), new Vector2(-14, -20), "AddButton");
 
         UiKit.Picture(body, UiPictures.IconPlay, new Vector2(56, 56), new Vector2(86, -20), "Arrow").Color = UiKit.InkSoft;
@@ -111,6 +120,7 @@ public sealed class MoneyPurchasePanel : PopupBase
         panel.moneyText = money;
         panel.purchaseButton = exchange;
         panel.closeButton = frame.CloseButton;
+        panel.shortMark = shortMark;
         return root;
     }
 }

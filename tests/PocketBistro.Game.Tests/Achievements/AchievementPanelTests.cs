@@ -37,6 +37,16 @@ public sealed class AchievementPanelTests : IDisposable
         Assert.Equal("locked", AchievementRig.State(rig.Row("StarRating", 1)));
     }
 
+    [Fact]
+    public void With_no_restaurant_unlocked_only_the_daily_section_shows()
+    {
+        rig.Screens.Player.Towns.allTownConfigsSO!.townConfigs[0].restaurants[0].isUnlocked = false;
+        rig.Screens.Open(SceneNames.Home); // the restaurant list is read as the home screen starts
+        rig.OpenPanel();
+
+        Assert.Equal(["# Daily Tasks", "DailyLogin@-1"], rig.Lines());
+    }
+
     [Theory]
     // stored level, start level → the goal and pay of the level used
     [InlineData(1, 1, "Run the shop for 10 days", "6")]
@@ -56,7 +66,7 @@ public sealed class AchievementPanelTests : IDisposable
         Assert.Equal(reward, AchievementRig.Reward(row));
         Assert.False(rig.PaysGems(row));
         Assert.Equal("locked", AchievementRig.State(row));
-        Assert.Equal("0 / " + note.Split(' ')[4], AchievementRig.Text(row, "ProgressText"));
+        Assert.Equal("0 / " + note.Split(' ')[4], AchievementRig.Progress(row));
     }
 
     [Theory]
@@ -123,7 +133,7 @@ public sealed class AchievementPanelTests : IDisposable
         rig.Data.SetShopDays(0, 3); // two days run
         rig.OpenPanel();
         Assert.Equal("locked", AchievementRig.State(rig.Row("RunShopDays")));
-        Assert.Equal("2 / 3", AchievementRig.Text(rig.Row("RunShopDays"), "ProgressText"));
+        Assert.Equal("2 / 3", AchievementRig.Progress(rig.Row("RunShopDays")));
         rig.ClosePanel();
 
         rig.Data.SetShopDays(0, 4);

@@ -102,11 +102,11 @@ internal sealed class AchievementRig : IDisposable
         return lines;
     }
 
-    public static string Text(AchievementItemController row, string label) => row.SceneObject.Find(label)!.GetComponent<TextLabel>()!.Text;
+    public static string Note(AchievementItemController row) => row.noteText!.Text;
 
-    public static string Note(AchievementItemController row) => Text(row, "NoteText");
+    public static string Progress(AchievementItemController row) => row.progressText!.Text;
 
-    public static string Reward(AchievementItemController row) => Text(row, "RewardPlate/RewardText");
+    public static string Reward(AchievementItemController row) => row.rewardText!.Text;
 
     /// <summary>What the row offers: "claim", "claimed" or "locked" (exactly one of them must show).</summary>
     public static string State(AchievementItemController row)

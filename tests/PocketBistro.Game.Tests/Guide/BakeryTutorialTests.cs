@@ -141,13 +141,19 @@ public sealed class BakeryTutorialTests
     }
 
     [Fact]
-    public void With_the_drag_step_due_and_no_open_oven_the_error_is_written_and_nothing_shows()
+    public void With_the_drag_step_due_and_no_open_oven_the_error_is_written_and_the_hint_waits_for_an_oven_to_open()
     {
         using var rig = new BakeryRig(new BakeryOptions { TutorialStep = (int)ToastBakeryTutorial.DragBreadToOven, Customers = 0 });
         rig.MakeDough();
         AssertHidden("every oven closed");
         Assert.Equal(1, rig.Count("Oven not found for drag bread to oven tutorial"));
         Assert.Contains(rig.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Oven not found for drag bread to oven tutorial");
+
+        // Opening an oven while the dough waits brings the drag hint after all.
+        rig.Open(rig.MainOven);
+        AssertMove(Centre(rig.CounterDough), Centre(rig.MainOven.SceneObject), "dough into the oven just opened");
+        rig.Drag(rig.CounterDough, rig.MainOven.SceneObject);
+        Assert.Equal(3, Step(rig));
     }
 
     /// <summary>Stored step, packing level → whether the day's first guest is made to want one bagged bread.</summary>
@@ -212,6 +218,46 @@ public sealed class BakeryTutorialTests
         rig.Drag(rig.Tray(0).SceneObject, rig.Machine.SceneObject);
         AssertHidden("bread in the machine");
         Assert.Equal(5, Step(rig));
+    }
+
+    [Fact]
+    public void With_the_machine_the_serving_lesson_takes_a_bagged_bread_from_the_machine_to_the_guest_who_wants_it_bagged()
+    {
+        using var rig = new BakeryRig(new BakeryOptions
+        {
+            TutorialStep = (int)ToastBakeryTutorial.DragBreadToTray, Packing = 1, OrderWeights = [100], Customers = 2,
+        });
+        rig.BakeOntoTray(rig.MainOven);
+        rig.Drag(rig.Tray(0).SceneObject, rig.Machine.SceneObject);
+        Assert.Equal(5, Step(rig));
+        rig.FirstGuest();
+        rig.RunUntil(() => rig.Machine.IsFoodReady(), 10f);
+        rig.Host.Step();
+        Assert.True(Guide.IsMoveHint && !Guide.IsTutorialActive, "the lesson shows");
+        AssertNear(Centre(rig.Machine.SceneObject), Guide.HintStart, "from the machine");
+        var guest = rig.WaitingGuests().Find(g => Vector2.Distance(Centre(g.SceneObject), Guide.HintEnd) < 1f);
+        Assert.True(guest != null, "the glide ends on no waiting guest");
+        Assert.Equal(rig.WaitingGuests().Min(g => g.RemainingTime), guest.RemainingTime);
+
+        rig.Drag(rig.Machine.SceneObject, guest.SceneObject);
+        rig.Host.Run(0.5f);
+        AssertHidden("the guest was served in full");
+        rig.Drag(rig.Tray(0).SceneObject, rig.Machine.SceneObject);
+        rig.Host.Run(5f);
+        AssertHidden("the lesson is over for good");
+    }
+
+    [Fact]
+    public void A_day_that_starts_with_the_trays_learnt_shows_no_serving_lesson()
+    {
+        using var rig = new BakeryRig(new BakeryOptions { TutorialStep = (int)ToastBakeryTutorial.PackagingMachineIntro, Customers = 2 });
+        rig.FirstGuest();
+        rig.BakeOntoTray(rig.MainOven);
+        for (var i = 0; i < 120; i++)
+        {
+            rig.Host.Step();
+            Assert.False(Guide.IsHandShown, "the serving lesson came back");
+        }
     }
 
     [Fact]

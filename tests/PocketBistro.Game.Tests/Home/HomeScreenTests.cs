@@ -168,7 +168,8 @@ public sealed class HomeScreenTests : IDisposable
 
         rig.Tap(Place(1, 1));
         Assert.Equal("Fish Grill", rig.PopupText(PopupKeys.RestaurantStatusPanel, "Title"));
-        Assert.Equal("Coming in : next update", rig.PopupText(PopupKeys.RestaurantStatusPanel, "EstimatedText"));
+        Assert.Equal("Coming in the next update", rig.PopupText(PopupKeys.RestaurantStatusPanel, "EstimatedText"));
+        Assert.True(rig.InPopup(PopupKeys.RestaurantStatusPanel, "OkButton").ActiveSelf);
         Assert.False(rig.InPopup(PopupKeys.RestaurantStatusPanel, "UnlockButton").ActiveSelf);
         Assert.False(rig.InPopup(PopupKeys.RestaurantStatusPanel, "PriceRow").ActiveSelf);
     }
@@ -179,20 +180,6 @@ public sealed class HomeScreenTests : IDisposable
         rig.Tap(rig.Find($"{Map}/Town0/CitySign"));
         Assert.Equal("Maplebrook", rig.PopupText(PopupKeys.QuimsyTownPanel, "Title"));
         Assert.False(rig.InPopup(PopupKeys.QuimsyTownPanel, "ComingSoonText").ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData("SettingsButton", PopupKeys.SettingsPanel)]
-    public void Buttons_whose_panels_do_not_exist_yet_log_the_missing_template_and_break_nothing(string button, string key)
-    {
-        rig.Tap("Home/" + button);
-
-        Assert.Contains("tap-ui", rig.Player.Played);
-        Assert.True(rig.Player.Log.Contains("找不到Prefab: " + key, LogLevel.Error));
-        Assert.False(rig.IsOpen(key));
-
-        rig.Tap(Place(0, 0));
-        rig.WaitFor(SceneNames.ShopInfo);
     }
 
     [Theory]

@@ -50,8 +50,6 @@ public sealed class UpgradeScreenTests : IDisposable
 
     private string HudText(string path) => rig.Find("ShopUpgrade/MoneyHud/" + path).GetComponent<TextLabel>()!.Text;
 
-    private bool HasTile(string id) => Tiles().Exists(t => t.data?.id == id);
-
     private int LogMark => rig.Player.Log.Entries.Count;
 
     private bool Logged(string line, int from)
@@ -124,8 +122,11 @@ public sealed class UpgradeScreenTests : IDisposable
         rig.TapInPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton");
 
         Assert.Equal(bought, Data.IsUpgradePurchased(0, id));
-        Assert.Equal(bought, !HasTile(id));
-        Assert.Equal(bought ? tilesBefore - 1 : tilesBefore, Tiles().Count);
+        // A bought tile stays where it was, with a tick and "Owned" instead of its price.
+        Assert.Equal(tilesBefore, Tiles().Count);
+        Assert.Equal(bought, Tile(id).ownedOverlay!.ActiveSelf);
+        Assert.Equal(!bought, Tile(id).priceOverlay!.ActiveSelf);
+        Assert.Equal(bought, Tile(id).data!.isPurchased);
         Assert.Equal(exchange, rig.IsOpen(PopupKeys.MoneyPurchasePanel));
         Assert.Equal(!bought, rig.IsOpen(PopupKeys.ShopUpgradItemPanel));
         var money0 = bought && id == "e1" ? money - price : money;
@@ -190,9 +191,9 @@ public sealed class UpgradeScreenTests : IDisposable
         rig.Host.Tap(rig.InPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton"));
         rig.Host.Step(1);
 
-        Assert.False(HasTile("d1"));
         Assert.False(rig.IsOpen(PopupKeys.StarUpgradePanel));
         rig.Player.Settle();
+        Assert.True(Tile("d1").ownedOverlay!.ActiveSelf);
         Assert.True(rig.IsOpen(PopupKeys.StarUpgradePanel));
         Assert.Contains("celebrate", rig.Player.Played);
         rig.Host.Run(1.5f);

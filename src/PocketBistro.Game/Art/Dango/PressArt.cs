@@ -67,7 +67,7 @@ public static class PressArt
         var plate = new SKRect(bed.Left + 4, plateTop, bed.Right - 4, plateTop + 30);
         Draw.Box(c, plate, 12, Plate, 3, 0.4f);
         foreach (var slot in slots) DangoInk.Blossom(c, Width / 2f + slot.X, plate.MidY, 22, Palette.Paper, Shapes.Darker(Frame, 0.7f));
-        var leverAngle = closed ? 24f : -24f;
+        var leverAngle = closed ? 26f : -12f;
         c.Save();
         c.RotateDegrees(leverAngle, Width / 2f, 42);
         Draw.Line(c, Width / 2f, 42, Width / 2f + 92, 42, Shapes.Darker(Steel, 0.7f), 9);

@@ -4,8 +4,8 @@ using PocketBistro.Game.Data;
 namespace PocketBistro.Game.Utils.Loading;
 
 /// <summary>
-/// Ends the start-up data load with the local save when no cloud save is wired in, through the
-/// same call a cloud save manager makes.
+/// Ends the start-up data load with the local save when the game has no cloud services, through
+/// the same call a cloud save manager makes.
 /// </summary>
 public sealed class LocalDataStart : Component
 {
