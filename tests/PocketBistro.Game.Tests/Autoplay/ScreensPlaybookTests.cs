@@ -54,7 +54,7 @@ public sealed class ScreensPlaybookTests
     }
 
     [Fact]
-    public void A_place_whose_kind_cannot_be_played_is_never_bought()
+    public void In_the_real_game_the_dango_place_is_bought_once_affordable_and_places_without_a_day_scene_never_count_as_playable()
     {
         using var host = GameHosts.Create();
         host.World.Scenes.Load(SceneNames.Home);
@@ -64,9 +64,11 @@ public sealed class ScreensPlaybookTests
 
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.ShopInfo, 60 * 30));
 
-        Assert.False(TownManager.Instance!.IsRestaurantUnlocked(1));
-        Assert.Equal(0, bot.Tally.PlacesUnlocked);
-        Assert.Equal(0, TownManager.Instance.CurrentShopId);
+        Assert.True(TownManager.Instance!.IsRestaurantUnlocked(1));
+        Assert.Equal(1, bot.Tally.PlacesUnlocked);
+        Assert.True(ShopRotation.HasDayScene(host.World, 1));
+        // The third place of the first town has no restaurant kind, so no day scene to play.
+        Assert.False(ShopRotation.HasDayScene(host.World, 2));
     }
 
     [Fact]
