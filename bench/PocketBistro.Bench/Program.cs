@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using PocketBistro.Bench.Rendering;
+using PocketBistro.Bench.Server;
 
 namespace PocketBistro.Bench;
 
@@ -9,6 +10,7 @@ public static class Program
     {
         // The window benchmark runs in this process: BenchmarkDotNet's child processes would each need a display.
         if (args is ["render", .. var rest]) return RenderBenchmark.Run(rest);
+        if (args is ["server-load", .. var load]) return ServerLoadBenchmark.Run(load);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

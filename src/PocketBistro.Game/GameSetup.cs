@@ -20,6 +20,7 @@ public static class GameSetup
         Art.Customers.CustomerArt.Register(assets);
         Art.World.WorldArt.Register(assets);
         Art.Bakery.BakeryArt.Register(assets);
+        Art.Dango.DangoArt.Register(assets);
         RegisterCommonArt(world);
         PopupTemplates.Register(assets);
         MoneyPanels.Register(assets);

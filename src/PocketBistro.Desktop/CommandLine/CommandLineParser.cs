@@ -24,6 +24,7 @@ public sealed class CommandLineParser
         new("--screenshot", "FILE", "Save the last frame the window showed as a PNG on exit.", static (o, v) => o.ScreenshotPath = v),
         new("--seed", "N", "Seed the game's random numbers.", static (o, v) => o.Seed = ParseInt("--seed", v, int.MinValue)),
         new("--scene", "NAME", "Start in scene NAME.", static (o, v) => o.Scene = v),
+        new("--popup", "KEY", "Open the popup KEY over the first scene once it is ready (for a look or a screenshot).", static (o, v) => o.Popup = v),
         new("--stats", null, "Print frame-time and allocation figures on exit.", static (o, _) => o.Stats = true),
         new("--autoplay", null, "Let the bot play through the pointer (taps and drags).", static (o, _) => o.Autoplay = true),
         new("--days", "N", "With --autoplay: stop after N completed days.", static (o, v) => o.Days = ParseInt("--days", v, 1)),

@@ -25,6 +25,9 @@ public sealed class LaunchOptions
     /// <summary>Start in this scene instead of the game's first one.</summary>
     public string? Scene { get; set; }
 
+    /// <summary>Open this popup over the first scene once the scene is ready.</summary>
+    public string? Popup { get; set; }
+
     /// <summary>Print frame-time and allocation figures on exit.</summary>
     public bool Stats { get; set; }
 

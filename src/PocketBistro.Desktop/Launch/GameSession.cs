@@ -5,6 +5,7 @@ using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game;
 using PocketBistro.Game.Utils.Cloud;
+using PocketBistro.Game.Scenes;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -30,6 +31,7 @@ public sealed class GameSession : IDisposable
             CloudDirectory = Path.GetFullPath(options.CloudDirectory ?? Path.Combine(dataDirectory, FolderCloud.DefaultFolderName));
             CloudServices.Install(Host.World, FolderCloud.Open(CloudDirectory, Host.World.Log));
             SceneName = options.Scene ?? GameSetup.StartScene;
+            Popup = options.Popup;
             if (!Host.World.Scenes.Exists(SceneName))
             {
                 if (options.Scene != null) throw new CommandLineException($"unknown scene '{SceneName}'");
@@ -51,10 +53,13 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The folder cloud this run signs in to and saves in.</summary>
     public string CloudDirectory { get; } = "";
+    /// <summary>The popup to open over the first scene, or null.</summary>
+    public string? Popup { get; }
 
     public void Start(string mode)
     {
         World.Scenes.Load(SceneName);
+        if (Popup != null) StartPopup.Create(Popup);
         World.Log.Info("Running scene '{0}' ({1}).", SceneName, mode);
     }
 

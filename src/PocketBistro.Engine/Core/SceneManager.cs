@@ -98,5 +98,7 @@ public sealed class SceneManager
         scene.IsLive = true;
         world.Lifecycle.BringSceneToLife(scene);
         op.Complete();
+        // A change of scene is a natural pause in play: what was achieved before it goes to disk.
+        world.Prefs.RequestFlush();
     }
 }

@@ -46,7 +46,7 @@ public sealed class World : IDisposable
             Assets = new AssetCatalogue(this, options.PictureOverrideDirectory);
             Audio = new AudioSystem(this, options.Sound ?? new NullSoundBackend());
             Prefs = options.DataDirectory != null
-                ? PreferencesStore.Open(Path.Combine(options.DataDirectory, "preferences.json"), Log)
+                ? PreferencesStore.Open(Path.Combine(options.DataDirectory, "preferences.json"), Log, options.SaveFiles)
                 : PreferencesStore.InMemory();
         }
         finally

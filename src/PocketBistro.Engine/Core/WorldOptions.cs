@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Input;
 using PocketBistro.Engine.Platform;
+using PocketBistro.Engine.Storage;
 
 namespace PocketBistro.Engine.Core;
 
@@ -16,6 +17,9 @@ public sealed class WorldOptions
     public IUrlOpener? UrlOpener { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>The file operations saves go through; null is the real disk.</summary>
+    public ISaveFiles? SaveFiles { get; init; }
 
     /// <summary>A folder whose PNGs (by picture path) replace painted pictures.</summary>
     public string? PictureOverrideDirectory { get; init; }

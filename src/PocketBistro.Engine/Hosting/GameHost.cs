@@ -39,6 +39,7 @@ public sealed class GameHost : IDisposable
             world.Tweens.Update(world.Time.DeltaTime, world.Time.UnscaledDeltaTime);
             world.Lifecycle.FlushDestroys();
             world.Audio.Update();
+            world.Prefs.FlushIfRequested();
         }
         finally
         {
@@ -59,12 +60,21 @@ public sealed class GameHost : IDisposable
         World.Lifecycle.Broadcast(c => c.OnApplicationPause(paused));
     }
 
-    /// <summary>Tells every component the application is quitting, then flushes the preferences.</summary>
-    public void Quit()
+    /// <summary>The window lost (false) or regained the player's attention; losing it saves, as the player may not come back.</summary>
+    public void Focus(bool focused)
+    {
+        if (!focused) World.Prefs.RequestFlush();
+    }
+
+    /// <summary>
+    /// Tells every component the application is quitting, then flushes the preferences; false
+    /// when the player's progress could not be saved (the reason is in the store's SaveError).
+    /// </summary>
+    public bool Quit()
     {
         World.MakeCurrent();
         World.Lifecycle.Broadcast(static c => c.OnApplicationQuit());
-        World.Prefs.Flush();
+        return World.Prefs.Flush();
     }
 
     public void Dispose() => World.Dispose();

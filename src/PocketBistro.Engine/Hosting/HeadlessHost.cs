@@ -28,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
             Seed = o.Seed,
             LogToConsole = o.LogToConsole,
             PictureOverrideDirectory = o.PictureOverrideDirectory,
+            SaveFiles = o.SaveFiles,
         });
     }
 

@@ -1,13 +1,17 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using PocketBistro.Engine.Diagnostics;
 
 namespace PocketBistro.Engine.Storage;
 
 /// <summary>
 /// The file format: one object per kind, so a reader (or a person editing the file) can tell an
 /// int from a float. Floats use the shortest text that parses back to the same bits; the
-/// non-finite ones, which JSON numbers cannot hold, are written as strings.
+/// non-finite ones, which JSON numbers cannot hold, are written as strings. Reading is strict about
+/// the shape of the file but lenient about single values: a value of the wrong kind is left out
+/// (the key reads as its default) and a number beyond its kind's range is clamped, each with one
+/// log line, so one bad value never costs the rest of the file.
 /// </summary>
 internal static class PreferencesJson
 {
@@ -44,8 +48,8 @@ internal static class PreferencesJson
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Parses a whole file; false with a short reason for anything this writer would not produce.</summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, out Dictionary<string, PrefValue> values, out string reason)
+    /// <summary>Parses a whole file; false with a short reason when its shape is not one this writer produces.</summary>
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, out Dictionary<string, PrefValue> values, out string reason, Logger? log = null)
     {
         values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         var span = bytes.Span;
@@ -54,7 +58,7 @@ internal static class PreferencesJson
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            reason = ReadRoot(document.RootElement, values);
+            reason = ReadRoot(document.RootElement, values, log);
         }
         catch (JsonException e)
         {
@@ -100,7 +104,7 @@ internal static class PreferencesJson
     private static string NonFiniteName(float value) =>
         float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity";
 
-    private static string ReadRoot(JsonElement root, Dictionary<string, PrefValue> values)
+    private static string ReadRoot(JsonElement root, Dictionary<string, PrefValue> values, Logger? log)
     {
         if (root.ValueKind != JsonValueKind.Object) return "the file is not a JSON object";
         var sawFormat = false;
@@ -109,9 +113,9 @@ internal static class PreferencesJson
             var problem = property.Name switch
             {
                 FormatName => ReadFormat(property.Value, ref sawFormat),
-                IntSection => ReadSection(property.Value, PrefKind.Int, values),
-                FloatSection => ReadSection(property.Value, PrefKind.Float, values),
-                StringSection => ReadSection(property.Value, PrefKind.String, values),
+                IntSection => ReadSection(property.Value, PrefKind.Int, values, log),
+                FloatSection => ReadSection(property.Value, PrefKind.Float, values, log),
+                StringSection => ReadSection(property.Value, PrefKind.String, values, log),
                 _ => $"unknown entry '{property.Name}'",
             };
             if (problem.Length > 0) return problem;
@@ -129,28 +133,48 @@ internal static class PreferencesJson
             : $"unsupported format {element.GetRawText()}";
     }
 
-    private static string ReadSection(JsonElement section, PrefKind kind, Dictionary<string, PrefValue> values)
+    private static string ReadSection(JsonElement section, PrefKind kind, Dictionary<string, PrefValue> values, Logger? log)
     {
         if (section.ValueKind != JsonValueKind.Object) return $"'{Name(kind)}' is not an object";
         foreach (var entry in section.EnumerateObject())
         {
-            if (!TryReadValue(entry.Value, kind, out var value)) return $"'{entry.Name}' is not a valid {Name(kind)}";
-            if (!values.TryAdd(entry.Name, value)) return $"'{entry.Name}' appears twice";
+            if (!TryReadValue(entry.Value, kind, out var value, out var clamped))
+            {
+                log?.Warning("Preference '{0}' holds {1}, not a valid {2}; it reads as its default", entry.Name, Shown(entry.Value), Name(kind));
+                continue;
+            }
+
+            if (values.ContainsKey(entry.Name))
+            {
+                log?.Warning("Preference '{0}' appears more than once; the first value is kept", entry.Name);
+                continue;
+            }
+
+            if (clamped) log?.Warning("Preference '{0}' holds {1}, beyond the range of a {2}; clamped to {3}", entry.Name, Shown(entry.Value), Name(kind), Shown(value));
+            values.Add(entry.Name, value);
         }
 
         return "";
     }
 
-    private static bool TryReadValue(JsonElement element, PrefKind kind, out PrefValue value)
+    private static bool TryReadValue(JsonElement element, PrefKind kind, out PrefValue value, out bool clamped)
     {
         value = default;
+        clamped = false;
         switch (kind)
         {
             case PrefKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
                 value = PrefValue.Of(i);
                 return true;
-            case PrefKind.Float when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var f) && float.IsFinite(f):
-                value = PrefValue.Of(f);
+            case PrefKind.Int when element.ValueKind == JsonValueKind.Number && TryReadWholeNumber(element, out var whole):
+                var inRange = Math.Clamp(whole, int.MinValue, int.MaxValue);
+                value = PrefValue.Of((int)inRange);
+                clamped = inRange != whole;
+                return true;
+            case PrefKind.Float when element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var d) && double.IsFinite(d):
+                var f = (float)d;
+                clamped = !float.IsFinite(f);
+                value = PrefValue.Of(clamped ? (d > 0 ? float.MaxValue : float.MinValue) : f);
                 return true;
             case PrefKind.Float when element.ValueKind == JsonValueKind.String:
                 return TryReadNonFinite(element.GetString()!, out value);
@@ -161,6 +185,30 @@ internal static class PreferencesJson
                 return false;
         }
     }
+
+    // A whole number written in a form or size an int does not take (1e3, 99999999999); fractions are not.
+    private static bool TryReadWholeNumber(JsonElement element, out double whole)
+    {
+        if (element.TryGetInt64(out var exact))
+        {
+            whole = exact;
+            return true;
+        }
+
+        return element.TryGetDouble(out whole) && double.IsFinite(whole) && Math.Floor(whole) == whole;
+    }
+
+    private static string Shown(JsonElement element)
+    {
+        var text = element.GetRawText();
+        return text.Length <= 40 ? text : text[..40] + "…";
+    }
+
+    private static string Shown(PrefValue value) => value.Kind switch
+    {
+        PrefKind.Int => value.Int.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => value.Float.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     private static bool TryReadNonFinite(string text, out PrefValue value)
     {

@@ -6,7 +6,9 @@ namespace PocketBistro.Engine.Storage;
 /// The player's typed key-value settings and progress. Every key holds an int, a float or a
 /// string; a read of another kind returns the default rather than converting, so a renamed or
 /// retyped setting never turns into garbage. Writes are visible at once and reach the disk on
-/// <see cref="Flush"/>.
+/// <see cref="Flush"/>, or at the end of the frame after <see cref="RequestFlush"/>, so a burst of
+/// progress costs one write. A failed save is never silent: it is logged, raised through
+/// <see cref="SaveFailed"/> and kept in <see cref="SaveError"/> until a later flush succeeds.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -20,9 +22,9 @@ public sealed class PreferencesStore
     }
 
     /// <summary>Loads the store kept at <paramref name="path"/>, recovering from its backup when needed; never throws on bad files.</summary>
-    public static PreferencesStore Open(string path, Logger log)
+    public static PreferencesStore Open(string path, Logger log, ISaveFiles? files = null)
     {
-        var file = new PreferencesFile(path, log);
+        var file = new PreferencesFile(path, log, files ?? DiskFiles.Instance);
         return new PreferencesStore(file, file.Load());
     }
 
@@ -34,6 +36,21 @@ public sealed class PreferencesStore
 
     /// <summary>True when something changed since the last successful flush.</summary>
     public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>A flush is due at the end of the frame.</summary>
+    public bool FlushRequested { get; private set; }
+
+    /// <summary>Why the last flush failed, or null when the disk holds everything saved so far.</summary>
+    public SaveFailure? SaveError { get; private set; }
+
+    /// <summary>Why the state was loaded from the backup (the main file was damaged or could not be read), or null.</summary>
+    public string? Recovery => file?.Recovery;
+
+    /// <summary>Raised after each flush that could not write the file.</summary>
+    public event Action<SaveFailure>? SaveFailed;
+
+    /// <summary>Raised when a flush succeeds after one or more failed.</summary>
+    public event Action? SaveRecovered;
 
     public int Count => values.Count;
 
@@ -75,14 +92,35 @@ public sealed class PreferencesStore
         HasUnsavedChanges = true;
     }
 
-    /// <summary>
-    /// Writes the store to disk if anything changed. A failure is logged and the changes stay
-    /// pending for the next flush; it never throws into the game.
-    /// </summary>
-    public void Flush()
+    /// <summary>Asks for a flush at the end of the frame; any number of requests in one frame make one write.</summary>
+    public void RequestFlush() => FlushRequested = true;
+
+    /// <summary>Runs the flush asked for with <see cref="RequestFlush"/>, if any; the host calls it once a frame.</summary>
+    public void FlushIfRequested()
     {
-        if (file == null || !HasUnsavedChanges) return;
-        if (file.Save(PreferencesJson.Write(values))) HasUnsavedChanges = false;
+        if (FlushRequested) Flush();
+    }
+
+    /// <summary>
+    /// Writes the store to disk if anything changed; true when the disk now holds it. A failure is
+    /// logged and raised, and the changes stay pending for the next flush; it never throws into the game.
+    /// </summary>
+    public bool Flush()
+    {
+        FlushRequested = false;
+        if (file == null || !HasUnsavedChanges) return SaveError == null;
+        var failure = file.Save(PreferencesJson.Write(values));
+        var recovered = failure == null && SaveError != null;
+        SaveError = failure;
+        if (failure != null)
+        {
+            SaveFailed?.Invoke(failure);
+            return false;
+        }
+
+        HasUnsavedChanges = false;
+        if (recovered) SaveRecovered?.Invoke();
+        return true;
     }
 
     private void Set(string key, PrefValue value)

@@ -6,15 +6,30 @@ namespace PocketBistro.Engine.UI;
 
 /// <summary>
 /// Scrolls <see cref="Content"/> inside this object's rect (the viewport) by dragging or with the
-/// wheel, with a little momentum, never past the content's edges. Put a <see cref="RectMask"/> and
-/// a raycast-target graphic on the viewport so it clips and catches the pointer.
+/// wheel, never past the content's edges. A drag let go in motion keeps gliding for a moment at
+/// the finger's speed over its last tenth of a second; one let go after the finger had stopped
+/// stays where it is. Put a <see cref="RectMask"/> and a raycast-target graphic on the viewport so
+/// it clips and catches the pointer.
 /// </summary>
 public sealed class ScrollView : Component, IDragHandler
 {
     private const float WheelStep = 90f;
     private const float Damping = 6f;
+
+    /// <summary>The glide after a drag follows the finger's speed over this last stretch of time (seconds).</summary>
+    public const float FlingWindow = 0.1f;
+
+    private const float StopSpeed = 20f;
+    private const int SampleCount = 32;
+    private readonly Vector2[] samplePositions = new Vector2[SampleCount];
+    private readonly double[] sampleTimes = new double[SampleCount];
+    private int sampleNext;
+    private int sampleFill;
     private Vector2 velocity;
     private bool dragging;
+
+    /// <summary>The speed the content glides at now (canvas units per second).</summary>
+    public Vector2 Velocity => velocity;
 
     public RectTransform? Content { get; set; }
     public bool Vertical { get; set; } = true;
@@ -35,17 +50,48 @@ public sealed class ScrollView : Component, IDragHandler
     {
         dragging = true;
         velocity = Vector2.Zero;
+        sampleFill = 0;
+        Sample(e.Position);
     }
 
     public void OnDrag(PointerEvent e)
     {
-        var delta = Mask(e.Delta);
-        MoveBy(delta);
-        var dt = SceneObject.World.Time.UnscaledDeltaTime;
-        if (dt > 0) velocity = Vector2.Lerp(velocity, delta / dt, 0.5f);
+        MoveBy(Mask(e.Delta));
+        Sample(e.Position);
     }
 
-    public void OnEndDrag(PointerEvent e) => dragging = false;
+    public void OnEndDrag(PointerEvent e)
+    {
+        dragging = false;
+        Sample(e.Position);
+        velocity = Mask(FlingVelocity());
+    }
+
+    private void Sample(Vector2 position)
+    {
+        samplePositions[sampleNext] = position;
+        sampleTimes[sampleNext] = SceneObject.World.Time.UnscaledTime;
+        sampleNext = (sampleNext + 1) % SampleCount;
+        if (sampleFill < SampleCount) sampleFill++;
+    }
+
+    // The finger's mean speed from the oldest sample of the last FlingWindow to the newest; none when it had stopped.
+    private Vector2 FlingVelocity()
+    {
+        if (sampleFill < 2) return Vector2.Zero;
+        var newest = (sampleNext - 1 + SampleCount) % SampleCount;
+        var now = sampleTimes[newest];
+        var oldest = newest;
+        for (var k = 1; k < sampleFill; k++)
+        {
+            var i = (newest - k + SampleCount) % SampleCount;
+            if (now - sampleTimes[i] > FlingWindow) break;
+            oldest = i;
+        }
+
+        var span = (float)(now - sampleTimes[oldest]);
+        return span <= 0f ? Vector2.Zero : (samplePositions[newest] - samplePositions[oldest]) / span;
+    }
 
     protected override void OnUpdate()
     {
@@ -64,7 +110,8 @@ public sealed class ScrollView : Component, IDragHandler
         {
             MoveBy(velocity * dt);
             velocity *= MathF.Max(0f, 1f - Damping * dt);
-            if (velocity.LengthSquared() < 1f) velocity = Vector2.Zero;
+            // Slower than a third of a unit a frame: stop rather than creep on unseen.
+            if (velocity.LengthSquared() < StopSpeed * StopSpeed) velocity = Vector2.Zero;
         }
 
         Clamp();

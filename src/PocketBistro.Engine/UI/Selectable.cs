@@ -16,6 +16,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public ButtonTransition Transition { get; set; }
 
+    /// <summary>The pointer is holding this control down now.</summary>
+    public bool IsPressed => pressed;
+
+    /// <summary>Raised when the control starts (true) or stops (false) being held down, e.g. to show it pressed in.</summary>
+    public event Action<bool>? PressedChanged;
+
     public bool Interactable
     {
         get => interactable;
@@ -48,22 +54,18 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
-    protected override void OnDisable()
-    {
-        pressed = false;
-        ApplyTint();
-    }
+    protected override void OnDisable() => SetPressed(false);
 
-    public void OnPointerDown(PointerEvent e)
-    {
-        pressed = IsInteractable();
-        ApplyTint();
-    }
+    public void OnPointerDown(PointerEvent e) => SetPressed(IsInteractable());
 
-    public void OnPointerUp(PointerEvent e)
+    public void OnPointerUp(PointerEvent e) => SetPressed(false);
+
+    private void SetPressed(bool value)
     {
-        pressed = false;
+        var changed = pressed != value;
+        pressed = value;
         ApplyTint();
+        if (changed) PressedChanged?.Invoke(value);
     }
 
     private void ApplyTint()

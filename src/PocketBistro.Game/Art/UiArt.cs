@@ -41,5 +41,7 @@ public static class UiArt
         assets.RegisterPicture(UiPictures.Star, 128, 128, IconArt.Star);
         assets.RegisterPicture(UiPictures.StarEmpty, 128, 128, IconArt.StarEmpty);
         assets.RegisterPicture(UiPictures.Spinner, 128, 128, IconArt.Spinner);
+        assets.RegisterPicture(UiPictures.Glow, FeedbackArt.GlowSize, FeedbackArt.GlowSize, FeedbackArt.Glow);
+        assets.RegisterPicture(UiPictures.Puff, FeedbackArt.PuffSize, FeedbackArt.PuffSize, FeedbackArt.Puff);
     }
 }

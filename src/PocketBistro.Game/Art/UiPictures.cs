@@ -17,6 +17,8 @@ public static class UiPictures
     public const string BarFill = "ui/bar-fill";
     public const string White = "ui/white";
     public const string Spinner = "ui/spinner";
+    public const string Glow = "ui/glow";
+    public const string Puff = "ui/puff";
     public const string Coin = "ui/coin";
     public const string Gem = "ui/gem";
     public const string Star = "ui/star";

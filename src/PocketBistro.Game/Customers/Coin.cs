@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
@@ -31,6 +32,10 @@ public sealed class Coin : Component
     private RectTransform? rectTransform;
     private bool isCollected;
     private bool isStolen;
+    private string popText = "";
+    private Tween? punch;
+
+    public const string StolenText = "stolen!";
 
     public int TipValue => tipValue;
 
@@ -40,6 +45,7 @@ public sealed class Coin : Component
     {
         basicValue = amount;
         this.tipValue = tipValue;
+        popText = "+" + (amount + tipValue).ToString(CultureInfo.InvariantCulture);
         if (valueLabel != null) valueLabel.Text = (amount + tipValue).ToString(CultureInfo.InvariantCulture);
         if (coinImage == null || coinSprites.Length == 0) return;
         coinImage.Sprite = coinSprites[Math.Min(GetBand(amount), coinSprites.Length - 1)];
@@ -63,6 +69,9 @@ public sealed class Coin : Component
         if (isCollected) return;
         isCollected = true;
         AudioManager.Instance?.PlaySFX(CollectSound, false, 1f);
+        // It pops as it leaves, and what it pays floats up where it lay.
+        punch = Tweens.PunchScale(rectTransform ?? Transform, new Vector3(0.35f), 0.3f, 4);
+        CustomerManager.Instance?.popEffects?.ShowText(new Vector3(Transform.WorldBounds().Center, 0), popText, PopEffects.CoinColor);
         var target = GameManager.Instance?.CoinCollectionPosition ?? Transform.Position;
         Tweens.MoveWorld(rectTransform ?? Transform, target, FlyDuration).SetEase(Ease.InOutQuad).OnComplete(() =>
         {
@@ -80,6 +89,15 @@ public sealed class Coin : Component
         isStolen = true;
         SceneObject.World.Log.Info("Coin with value {0} has been stolen!", basicValue);
         isCollected = true;
+        punch?.Kill();
+        // The loss is seen: a puff and a word where the coin was.
+        var at = new Vector3(Transform.WorldBounds().Center, 0);
+        if (CustomerManager.Instance?.popEffects is { } pops)
+        {
+            pops.ShowPuff(at, Transform.Size.X * 1.4f);
+            pops.ShowText(at + new Vector3(0, Transform.Size.Y * 0.5f, 0), StolenText, PopEffects.LossColor);
+        }
+
         Tweens.Scale(rectTransform ?? Transform, 0f, ShrinkDuration).OnComplete(() => SceneObject.Destroy(SceneObject));
     }
 }

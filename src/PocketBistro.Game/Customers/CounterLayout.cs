@@ -35,6 +35,8 @@ public static class CounterLayout
         manager.customerPrefab = CustomerTemplates.Customer(assets);
         manager.coinPrefab = CustomerTemplates.Coin(assets);
         manager.thiefPrefab = CustomerTemplates.Thief(assets);
+        // Over the coins and the thief.
+        manager.popEffects = PopEffects.Create(parent);
         return manager;
     }
 }

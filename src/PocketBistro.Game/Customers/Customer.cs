@@ -222,6 +222,17 @@ public sealed class Customer : Component
         AfterServing();
     }
 
+    /// <summary>The order is open and still has an unserved line of bread <paramref name="foodId"/> (bagged or not).</summary>
+    public bool IsWaitingFor(int foodId) => orderActive && FirstOpenLine(foodId) >= 0;
+
+    /// <summary>Rocks the order bubble: "that is not what I asked for". Nothing while no order shows.</summary>
+    public bool ShakeOrder()
+    {
+        if (!orderActive || bubbleAera == null || !bubbleAera.ActiveSelf) return false;
+        Nudge.Wiggle(bubbleAera.Transform, 5f);
+        return true;
+    }
+
     private int FirstOpenLine(int foodId)
     {
         for (var i = 0; i < demandFoods.Count; i++)

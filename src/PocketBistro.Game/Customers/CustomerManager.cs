@@ -63,6 +63,9 @@ public sealed class CustomerManager : Component
     /// <summary>Thief template (carries a <see cref="ThiefController"/>).</summary>
     public SceneObject? thiefPrefab;
 
+    /// <summary>Values, counts and puffs over the counter; optional.</summary>
+    public PopEffects? popEffects;
+
     public DifficultySettings? difficultySettings;
     public IOrderStrategyManager? orderStrategyManager;
 
@@ -71,6 +74,7 @@ public sealed class CustomerManager : Component
     private readonly List<Vector2> targetPositions = [];
     private readonly List<bool> slotOccupied = [];
     private readonly Queue<Customer> customerPool = new();
+    private readonly List<Customer> everyCustomer = [];
     private readonly List<int> freeSlots = new(SlotCount);
     private float slotWidth;
     private bool isFirstPacking;
@@ -84,6 +88,30 @@ public sealed class CustomerManager : Component
 
     /// <summary>Raised once, when the day is over.</summary>
     public event Action? OnGameEnded;
+
+    /// <summary>
+    /// Raised once, the moment the day's end begins (the last guest done or the countdown out),
+    /// before the lying coins are gathered and <see cref="OnGameEnded"/> follows: the kitchen stops here.
+    /// </summary>
+    public event Action? OnDayClosing;
+
+    /// <summary>The day's end has begun: no more guests, no more cooking.</summary>
+    public bool IsDayOver => isEnding || gameEndedRaised;
+
+    /// <summary>
+    /// Guests the day still waits for: those yet to come and those at the counter whose order is
+    /// still open. The day ends when this reaches zero, or earlier when the countdown runs out.
+    /// </summary>
+    public int GuestsToGo
+    {
+        get
+        {
+            var open = 0;
+            foreach (var customer in everyCustomer)
+                if (customer.SceneObject.ActiveSelf && !customer.IsOrderEnded) open++;
+            return customerCount + open;
+        }
+    }
 
     /// <summary>Spawning has started and the end of the day has not begun.</summary>
     public bool IsStart => isStart;
@@ -199,7 +227,11 @@ public sealed class CustomerManager : Component
         var obj = SceneObject.Instantiate(customerPrefab, SceneObject);
         obj.SetActive(false);
         var customer = obj.GetComponent<Customer>();
-        if (customer != null) customerPool.Enqueue(customer);
+        if (customer != null)
+        {
+            customerPool.Enqueue(customer);
+            everyCustomer.Add(customer);
+        }
         else SceneObject.World.Log.Error("The customer template '{0}' has no Customer", customerPrefab.Name);
     }
 
@@ -335,12 +367,14 @@ public sealed class CustomerManager : Component
         if (gameEndedRaised || isEnding) return;
         if (!isStart)
         {
+            RaiseDayClosing();
             RaiseGameEnded();
             return;
         }
 
         isStart = false;
         isEnding = true;
+        RaiseDayClosing();
         StopAllRoutines();
         if (coinArea == null)
         {
@@ -370,6 +404,8 @@ public sealed class CustomerManager : Component
         yield return Wait.Seconds(ClosingDelay);
         RaiseGameEnded();
     }
+
+    private void RaiseDayClosing() => OnDayClosing?.Invoke();
 
     private void RaiseGameEnded()
     {

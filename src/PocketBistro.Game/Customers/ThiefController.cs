@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.Tweening;
+using PocketBistro.Engine.UI;
 
 namespace PocketBistro.Game.Customers;
 
@@ -22,6 +23,11 @@ public sealed class ThiefController : Component
     public float jumpDuration = 0.5f;
     public float moveDuration = 1f;
     public float rotationCount = 2f;
+
+    /// <summary>The tap count shown over the thief: "1/3", "2/3".</summary>
+    public static readonly string[] TapTexts = MakeTapTexts();
+
+    public const string ChasedText = "Shoo!";
 
     private RectTransform? rectTransform;
     private int tapCount;
@@ -46,10 +52,32 @@ public sealed class ThiefController : Component
     {
         if (!isActive) return;
         tapCount++;
-        if (tapCount < TapsToChase) return;
+        var pops = CustomerManager.Instance?.popEffects;
+        var at = new Vector3(Transform.WorldBounds().Center, 0);
+        pops?.ShowPuff(at, Transform.Size.X * 0.9f);
+        if (tapCount < TapsToChase)
+        {
+            // He flinches, and the count says how many more it takes.
+            Tweens.PunchScale(Transform, new Vector3(-0.18f, 0.14f, 0f), 0.3f, 6);
+            pops?.ShowText(at + new Vector3(0, Transform.Size.Y * 0.6f, 0), TapTexts[tapCount - 1], PopEffects.CountColor);
+            return;
+        }
+
         isActive = false;
         Tweens.KillTweensOf(SceneObject);
+        pops?.ShowText(at + new Vector3(0, Transform.Size.Y * 0.6f, 0), ChasedText, PopEffects.CountColor);
+        pops?.ShowTumble(GetComponent<Image>()?.Sprite, at, Transform.Size);
         SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>Taps received so far.</summary>
+    public int TapCount => tapCount;
+
+    private static string[] MakeTapTexts()
+    {
+        var texts = new string[TapsToChase - 1];
+        for (var i = 0; i < texts.Length; i++) texts[i] = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", i + 1, TapsToChase);
+        return texts;
     }
 
     protected override void OnTriggerEnter(Collider2D other)

@@ -79,6 +79,8 @@ public sealed class DataManager : Component
 
         WorldSingleton<DataManager>.Set(this);
         SceneObject.MarkPersistent(SceneObject);
+        StoredValueCheck.Run(Prefs, Log, world.Clock.UtcNow, world.Clock.Now);
+        SceneObject.AddComponent<SaveNotices>();
         _lastModificationTimestamp = Prefs.GetString(LAST_MODIFICATION_KEY, "") ?? "";
         _lastUploadTimestamp = Prefs.GetString(LAST_UPLOAD_KEY, "") ?? "";
     }
@@ -159,12 +161,18 @@ public sealed class DataManager : Component
     /// <summary>
     /// Stamps the current UTC time. The stamp always moves forward, even within one millisecond or
     /// when the clock runs behind a stamp taken from the cloud, so a later change never looks
-    /// already uploaded or older than the cloud copy.
+    /// already uploaded or older than the cloud copy. A stamp at the very end of the calendar has no
+    /// later one and gives way to now (a stored far-future stamp is already taken as now at start-up).
     /// </summary>
     internal void UpdateModificationTimestamp()
     {
         var now = TimestampText.Truncate(world.Clock.UtcNow);
-        if (TimestampText.TryParse(_lastModificationTimestamp, out var last) && now <= last) now = last.AddMilliseconds(1);
+        if (TimestampText.TryParse(_lastModificationTimestamp, out var last) && now <= last)
+        {
+            if (last < DateTime.MaxValue.AddMilliseconds(-1)) now = last.AddMilliseconds(1);
+            else Log.Warning("Modification time {0} is at the end of the calendar; taken as now", _lastModificationTimestamp);
+        }
+
         _lastModificationTimestamp = TimestampText.Format(now);
         Log.Info("当前修改时间戳：" + _lastModificationTimestamp);
         Prefs.SetString(LAST_MODIFICATION_KEY, _lastModificationTimestamp);
@@ -183,7 +191,7 @@ public sealed class DataManager : Component
         _lastUploadTimestamp = cloudTimestamp;
         Prefs.SetString(LAST_MODIFICATION_KEY, cloudTimestamp);
         Prefs.SetString(LAST_UPLOAD_KEY, cloudTimestamp);
-        Prefs.Flush();
+        Prefs.RequestFlush();
     }
 
     /// <summary>
@@ -261,10 +269,13 @@ public sealed class DataManager : Component
         _lastUploadTimestamp = sentTimestamp;
         Prefs.SetString(LAST_UPLOAD_KEY, sentTimestamp);
         _managedKeys.Save();
-        Prefs.Flush();
+        Prefs.RequestFlush();
     }
 
     // ---- currencies -------------------------------------------------------------------------
+
+    /// <summary>Asks for the player's progress to reach the disk at the end of this frame (a burst of changes makes one write).</summary>
+    public void SaveProgress() => Prefs.RequestFlush();
 
     public int Money
     {
@@ -293,10 +304,10 @@ public sealed class DataManager : Component
         switch (type)
         {
             case ResourceType.Money:
-                Money = SaturatingAdd(Money, amount);
+                Money = Counter.Add(Money, amount);
                 break;
             case ResourceType.Gems:
-                Gems = SaturatingAdd(Gems, amount);
+                Gems = Counter.Add(Gems, amount);
                 break;
         }
     }
@@ -313,10 +324,10 @@ public sealed class DataManager : Component
         value = Math.Max(0, value);
         if (global.GetInt(key, 0) == value) return false;
         global.SetInt(key, value);
+        // Money and gems change when something is earned, paid for or claimed: each is worth keeping at once.
+        SaveProgress();
         return true;
     }
-
-    private static int SaturatingAdd(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 
     // ---- global records ---------------------------------------------------------------------
 
@@ -338,6 +349,7 @@ public sealed class DataManager : Component
         ArgumentNullException.ThrowIfNull(unlockedCustomers);
         var text = string.Join(",", unlockedCustomers);
         global.SetString("UnlockedCustomers", text);
+        SaveProgress();
     }
 
     /// <summary>Hands back a new set of the stored ids; pieces that are not decimal integers are skipped.</summary>
@@ -362,7 +374,14 @@ public sealed class DataManager : Component
     {
         var text = global.GetString(LAST_RESET_TIME_KEY, "");
         if (text.Length == 0) return DateTime.MinValue;
-        if (LocalDateText.TryParse(text, out var time)) return time;
+        if (LocalDateText.TryParse(text, out var time))
+        {
+            var now = world.Clock.Now;
+            if (time <= now + StoredValueCheck.FutureTolerance) return time;
+            Log.Warning("Last reset time {0} is in the future; taken as now", text);
+            return now;
+        }
+
         Log.Warning("Unreadable last reset time '{0}'; daily tasks will reset", text);
         return DateTime.MinValue;
     }
@@ -375,7 +394,11 @@ public sealed class DataManager : Component
 
     public bool IsDailyTaskRewardClaimed(string taskID) => global.GetBool(DAILY_TASK_PREFIX + taskID + "_Reward", false);
 
-    public void SetDailyTaskRewardClaimed(string taskID, bool claimed) => global.SetBool(DAILY_TASK_PREFIX + taskID + "_Reward", claimed);
+    public void SetDailyTaskRewardClaimed(string taskID, bool claimed)
+    {
+        global.SetBool(DAILY_TASK_PREFIX + taskID + "_Reward", claimed);
+        SaveProgress();
+    }
 
     /// <summary>On a new local calendar date, deletes every managed daily-task record so all tasks start over.</summary>
     internal void ResetDailyTasks()
@@ -388,7 +411,7 @@ public sealed class DataManager : Component
         foreach (var key in keys) Log.Info("重置日常任务状态: " + key);
         foreach (var key in keys) global.DeleteKey(key);
         SetLastResetTime(now);
-        Prefs.Flush();
+        Prefs.RequestFlush();
     }
 
     // ---- shop records -----------------------------------------------------------------------
@@ -402,35 +425,49 @@ public sealed class DataManager : Component
         return 1;
     }
 
-    public void SetShopDays(int shopIndex, int days) => GetShopAccessor(shopIndex).SetInt("Days", days);
+    public void SetShopDays(int shopIndex, int days)
+    {
+        GetShopAccessor(shopIndex).SetInt("Days", days);
+        SaveProgress();
+    }
 
     public int GetServedGuests(int shopIndex) => GetShopAccessor(shopIndex).GetInt("ServedGuests", 0);
 
     public void SetServedGuests(int shopIndex, int count) => GetShopAccessor(shopIndex).SetInt("ServedGuests", count);
 
-    public void AddServedGuests(int shopIndex, int count) => SetServedGuests(shopIndex, GetServedGuests(shopIndex) + count);
+    public void AddServedGuests(int shopIndex, int count) => SetServedGuests(shopIndex, Counter.Add(GetServedGuests(shopIndex), count));
 
     public bool IsShopUnlocked(int shopIndex) => GetShopAccessor(shopIndex).GetBool("IsUnlocked", false);
 
-    public void SetShopUnlocked(int shopIndex, bool unlocked) => GetShopAccessor(shopIndex).SetBool("IsUnlocked", unlocked);
+    public void SetShopUnlocked(int shopIndex, bool unlocked)
+    {
+        GetShopAccessor(shopIndex).SetBool("IsUnlocked", unlocked);
+        SaveProgress();
+    }
 
     public int GetTutorialStep(int shopIndex) => GetShopAccessor(shopIndex).GetInt("TutorialStep", 0);
 
     public void SetTutorialStep(int shopIndex, int step) => GetShopAccessor(shopIndex).SetInt("TutorialStep", step);
 
-    public void AddTutorialStep(int shopIndex, int step) => SetTutorialStep(shopIndex, GetTutorialStep(shopIndex) + step);
+    public void AddTutorialStep(int shopIndex, int step) => SetTutorialStep(shopIndex, Counter.Add(GetTutorialStep(shopIndex), step));
 
     public bool IsUpgradePurchased(int shopIndex, string upgradeId) =>
         GetShopAccessor(shopIndex).GetBool("upgrade_" + upgradeId, false);
 
-    public void SetUpgradePurchased(int shopIndex, string upgradeId, bool purchased) =>
+    public void SetUpgradePurchased(int shopIndex, string upgradeId, bool purchased)
+    {
         GetShopAccessor(shopIndex).SetBool("upgrade_" + upgradeId, purchased);
+        SaveProgress();
+    }
 
     public int GetUpgradeLevel(int shopIndex, string series) =>
         GetShopAccessor(shopIndex).GetInt("upgrade_" + series + "_level", 0);
 
-    public void SetUpgradeLevel(int shopIndex, string series, int level) =>
+    public void SetUpgradeLevel(int shopIndex, string series, int level)
+    {
         GetShopAccessor(shopIndex).SetInt("upgrade_" + series + "_level", level);
+        SaveProgress();
+    }
 
     public int GetRestaurantDifficulty(int shopIndex) => GetShopAccessor(shopIndex).GetInt("DifficultyLevel", 1);
 
@@ -438,8 +475,9 @@ public sealed class DataManager : Component
     {
         var shop = GetShopAccessor(shopIndex);
         var difficulty = shop.GetInt("DifficultyLevel", 1);
-        shop.SetInt("DifficultyLevel", difficulty + 1);
-        Log.Info("餐厅难度提升: {0} 难度 {1} -> {2}", shopIndex, difficulty, difficulty + 1);
+        var raised = Counter.Add(difficulty, 1);
+        shop.SetInt("DifficultyLevel", raised);
+        Log.Info("餐厅难度提升: {0} 难度 {1} -> {2}", shopIndex, difficulty, raised);
     }
 
     public int GetTotalUpgradesForShop(int shopIndex) => GetShopAccessor(shopIndex).GetInt("TotalUpgrades", 0);
@@ -476,8 +514,11 @@ public sealed class DataManager : Component
     public bool IsRestaurantAchievementRewardClaimed(int shopIndex, string achievementID) =>
         GetShopAccessor(shopIndex).GetBool("Achievement_" + achievementID + "_Reward", false);
 
-    public void SetRestaurantAchievementRewardClaimed(int shopIndex, string achievementID, bool claimed) =>
+    public void SetRestaurantAchievementRewardClaimed(int shopIndex, string achievementID, bool claimed)
+    {
         GetShopAccessor(shopIndex).SetBool("Achievement_" + achievementID + "_Reward", claimed);
+        SaveProgress();
+    }
 
     public bool IsGameRewardDataSaved(int shopIndex) => GetShopAccessor(shopIndex).GetBool("IsGameRewardDataSaved", false);
 
@@ -493,7 +534,7 @@ public sealed class DataManager : Component
         set
         {
             Prefs.SetInt(DECLINED_LOGIN_KEY, value ? 1 : 0);
-            Prefs.Flush();
+            Prefs.RequestFlush();
         }
     }
 

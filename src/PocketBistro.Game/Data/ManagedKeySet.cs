@@ -64,7 +64,8 @@ internal sealed class ManagedKeySet
         var text = Joined;
         prefs.SetString(DataManager.MANAGED_KEYS_KEY, text);
         log.Info("Saved {0} managed keys: {1} ({2})", keys.Count, text, string.Join(", ", keys));
-        prefs.Flush();
+        // A new key usually comes with a burst of first writes; they all go to disk together at the end of the frame.
+        prefs.RequestFlush();
     }
 
     /// <summary>

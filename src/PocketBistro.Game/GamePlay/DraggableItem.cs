@@ -17,6 +17,13 @@ public sealed class DraggableItem : Component
 {
     public const string GrabSound = "grab";
     public const string DropSound = "drop";
+    public const string ForbidSound = "tap-forbid";
+
+    /// <summary>How far a refused item swings side to side at the start of its glide back.</summary>
+    public const float RefusedShake = 22f;
+
+    /// <summary>Swings of the shake during the glide back.</summary>
+    public const int RefusedShakeSwings = 3;
     public const float ColliderRearmDelay = 0.1f;
     public const float DraggedAlpha = 0.8f;
 
@@ -50,11 +57,21 @@ public sealed class DraggableItem : Component
 
     public Action? OnPreciseDropSuccess;
 
+    /// <summary>
+    /// Asked, on a release that hands the food to nothing, about each thing still under the item
+    /// (the last one entered first) that did not take it. Answers true when that was a station
+    /// that said no: the item then shakes with the forbid sound as it glides back, and the answer
+    /// may show why (a closed oven's door wiggles, the right tray glows). Putting food back where
+    /// it came from, or dropping it on the floor, answers false: a plain glide back.
+    /// </summary>
+    public Func<DraggableItem, Collider2D, bool>? onDropRefused;
+
     private Vector3 initialPosition;
     private bool isDragging;
     private bool inDropZone;
     private bool inTrashZone;
     private bool isReturning;
+    private bool wasRefused;
     private Vector3 targetPosition;
     private Collider2D? currentCollider;
 
@@ -70,6 +87,9 @@ public sealed class DraggableItem : Component
     public Collider2D? CurrentCollider => currentCollider;
 
     public Vector3 InitialPosition => initialPosition;
+
+    /// <summary>The last release was refused by a station (the item shakes on its way back).</summary>
+    public bool WasRefused => wasRefused;
 
     /// <summary>
     /// Makes a drag object from <paramref name="template"/> under <paramref name="dragLayer"/> the way
@@ -264,7 +284,22 @@ public sealed class DraggableItem : Component
     private void GlideBack()
     {
         isReturning = true;
+        wasRefused = AskWhyRefused();
+        if (wasRefused) AudioManager.Instance?.PlaySFX(ForbidSound, false, 1f);
         StartRoutine(GlideBackRoutine());
+    }
+
+    private bool AskWhyRefused()
+    {
+        if (onDropRefused == null) return false;
+        for (var i = touching.Count - 1; i >= 0; i--)
+        {
+            var other = touching[i];
+            if (!IsAlive(other) || trashColliders.Contains(other)) continue;
+            if (onDropRefused(this, other)) return true;
+        }
+
+        return false;
     }
 
     private IEnumerator<Wait> GlideBackRoutine()
@@ -275,8 +310,12 @@ public sealed class DraggableItem : Component
         while (elapsed < returnDuration)
         {
             elapsed += time.DeltaTime;
-            var weight = Math.Clamp(MathF.Sin(elapsed / returnDuration * MathF.PI / 2f), 0f, 1f);
-            Transform.Position = Vector3.Lerp(from, initialPosition, weight);
+            var share = Math.Clamp(elapsed / returnDuration, 0f, 1f);
+            var weight = Math.Clamp(MathF.Sin(share * MathF.PI / 2f), 0f, 1f);
+            var position = Vector3.Lerp(from, initialPosition, weight);
+            // A refused item shakes its head on the way, dying away before it lands.
+            if (wasRefused) position.X += RefusedShake * (1f - share) * MathF.Sin(share * RefusedShakeSwings * 2f * MathF.PI);
+            Transform.Position = position;
             yield return Wait.NextFrame;
         }
 

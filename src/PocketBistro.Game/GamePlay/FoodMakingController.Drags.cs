@@ -14,7 +14,7 @@ public sealed partial class FoodMakingController
     private void RouteTap()
     {
         var world = SceneObject.World;
-        if (!world.Pointer.PressedThisFrame) return;
+        if (!world.Pointer.PressedThisFrame || closedForTheDay) return;
         if (PopupManager.Instance is { IsPopupVisible: true }) return;
         var hit = world.Physics.OverlapPoint(world.Pointer.Position);
         if (hit == null) return;
@@ -51,6 +51,7 @@ public sealed partial class FoodMakingController
             if (IsShown(ToastBakeryTutorial.DragBreadToOven)) tutorial!.CompleteTutorial();
         };
         item.onDropFailed = _ => resultDisplay.SceneObject.SetActive(true);
+        item.onDropRefused = (_, target) => ExplainDoughRefusal(target);
         item.onTrashDropped = _ =>
         {
             isChefReady = true;
@@ -77,6 +78,7 @@ public sealed partial class FoodMakingController
             oven.ResetToOpen();
         };
         item.onDropFailed = _ => oven.ShowBread();
+        item.onDropRefused = (_, target) => ExplainOvenBreadRefusal(target, oven, breadId, isBurnt);
         item.onTrashDropped = _ =>
         {
             oven.ResetToOpen();
@@ -106,6 +108,7 @@ public sealed partial class FoodMakingController
             if (IsShown(ToastBakeryTutorial.PackagingMachineIntro)) tutorial!.CompleteTutorial();
         };
         item.onDropFailed = _ => tray.AddFood();
+        item.onDropRefused = (_, target) => ExplainServingRefusal(target, foodId, false);
         item.onTrashDropped = _ =>
         {
             SceneObject.World.Log.Info("Food {0} discarded", foodId);
@@ -132,6 +135,7 @@ public sealed partial class FoodMakingController
             machine.TakeFood();
         };
         item.onDropFailed = _ => machine.ShowFood();
+        item.onDropRefused = (_, target) => ExplainServingRefusal(target, foodId, true);
         item.onTrashDropped = _ => machine.TakeFood();
     }
 

@@ -90,6 +90,7 @@ public sealed partial class FoodMakingController : Component
     [NonCloned] private CustomerManager? subscribedCustomers;
     [NonCloned] private GameManager? subscribedDay;
     [NonCloned] private bool started;
+    private bool closedForTheDay;
 
     public bool IsInitialised => initialised;
 
@@ -182,7 +183,12 @@ public sealed partial class FoodMakingController : Component
 
     protected override void OnDisable()
     {
-        if (subscribedCustomers != null) subscribedCustomers.OnGameEnded -= OnGameComplete;
+        if (subscribedCustomers != null)
+        {
+            subscribedCustomers.OnGameEnded -= OnGameComplete;
+            subscribedCustomers.OnDayClosing -= CloseForTheDay;
+        }
+
         if (subscribedDay != null) subscribedDay.OnCoinChange -= UpdateCoinText;
         subscribedCustomers = null;
         subscribedDay = null;
@@ -195,6 +201,7 @@ public sealed partial class FoodMakingController : Component
         if (subscribedCustomers == null && CustomerManager.Instance is { } customers)
         {
             customers.OnGameEnded += OnGameComplete;
+            customers.OnDayClosing += CloseForTheDay;
             subscribedCustomers = customers;
         }
 
@@ -287,6 +294,7 @@ public sealed partial class FoodMakingController : Component
 
     private void OpenExitPanel()
     {
+        if (closedForTheDay) return;
         var services = DayServices.Current;
         var time = SceneObject.World.Time;
         services.ShowPopup(ExitPanelKey,
@@ -305,7 +313,7 @@ public sealed partial class FoodMakingController : Component
     /// <summary>A bread button (or the chef) was pressed.</summary>
     public void OnFoodButtonClicked(int foodId)
     {
-        if (buttonsLocked) return;
+        if (buttonsLocked || closedForTheDay) return;
         var log = SceneObject.World.Log;
         if (!isChefReady)
         {
@@ -462,6 +470,30 @@ public sealed partial class FoodMakingController : Component
     {
         StopRoutine(timerRoutine);
         timerRoutine = null;
+    }
+
+    /// <summary>The day is over from here on.</summary>
+    public bool IsClosedForTheDay => closedForTheDay;
+
+    /// <summary>
+    /// The day's end has begun (the last guest is done or the time is up): the countdown, the
+    /// chef, the ovens and the packing machine stop where they are, nothing more can be picked up
+    /// or ordered, and the pause button goes grey (there is nothing left to pause or to lose).
+    /// </summary>
+    public void CloseForTheDay()
+    {
+        if (closedForTheDay) return;
+        closedForTheDay = true;
+        OnGameComplete();
+        StopRoutine(chefRoutine);
+        chefRoutine = null;
+        Audio?.StopSFX(DoughSound);
+        SetButtonsLocked(true);
+        if (chefButton != null) chefButton.Interactable = false;
+        if (pauseButton != null) pauseButton.Interactable = false;
+        mainOven?.CloseForTheDay();
+        topOven?.CloseForTheDay();
+        packingMachine?.CloseForTheDay();
     }
 
     // The label changes once a second for two minutes: keep the texts instead of making new ones.

@@ -181,10 +181,12 @@ public sealed class GameManager : Component
 
         dayRecorded = true;
         var days = data.GetShopDays(shopIndex);
-        data.SetShopDays(shopIndex, days + 1);
+        data.SetShopDays(shopIndex, Counter.Add(days, 1));
         data.AddServedGuests(shopIndex, SatisfiedCustomers);
-        data.AddResource(ResourceType.Money, collectedCoins + tipValue);
-        data.TotalSatisfiedCustomers += SatisfiedCustomers;
+        data.AddResource(ResourceType.Money, Counter.Add(collectedCoins, tipValue));
+        data.TotalSatisfiedCustomers = Counter.Add(data.TotalSatisfiedCustomers, SatisfiedCustomers);
+        // The day is the player's most valuable progress: it reaches the disk with this frame.
+        data.SaveProgress();
         return true;
     }
 }

@@ -1,5 +1,6 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Scenes;
 
 namespace PocketBistro.Game.Home;
@@ -17,9 +18,6 @@ public sealed class HomeUIManager : Component
 
     /// <summary>The dot on the achievement button.</summary>
     public Image? achievementTipImage;
-
-    /// <summary>Whether some achievement or daily task can be claimed; null while the scene has no achievement manager.</summary>
-    public Func<bool>? isAnyTaskAvailable;
 
     [NonCloned] private readonly List<Town> towns = [];
 
@@ -58,11 +56,11 @@ public sealed class HomeUIManager : Component
         SceneFlow.NotifyReady();
     }
 
-    /// <summary>True shows the hint; false shows it exactly when some task can be claimed.</summary>
+    /// <summary>True shows the hint; false shows it exactly when the achievement manager reports a task that can be claimed.</summary>
     public void RefreshAchievementTipImageState(bool needShow)
     {
         if (achievementTipImage == null) return;
-        var show = needShow || isAnyTaskAvailable?.Invoke() == true;
+        var show = needShow || AchievementManager.Instance?.IsAnyTaskAvailable() == true;
         achievementTipImage.SceneObject.SetActive(show);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Home;
@@ -53,6 +54,7 @@ public static class HomeScene
         var tip = UiKit.Picture(achievements.SceneObject, UiPictures.RoundRed, new Vector2(44, 44), new Vector2(40, 40), "AchievementTip");
         UiKit.Label(tip.SceneObject, "!", 30, new Vector2(40, 40), new Vector2(0, 2), UiKit.Light, bold: true, name: "Mark");
 
+        AchievementManager.Create(root, AchievementConfigSO.LoadShipped(World.Current.Log));
         var manager = root.AddComponent<HomeUIManager>();
         manager.townsParent = map.Transform;
         manager.achievementTipImage = tip;
@@ -84,6 +86,7 @@ public static class HomeScene
             HomeMapLayout.ToLayer(HomeMapLayout.TownSignPixels[index]), "CitySign");
         sign.RaycastTarget = true;
         town.cityButton = sign.SceneObject.AddComponent<Button>();
+        PressFeedback.Add(sign.SceneObject);
         town.townNameText = UiKit.Label(sign.SceneObject, "", 38, new Vector2(270, 70), new Vector2(0, 24), bold: true, name: "TownName");
         town.townNameText.WordWrap = false;
 
@@ -101,6 +104,7 @@ public static class HomeScene
         var frame = UiKit.Picture(townRoot, WorldPictures.FrameLocked, size, position, "Place" + place);
         frame.RaycastTarget = true;
         town.shopButtons[place] = frame.SceneObject.AddComponent<Button>();
+        PressFeedback.Add(frame.SceneObject);
         town.shopImages[place] = UiKit.Picture(frame.SceneObject, WorldPictures.PlaceBakery, size, Vector2.Zero, "ShopImage");
 
         var stripSize = new Vector2(HomeMapLayout.StarStripWidth, HomeMapLayout.StarStripHeight);

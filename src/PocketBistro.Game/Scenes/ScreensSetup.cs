@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Game.Achievements;
 using PocketBistro.Game.UIPanel;
 
 namespace PocketBistro.Game.Scenes;
@@ -14,6 +15,7 @@ public static class ScreensSetup
         assets.RegisterTemplate(QuimsyTownPanel.Key, QuimsyTownPanel.BuildTemplate);
         assets.RegisterTemplate(ShopUpgradItemPanel.Key, ShopUpgradItemPanel.BuildTemplate);
         assets.RegisterTemplate(StarUpgradePanel.Key, StarUpgradePanel.BuildTemplate);
+        assets.RegisterTemplate(AchievementPanel.Key, AchievementPanelTemplate.Build);
         Art.Screens.ScreenArt.Register(assets);
         world.Scenes.Register(HomeScene.Name, HomeScene.Build);
         world.Scenes.Register(ShopInfoScene.Name, ShopInfoScene.Build);

@@ -44,19 +44,8 @@ public static class ShopUpgradeScene
         UiKit.Label(card.SceneObject, "Buy upgrades to earn stars: more guests, better food, bigger orders.", 32, new Vector2(460, 150),
             new Vector2(0, -275), UiKit.InkSoft, name: "HintText").LineSpacing = 1.1f;
 
-        var view = UiKit.Node("UpgradeList", root, ListSize, ListCentre);
-        view.AddComponent<Image>().Color = Color.Clear;
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = UiKit.Node("Content", view, new Vector2(ListSize.X, 0));
-        content.Transform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        content.Transform.Pivot = new Vector2(0.5f, 1f);
-        var layout = content.AddComponent<LayoutGroup>();
-        layout.Axis = LayoutAxis.Vertical;
-        layout.Spacing = RowSpacing;
-        layout.Padding = new Padding(0, 0, 14, 14);
-        layout.FitContent = true;
-        scroll.Content = content.Transform;
+        var content = UiKit.ScrollList(root, "UpgradeList", ListSize, ListCentre, RowSpacing, new Padding(0, 0, 14, 14));
+        var view = content.Parent!;
         var empty = UiKit.Label(view, "Everything here is bought. What a shop!", 44, new Vector2(900, 120), Vector2.Zero, UiKit.InkSoft, bold: true,
             name: "EmptyNote");
 
@@ -104,6 +93,7 @@ public static class ShopUpgradeScene
         card.Sprite = assets.GetSprite(UiPictures.Card);
         card.Type = ImageType.Sliced;
         tile.AddComponent<Button>();
+        PressFeedback.Add(tile);
         var item = tile.AddComponent<UpgradeItem>();
         item.iconImage = UiKit.Picture(tile, UiPictures.Star, new Vector2(160, 160), new Vector2(0, 26), "IconImage");
 

@@ -3,11 +3,15 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.Bakery;
+using PocketBistro.Game.Customers;
 using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.ToastyBakery;
 
-/// <summary>The bakery day's corner widgets: the cash box with the day's takings, the day, the countdown and the pause button.</summary>
+/// <summary>
+/// The bakery day's corner widgets: the cash box with the day's takings, the day, the countdown
+/// with the guests still to come under it, and the pause button.
+/// </summary>
 public static class BakeryHud
 {
     public const float CashBoxScale = 0.62f;
@@ -20,6 +24,9 @@ public static class BakeryHud
         var cashBox = UiKit.NativePicture(root, BakeryPictures.CashBox, BakeryLayout.CashBoxPosition, CashBoxScale, "CashBox");
         var day = Plate(root, "DayPlate", new Vector2(210, 74), BakeryLayout.DayPlatePosition, "DAY 1", 38, out _);
         var timer = Plate(root, "TimerPlate", new Vector2(190, 74), BakeryLayout.TimerPlatePosition, "02:00", 42, out _);
+        var guests = Plate(root, "GuestsPlate", new Vector2(290, 48), BakeryLayout.GuestsPlatePosition, "", 28, out _);
+        guests.WordWrap = false;
+        root.AddComponent<GuestsToGoLabel>().label = guests;
         var pause = UiKit.RoundButton(root, UiPictures.IconPause, ButtonStyle.Yellow, 96, BakeryLayout.PausePosition, "PauseButton");
         return (cashBox.Transform, coins, day, timer, pause);
     }

@@ -34,6 +34,7 @@ public static class BakeryKitchen
         var display = chef.AddComponent<Image>();
         display.PreserveAspect = true;
         var button = chef.AddComponent<Button>();
+        PressFeedback.Add(chef);
 
         var row = UiKit.Node("ChefButtons", parent, new Vector2(4 * BakeryLayout.ChefButtonSize + 3 * BakeryLayout.ChefButtonSpacing,
             BakeryLayout.ChefButtonSize), BakeryLayout.ChefButtonRow);
@@ -51,6 +52,7 @@ public static class BakeryKitchen
         root.Transform.SizeDelta = new Vector2(BakeryLayout.ChefButtonSize, BakeryLayout.ChefButtonSize);
         root.AddComponent<Image>().PreserveAspect = true;
         root.AddComponent<Button>();
+        PressFeedback.Add(root);
         return root;
     }
 

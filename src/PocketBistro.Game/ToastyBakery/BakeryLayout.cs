@@ -21,6 +21,9 @@ public static class BakeryLayout
     public static readonly Vector2 CoinPlatePosition = new(-705, HudY);
     public static readonly Vector2 DayPlatePosition = new(-470, HudY);
     public static readonly Vector2 TimerPlatePosition = new(-240, HudY);
+
+    /// <summary>Just under the countdown, which it explains.</summary>
+    public static readonly Vector2 GuestsPlatePosition = new(-240, HudY - 66);
     public static readonly Vector2 PausePosition = new(880, HudY);
 
     /// <summary>The chef's feet (bottom centre of his picture).</summary>

@@ -63,6 +63,7 @@ public sealed class OvenController : Component, IPointerClickHandler
     private OvenSpriteSet? ovenSprites;
     private OvenConfig? ovenConfig;
     private FoodButtonConfig? currentFoodConfig;
+    private bool closedForTheDay;
 
     public OvenState CurrentState => currentState;
 
@@ -70,6 +71,27 @@ public sealed class OvenController : Component, IPointerClickHandler
 
     /// <summary>The steam is rising (shown and switching frames).</summary>
     public bool IsSteaming => steamRoutine != null;
+
+    /// <summary>The day is over: nothing heats or burns any more and the door no longer answers.</summary>
+    public bool IsClosedForTheDay => closedForTheDay;
+
+    /// <summary>
+    /// The day has ended: whatever is inside stays as it is (a baked bread does not burn behind the
+    /// result panel), the glow and steam stop, the oven falls silent and ignores taps.
+    /// </summary>
+    public void CloseForTheDay()
+    {
+        closedForTheDay = true;
+        StopAllRoutines();
+        heatingRoutine = burnRoutine = steamRoutine = null;
+        heatingSequence?.Kill();
+        heatingSequence = null;
+        glowFade?.Kill();
+        glowFade = null;
+        heatingEffectImage?.SceneObject.SetActive(false);
+        Audio?.StopSFX(HeatingSound);
+        Audio?.StopSFX(BurningSound);
+    }
 
     protected override void OnStart()
     {
@@ -153,6 +175,13 @@ public sealed class OvenController : Component, IPointerClickHandler
         }
     }
 
+    /// <summary>Rocks the door: the oven cannot take the dough like this (closed, or already baking).</summary>
+    public void WiggleDoor()
+    {
+        if (doorImage != null) Nudge.Wiggle(doorImage.Transform);
+        else Nudge.Wiggle(Transform);
+    }
+
     public void OpenOven()
     {
         if (currentState != OvenState.Closed) return;
@@ -167,12 +196,13 @@ public sealed class OvenController : Component, IPointerClickHandler
         SetState(OvenState.Closed);
     }
 
-    public bool IsOpen() => currentState == OvenState.Open;
+    /// <summary>Open and taking dough (never once the day is over).</summary>
+    public bool IsOpen() => currentState == OvenState.Open && !closedForTheDay;
 
     /// <summary>Puts a dough of <paramref name="breadId"/> in and starts heating; ignored unless the oven is open.</summary>
     public void PlaceDough(int breadId, FoodButtonConfig config)
     {
-        if (currentState != OvenState.Open) return;
+        if (currentState != OvenState.Open || closedForTheDay) return;
         currentFoodConfig = config;
         currentBreadId = breadId;
         SetBreadSprite(config.doughSprite);
@@ -229,7 +259,7 @@ public sealed class OvenController : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (dropCollider == null || !dropCollider.OverlapPoint(e.Position)) return;
+        if (closedForTheDay || dropCollider == null || !dropCollider.OverlapPoint(e.Position)) return;
         switch (currentState)
         {
             case OvenState.Open:

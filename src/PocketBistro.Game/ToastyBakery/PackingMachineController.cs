@@ -110,6 +110,13 @@ public sealed class PackingMachineController : Component
         currentFoodId = -1;
     }
 
+    /// <summary>The day is over: a bag half made stays as it is.</summary>
+    public void CloseForTheDay()
+    {
+        StopRoutine(bagRoutine);
+        bagRoutine = null;
+    }
+
     public void StartBagGenerationAnimation()
     {
         if (isAnimating || bagSprites.Count == 0) return;

@@ -5,7 +5,10 @@ using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.UIPanel;
 
-/// <summary>The first-visit gift card. It has no behaviour of its own: whoever shows it supplies the confirm action.</summary>
+/// <summary>
+/// The first-visit gift card. It has no behaviour of its own: whoever shows it supplies the confirm
+/// action. A stray tap beside it does not put the gift away; its close button still does.
+/// </summary>
 public sealed class FreeMoneyPanel : PopupBase
 {
     public const string Key = "FreeMoneyPanel";
@@ -22,6 +25,7 @@ public sealed class FreeMoneyPanel : PopupBase
         var panel = root.AddComponent<FreeMoneyPanel>();
         panel.confirmButton = collect;
         panel.closeButton = frame.CloseButton;
+        panel.allowCloseByMask = false;
         return root;
     }
 }

@@ -15,7 +15,9 @@ namespace PocketBistro.Game.UIPanel;
 /// <summary>
 /// The result of a day: it puts the day into the player's data (once), shows the takings, tips,
 /// guests served and the money the player now has, announces newly unlocked characters, and offers
-/// the next day (confirm), the upgrade screen (cancel) or home (close and the mask).
+/// the next day (confirm), the upgrade screen (cancel) or home (close). Only those three buttons
+/// lead on: a tap on the dimmed backdrop (easily made while tapping the day's last coins) does
+/// nothing, so nobody is sent home past the next day and the new-guest announcements by accident.
 /// </summary>
 public sealed class WinPanel : PopupBase
 {
@@ -136,6 +138,7 @@ public sealed class WinPanel : PopupBase
         panel.confirmButton = next;
         panel.cancelButton = upgrade;
         panel.closeButton = home;
+        panel.allowCloseByMask = false;
         return root;
     }
 

@@ -215,7 +215,7 @@ public sealed partial class AudioManager : Component
         foreach (var channel in _sfxPool) channel.Volume = volume;
     }
 
-    /// <summary>Stores the four settings and writes them to disk.</summary>
+    /// <summary>Stores the four settings; they reach the disk at the end of the frame, so a dragged slider writes once.</summary>
     public void SaveSettings()
     {
         var prefs = Prefs;
@@ -223,7 +223,7 @@ public sealed partial class AudioManager : Component
         prefs.SetFloat(SFXVolumeKey, _sfxVolume);
         prefs.SetInt(MusicMutedKey, _musicMuted ? 1 : 0);
         prefs.SetInt(SFXMutedKey, _sfxMuted ? 1 : 0);
-        prefs.Flush();
+        prefs.RequestFlush();
     }
 
     // Hands every clip to the sound device now, so that no first play waits for an upload.

@@ -96,6 +96,7 @@ public static class UiKit
         image.Type = ImageType.Sliced;
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
+        PressFeedback.Add(button.SceneObject);
         var label = Label(image.SceneObject, text, MathF.Min(40f, size.Y * 0.36f), size - new Vector2(48, 16), new Vector2(0, 4),
             style == ButtonStyle.Yellow ? Ink : Light, bold: true, name: "Text");
         ShrinkToFit(label);
@@ -113,6 +114,7 @@ public static class UiKit
         var image = Picture(parent, RoundPicture(style), new Vector2(size, size), position, name);
         image.RaycastTarget = true;
         var button = image.SceneObject.AddComponent<Button>();
+        PressFeedback.Add(button.SceneObject);
         Picture(image.SceneObject, iconPath, new Vector2(size * 0.56f, size * 0.56f), new Vector2(0, size * 0.04f), "Icon");
         return button;
     }
@@ -130,6 +132,29 @@ public static class UiKit
         slider.FillRect = fill.Transform;
         slider.Value = 0;
         return slider;
+    }
+
+    /// <summary>
+    /// A list scrolled up and down by dragging: a clipping viewport named <paramref name="name"/>
+    /// that catches the pointer, and its "Content" child, which grows downwards from the top edge
+    /// to fit the rows it lays out. Returns the content, where the rows go.
+    /// </summary>
+    public static SceneObject ScrollList(SceneObject? parent, string name, Vector2 size, Vector2 position, float spacing, Padding padding)
+    {
+        var view = Node(name, parent, size, position);
+        view.AddComponent<Image>().Color = Color.Clear;
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollView>();
+        var content = Node("Content", view, new Vector2(size.X, 0));
+        content.Transform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        content.Transform.Pivot = new Vector2(0.5f, 1f);
+        var layout = content.AddComponent<LayoutGroup>();
+        layout.Axis = LayoutAxis.Vertical;
+        layout.Spacing = spacing;
+        layout.Padding = padding;
+        layout.FitContent = true;
+        scroll.Content = content.Transform;
+        return content;
     }
 
     /// <summary>A full-screen picture or flat colour behind everything else of a scene.</summary>

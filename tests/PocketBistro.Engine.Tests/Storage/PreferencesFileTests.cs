@@ -142,15 +142,6 @@ public sealed class PreferencesFileTests : IDisposable
     [InlineData("{}")]
     [InlineData("{\"int\": {\"a\": 1}}")]
     [InlineData("{\"format\": 2, \"int\": {\"a\": 1}}")]
-    [InlineData("{\"format\": 1, \"int\": {\"a\": 1.5}}")]
-    [InlineData("{\"format\": 1, \"int\": {\"a\": 4294967296}}")]
-    [InlineData("{\"format\": 1, \"int\": {\"a\": \"1\"}}")]
-    [InlineData("{\"format\": 1, \"float\": {\"a\": \"fast\"}}")]
-    [InlineData("{\"format\": 1, \"float\": {\"a\": 1e39}}")]
-    [InlineData("{\"format\": 1, \"string\": {\"a\": 5}}")]
-    [InlineData("{\"format\": 1, \"string\": {\"a\": null}}")]
-    [InlineData("{\"format\": 1, \"int\": {\"a\": 1, \"a\": 2}}")]
-    [InlineData("{\"format\": 1, \"int\": {\"a\": 1}, \"string\": {\"a\": \"x\"}}")]
     [InlineData("{\"format\": 1, \"bool\": {\"a\": true}}")]
     [InlineData("{\"format\": 1, \"int\": [1]}")]
     [InlineData("{\"format\": 1, \"int\": {\"a\": 1},}")]
@@ -164,6 +155,70 @@ public sealed class PreferencesFileTests : IDisposable
         Assert.Equal(0, store.Count);
         Assert.Single(folder.Find("preferences.json.corrupt-*"));
         Assert.True(log.Contains("is corrupt", LogLevel.Error));
+    }
+
+    public enum Read
+    {
+        Absent,
+        Int,
+        Float,
+        String,
+    }
+
+    [Theory]
+    [InlineData("int", "1.5", Read.Absent, "")]
+    [InlineData("int", "\"1\"", Read.Absent, "")]
+    [InlineData("int", "\"abc\"", Read.Absent, "")]
+    [InlineData("int", "null", Read.Absent, "")]
+    [InlineData("int", "{\"b\": 1}", Read.Absent, "")]
+    [InlineData("int", "4294967296", Read.Int, "2147483647")]
+    [InlineData("int", "99999999999", Read.Int, "2147483647")]
+    [InlineData("int", "-99999999999", Read.Int, "-2147483648")]
+    [InlineData("int", "1e30", Read.Int, "2147483647")]
+    [InlineData("float", "\"fast\"", Read.Absent, "")]
+    [InlineData("float", "1e39", Read.Float, "3.4028235E+38")]
+    [InlineData("float", "-1e39", Read.Float, "-3.4028235E+38")]
+    [InlineData("string", "5", Read.Absent, "")]
+    [InlineData("string", "null", Read.Absent, "")]
+    [InlineData("int", "1, \"a\": 2", Read.Int, "1")]
+    public void One_bad_value_spoils_only_itself_with_one_log_line(string section, string raw, Read expected, string value)
+    {
+        // The bad value "a" goes first in its section, among good neighbours in every section.
+        var sections = new Dictionary<string, string> { ["int"] = "\"day\": 7", ["float"] = "\"half\": 0.5", ["string"] = "\"keep\": \"me\"" };
+        sections[section] = $"\"a\": {raw}, {sections[section]}";
+        File.WriteAllText(path, "{\"format\": 1" + string.Concat(sections.Select(p => $", \"{p.Key}\": {{{p.Value}}}")) + "}");
+
+        var store = PreferencesStore.Open(path, log);
+
+        Assert.Equal(7, store.GetInt("day"));
+        Assert.Equal("me", store.GetString("keep"));
+        Assert.Equal(0.5f, store.GetFloat("half"));
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        var read = expected switch
+        {
+            Read.Int => store.GetInt("a").ToString(invariant),
+            Read.Float => store.GetFloat("a").ToString("R", invariant),
+            Read.String => store.GetString("a"),
+            _ => "",
+        };
+        Assert.Equal(expected != Read.Absent, store.HasKey("a"));
+        Assert.Equal(value, read);
+        Assert.Empty(folder.Find("*.corrupt-*"));
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("'a'", line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_key_in_two_sections_keeps_the_first_and_says_so()
+    {
+        File.WriteAllText(path, "{\"format\": 1, \"string\": {\"a\": \"x\"}, \"int\": {\"a\": 1, \"day\": 7}}");
+
+        var store = PreferencesStore.Open(path, log);
+
+        Assert.Equal("x", store.GetString("a"));
+        Assert.Equal(7, store.GetInt("day"));
+        Assert.Contains("'a' appears more than once", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -326,7 +381,7 @@ public sealed class PreferencesFileTests : IDisposable
                 bytes = [];
                 break;
             case FileState.WrongShape:
-                bytes = Encoding.UTF8.GetBytes("{\"format\": 1, \"int\": {\"state\": \"new\"}}");
+                bytes = Encoding.UTF8.GetBytes("{\"format\": 1, \"string\": [\"state\", \"new\"]}");
                 break;
         }
 

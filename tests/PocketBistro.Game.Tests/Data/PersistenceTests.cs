@@ -30,7 +30,10 @@ public sealed class PersistenceTests : IDisposable
         world.Clock.Advance(TimeSpan.FromSeconds(20));
         data.AddResource(ResourceType.Money, 70);
         var lastWrite = world.ModificationStamp;
-        Assert.Equal(50, OnDisk().GetInt("Money", -1));
+        Assert.Equal(-1, OnDisk().GetInt("Money", -1));
+        world.Host.Step();
+        // Both changes of the frame went to disk together, before any quit.
+        Assert.Equal(120, OnDisk().GetInt("Money", -1));
 
         world.Host.Host.Quit();
 
@@ -65,7 +68,7 @@ public sealed class PersistenceTests : IDisposable
         var data = world.StartLoaded();
         data.Money = 5;
         data.Money = 8;
-        Assert.Equal(5, OnDisk().GetInt("Money", -1));
+        Assert.Equal(-1, OnDisk().GetInt("Money", -1));
 
         world.Host.Host.Pause(true);
 
@@ -73,13 +76,15 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
-    public void Declining_sign_in_is_on_disk_at_once_while_the_rated_flag_waits_for_the_next_flush()
+    public void Declining_sign_in_is_on_disk_with_its_frame_while_the_rated_flag_waits_for_the_next_flush()
     {
         var data = world.StartLoaded();
 
         data.DeclinedLogin = true;
+        world.Host.Step();
         Assert.Equal(1, OnDisk().GetInt("DeclinedLogin", 0));
         data.IsRated = true;
+        world.Host.Step();
         Assert.Equal(0, OnDisk().GetInt("IsRated", 0));
 
         world.Host.Host.Quit();
@@ -88,11 +93,12 @@ public sealed class PersistenceTests : IDisposable
     }
 
     [Fact]
-    public void Applied_cloud_stamps_are_on_disk_at_once()
+    public void Applied_cloud_stamps_are_on_disk_with_their_frame()
     {
         var data = world.StartLoaded();
 
         data.OnCloudDataApplied("2026-05-01T10:00:00.000Z");
+        world.Host.Step();
 
         var disk = OnDisk();
         Assert.Equal("2026-05-01T10:00:00.000Z", disk.GetString(DataManager.LAST_MODIFICATION_KEY, null));

@@ -38,6 +38,12 @@ public sealed class CommandLineParserTests
     };
 
     [Theory]
+    [InlineData(new[] { "--scene", "HomeScene", "--popup", "AchievementPanel" }, "AchievementPanel")]
+    [InlineData(new[] { "--popup=WinPanel" }, "WinPanel")]
+    [InlineData(new string[0], null)]
+    public void ThePopupOptionNamesThePanelToOpenFirst(string[] args, string? popup) => Assert.Equal(popup, parser.Parse(args).Popup);
+
+    [Theory]
     [MemberData(nameof(AutoplayLines))]
     public void AutoplayOptionsFillTheOptions(string[] args, bool autoplay, int? days, string? report)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.Scenes;
@@ -116,6 +117,27 @@ public sealed class HomeScreenTests : IDisposable
         Assert.Equal(farStart - (HomeMapLayout.Width - 1920f) * 0.7f, FarX, 2);
     }
 
+    [Theory]
+    // Let go after the finger had stopped: the map stays exactly where the finger left it.
+    [InlineData(18, 0f, 0f)]
+    [InlineData(7, 0f, 0f)]
+    // Let go in motion: it glides on a little in the direction of the swipe.
+    [InlineData(0, 60f, 400f)]
+    public void The_map_stops_where_the_finger_stops_and_glides_only_after_a_swipe(int stillFrames, float minGlide, float maxGlide)
+    {
+        var from = new Vector2(600, 380);
+        var to = new Vector2(100, 380);
+        rig.Host.Press(from);
+        for (var i = 1; i <= 10; i++) rig.Host.MoveTo(Vector2.Lerp(from, to, i / 10f));
+        rig.Host.Step(stillFrames);
+        var letGo = MapX;
+        rig.Host.Release();
+        rig.Host.Step(90);
+
+        var glide = letGo - MapX;
+        Assert.InRange(glide, minGlide, maxGlide);
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_place_scrolls_the_map_and_does_not_enter_the_place()
     {
@@ -160,7 +182,6 @@ public sealed class HomeScreenTests : IDisposable
 
     [Theory]
     [InlineData("SettingsButton", HomeUI.SettingsPanelKey)]
-    [InlineData("AchievementButton", HomeUI.AchievementPanelKey)]
     public void Buttons_whose_panels_do_not_exist_yet_log_the_missing_template_and_break_nothing(string button, string key)
     {
         rig.Tap("Home/" + button);
@@ -174,20 +195,31 @@ public sealed class HomeScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, null, false)]
-    [InlineData(true, null, true)]
-    [InlineData(false, true, true)]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]
-    public void The_achievement_hint_shows_when_asked_or_when_a_task_can_be_claimed(bool needShow, bool? available, bool shown)
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void The_achievement_hint_shows_when_asked_or_when_a_task_can_be_claimed(bool needShow, bool loginWaiting, bool shown)
     {
+        if (!loginWaiting) rig.Player.Data.SetDailyTaskRewardClaimed("DailyLogin", true);
+        rig.Open(HomeScene.Name);
         var manager = HomeUIManager.Instance!;
-        Assert.False(manager.achievementTipImage!.SceneObject.ActiveSelf); // no achievement manager yet: hidden on entry
+        Assert.Equal(loginWaiting, manager.achievementTipImage!.SceneObject.ActiveSelf); // as the scene opened
 
-        manager.isAnyTaskAvailable = available is { } a ? () => a : null;
         manager.RefreshAchievementTipImageState(needShow);
 
         Assert.Equal(shown, manager.achievementTipImage.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_an_achievement_manager_the_hint_stays_hidden()
+    {
+        SceneObject.Destroy(AchievementManager.Instance!.SceneObject);
+        rig.Host.Step();
+
+        HomeUIManager.Instance!.RefreshAchievementTipImageState(false);
+
+        Assert.False(HomeUIManager.Instance.achievementTipImage!.SceneObject.ActiveSelf);
     }
 
     [Fact]

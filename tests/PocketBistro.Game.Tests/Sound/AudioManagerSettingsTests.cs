@@ -115,6 +115,9 @@ public sealed class AudioManagerSettingsTests
                 Assert.Equal(0.9f, rig.World.Prefs.GetFloat("SFXVolume", -1f));
                 Assert.Equal(0, rig.World.Prefs.GetInt("MusicMuted", -1));
                 Assert.Equal(1, rig.World.Prefs.GetInt("SFXMuted", -1));
+                // The three changes of one frame reach the disk together when it ends.
+                Assert.True(rig.World.Prefs.FlushRequested);
+                rig.Host.Step();
                 Assert.False(rig.World.Prefs.HasUnsavedChanges);
             }
 

@@ -80,7 +80,8 @@ public sealed class WinPanelTests
     [InlineData("NextDayButton", null, true)]
     [InlineData("UpgradeButton", "ShopUpgradeScene", false)]
     [InlineData("HomeButton", "HomeScene", false)]
-    [InlineData("mask", "HomeScene", false)]
+    // A tap beside the panel (while tapping the last coins, say) leads nowhere: only its buttons do.
+    [InlineData("mask", null, true)]
     public void Its_three_ways_on_are_the_next_day_the_upgrades_and_home(string way, string? scene, bool staysOpen)
     {
         using var rig = Start(r => r.Customers.customerCount = 0);
@@ -90,7 +91,8 @@ public sealed class WinPanelTests
         if (way == "mask") TapMask(rig);
         else Tap(rig, panel.SceneObject.Find("Footer/" + way)!.GetComponent<Engine.UI.Button>());
 
-        Assert.Equal([scene ?? rig.World.Scenes.ActiveScene.Name], rig.Services.SceneLoads);
+        if (way == "mask") Assert.Empty(rig.Services.SceneLoads);
+        else Assert.Equal([scene ?? rig.World.Scenes.ActiveScene.Name], rig.Services.SceneLoads);
         Assert.Equal(staysOpen, Panel<WinPanel>(WinPanel.Key) != null);
         Assert.Equal(2, rig.Data.GetShopDays(1));
     }

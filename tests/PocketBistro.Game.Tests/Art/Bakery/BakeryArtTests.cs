@@ -1,7 +1,6 @@
 using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
-using PocketBistro.Engine.Rendering;
 using PocketBistro.Game.Art.Bakery;
 
 namespace PocketBistro.Game.Tests.Art.Bakery;
@@ -49,33 +48,12 @@ public sealed class BakeryArtTests : IDisposable
 
     public static TheoryData<string> FamilyNames() => [.. Families.Keys];
 
-    private static (string, int, int)[] Keys(int count, Func<int, (string, int, int)> key)
-    {
-        var keys = new (string, int, int)[count];
-        for (var i = 0; i < count; i++) keys[i] = key(i);
-        return keys;
-    }
+    private static (string, int, int)[] Keys(int count, Func<int, (string, int, int)> key) => PictureFamily.Keys(count, key);
 
     [Theory]
     [MemberData(nameof(FamilyNames))]
-    public void Every_picture_of_a_family_resolves_at_its_size_and_paints_something_of_its_own(string family)
-    {
-        var seen = new Dictionary<long, string>();
-        foreach (var (path, width, height) in Families[family])
-        {
-            Assert.True(host.World.Assets.Exists(AssetCatalogue.PictureKey(path)), path);
-            var sprite = host.World.Assets.TryGetSprite(path);
-            Assert.NotNull(sprite);
-            Assert.Equal((width, height), (sprite.Width, sprite.Height));
-
-            Assert.True(sprite.TryGetSlot(out var slot));
-            Assert.True(sprite.IsPainted, $"{path} fell back to the placeholder");
-            var (covered, hash) = Survey(slot);
-            Assert.True(covered > width * height / 50, $"{path} is nearly empty ({covered} visible pixels)");
-            Assert.False(seen.TryGetValue(hash, out var twin), $"{path} paints the same pixels as {twin}");
-            seen[hash] = path;
-        }
-    }
+    public void Every_picture_of_a_family_resolves_at_its_size_and_paints_something_of_its_own(string family) =>
+        PictureFamily.AssertServedAndDistinct(host.World.Assets, Families[family]);
 
     [Fact]
     public void The_three_kind_loading_of_the_bakery_finds_all_83_pictures()
@@ -127,25 +105,5 @@ public sealed class BakeryArtTests : IDisposable
     {
         Assert.False(host.World.Assets.Exists(AssetCatalogue.PictureKey(Root + path)));
         Assert.Null(host.World.Assets.TryGetSprite(Root + path));
-    }
-
-    /// <summary>How many pixels show at all, and a hash of every byte to tell pictures apart.</summary>
-    private static (int Covered, long Hash) Survey(AtlasSlot slot)
-    {
-        var page = slot.Page;
-        var covered = 0;
-        var hash = 17L;
-        for (var y = 0; y < slot.Height; y++)
-        {
-            var row = ((slot.Y + y) * page.Width + slot.X) * 4;
-            for (var x = 0; x < slot.Width; x++)
-            {
-                var i = row + x * 4;
-                if (page.Pixels[i + 3] > 0) covered++;
-                hash = hash * 31 + BitConverter.ToInt32(page.Pixels, i);
-            }
-        }
-
-        return (covered, hash);
     }
 }

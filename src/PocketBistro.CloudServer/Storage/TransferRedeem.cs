@@ -1,0 +1,9 @@
+namespace PocketBistro.CloudServer.Storage;
+
+public enum TransferRedeem
+{
+    Redeemed,
+    Unknown,
+    AlreadyUsed,
+    Expired,
+}

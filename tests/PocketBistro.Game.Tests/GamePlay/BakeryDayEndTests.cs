@@ -1,0 +1,73 @@
+using PocketBistro.Game.Customers;
+using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Sound;
+using PocketBistro.Game.Tests.ToastyBakery;
+using PocketBistro.Game.ToastyBakery;
+using PocketBistro.Game.Utils;
+
+namespace PocketBistro.Game.Tests.GamePlay;
+
+/// <summary>Once the day is over the kitchen stands still: nothing burns, nothing is made, and the pause has nothing to pause.</summary>
+public sealed class BakeryDayEndTests
+{
+    /// <summary>What the countdown does when it reaches zero.</summary>
+    private static void TimeRunsOut(BakeryRig rig)
+    {
+        rig.Day.IsTimeUp = true;
+        rig.Customers.GameEndedWithTimer();
+    }
+
+    [Fact]
+    public void At_the_end_of_the_day_the_baked_bread_never_burns_the_chef_stops_and_the_pause_button_goes_grey()
+    {
+        using var rig = new BakeryRig(new BakeryOptions { Chef = 2, CustomerSpawnDelay = 1000f, PanelKeys = [FoodMakingController.ExitPanelKey] });
+        rig.Bake(rig.MainOven);
+        rig.WaitFor(rig.MainOven, OvenState.Heated);
+        rig.PressBread(0);
+        Assert.False(rig.Controller.IsChefReady);
+
+        TimeRunsOut(rig);
+        rig.Host.Run(20f);
+
+        // Left this long, the bread would have burnt and the chef finished his dough.
+        Assert.Equal(OvenState.Heated, rig.MainOven.CurrentState);
+        Assert.DoesNotContain(SoundNames.BakeryBurned, rig.Played);
+        Assert.False(rig.IsSounding(SoundNames.BakeryDough));
+        Assert.False(rig.DoughWaiting);
+        Assert.False(rig.Controller.pauseButton!.Interactable);
+
+        rig.Tap(rig.Controller.pauseButton.SceneObject);
+        rig.Tap(rig.MainOven.SceneObject);
+        rig.Tap(rig.Controller.FoodButtons[0].SceneObject);
+        rig.Host.Run(0.5f);
+        Assert.False(PopupManager.Instance!.IsPopupOpen(FoodMakingController.ExitPanelKey));
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.Equal(OvenState.Heated, rig.MainOven.CurrentState);
+        Assert.False(rig.DoughWaiting);
+    }
+
+    [Fact]
+    public void Beside_the_clock_the_day_counts_down_its_guests_and_says_when_the_time_is_up()
+    {
+        using var rig = new BakeryRig(new BakeryOptions { Customers = 2, CustomerSpawnDelay = 1f });
+        var label = rig.World.Scenes.ActiveScene.GetRoot(0).GetComponentInChildren<GuestsToGoLabel>()!.label!;
+        rig.Host.Step();
+        Assert.Equal("2 guests to go", label.Text);
+
+        // The first guest's patience runs out: one left.
+        var first = rig.FirstGuest();
+        rig.RunUntil(() => first.IsOrderEnded, 40f);
+        rig.Host.Step();
+        Assert.Equal(GuestsToGoLabel.LastGuestText, label.Text);
+
+        TimeRunsOut(rig);
+        rig.Host.Step();
+        Assert.Equal(GuestsToGoLabel.TimeUpText, label.Text);
+    }
+
+    [Theory]
+    [InlineData(0, "All done!")]
+    [InlineData(1, "Last guest!")]
+    [InlineData(7, "7 guests to go")]
+    public void The_guests_line_reads_naturally(int guests, string text) => Assert.Equal(text, GuestsToGoLabel.TextFor(guests));
+}
