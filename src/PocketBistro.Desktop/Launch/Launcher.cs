@@ -1,4 +1,5 @@
 using PocketBistro.Desktop.CommandLine;
+using PocketBistro.Desktop.Settings;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -25,6 +26,9 @@ public static class Launcher
             }
 
             var dataDirectory = PrepareDataDirectory(options.DataDirectory);
+            if (options.CloudDirectory == null)
+                options.CloudUrl ??= SettingsFile.CloudServer(SettingsFile.Load(dataDirectory, stderr), stderr);
+            if (options.PrintTransferCode) return AccountCommands.PrintTransferCode(options, dataDirectory, stdout);
             return options.Headless
                 ? HeadlessRun.Run(options, dataDirectory, stdout, stderr)
                 : WindowedRun.Run(options, dataDirectory, stdout, stderr);
