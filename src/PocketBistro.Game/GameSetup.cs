@@ -1,8 +1,9 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 using SkiaSharp;
 
 namespace PocketBistro.Game;
@@ -10,8 +11,6 @@ namespace PocketBistro.Game;
 /// <summary>Registers the game's scenes, pictures, templates and sounds with a world.</summary>
 public static class GameSetup
 {
-    /// <summary>The scene the program opens first.</summary>
-    public const string StartScene = StartupScene.Name;
 
     public static void Register(World world)
     {
@@ -20,18 +19,19 @@ public static class GameSetup
         Art.Customers.CustomerArt.Register(assets);
         Art.World.WorldArt.Register(assets);
         Art.Bakery.BakeryArt.Register(assets);
+        GuideArt.Register(assets);
         Art.Dango.DangoArt.Register(assets);
         RegisterCommonArt(world);
         PopupTemplates.Register(assets);
         MoneyPanels.Register(assets);
         DayPanels.Register(assets);
         SettingsPanels.Register(assets);
-        assets.RegisterTemplate(GameIntroPanel.Key, GameIntroPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.GameIntroPanel, GameIntroPanel.BuildTemplate);
 
-        world.Scenes.Register(StartupScene.Name, StartupScene.Build);
+        world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         ScreensSetup.Register(world);
-        world.Scenes.Register(FoodShopScene.Name, FoodShopScene.Build);
-        world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        world.Scenes.Register(SceneNames.FoodShop, FoodShopScene.Build);
+        world.Scenes.Register(SceneNames.Showcase, ShowcaseScene.Build);
     }
 
     private static void RegisterCommonArt(World world)

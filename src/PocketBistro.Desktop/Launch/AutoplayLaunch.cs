@@ -17,7 +17,8 @@ public sealed class AutoplayLaunch
         this.options = options;
         // Headless play is for measuring: the log still goes to its file, but echoing thousands of lines would be most of the cost.
         if (options.Headless) session.World.Log.WriteToConsole = false;
-        var bot = AutoplayBot.Install(session.World, new AutoplaySettings { Days = options.Days });
+        // Started where a player starts, the bot plays the whole game; started in a scene, it plays that scene's days.
+        var bot = AutoplayBot.Install(session.World, new AutoplaySettings { Days = options.Days, WholeGame = options.Scene == null });
         Run = new AutoplayRun(session.Host, bot);
     }
 
@@ -50,7 +51,16 @@ public sealed class AutoplayLaunch
     }
 
     public static string Summary(AutoplayReport r) => string.Format(CultureInfo.InvariantCulture,
-        "autoplay: {0} day(s), {1}/{2} served ({3:0.#}%), coins {4} + tips {5}, money {6} | {7} frames, {8:0.0} s simulated in {9:0.00} s ({10:0}x; steady play {13:0}x) | allocated per steady frame: mean {11:0.#} B, max {12} B",
+        "autoplay: {0} day(s), {1}/{2} served ({3:0.#}%), coins {4} + tips {5}, money {6}, {14} upgrade(s) bought, {15} reward(s) claimed, stars {16} | {7} frames, {8:0.0} s simulated in {9:0.00} s ({10:0}x; steady play {13:0}x) | allocated per steady frame: mean {11:0.#} B, max {12} B",
         r.Days, r.CustomersServed, r.CustomersSpawned, r.ServedShare * 100, r.CoinsCollected, r.Tips, r.MoneyAfter, r.Frames, r.SimulatedSeconds,
-        r.WallSeconds, r.SpeedUp, r.AllocatedBytesPerFrame, r.MaxAllocatedBytesPerFrame, r.SteadySpeedUp);
+        r.WallSeconds, r.SpeedUp, r.AllocatedBytesPerFrame, r.MaxAllocatedBytesPerFrame, r.SteadySpeedUp, r.UpgradesBought, r.RewardsClaimed,
+        Stars(r));
+
+    private static string Stars(AutoplayReport r)
+    {
+        if (r.StarsPerShop.Count == 0) return "-";
+        var parts = new List<string>();
+        foreach (var (shop, stars) in r.StarsPerShop) parts.Add(string.Format(CultureInfo.InvariantCulture, "shop {0}: {1}", shop, stars));
+        return string.Join(", ", parts);
+    }
 }

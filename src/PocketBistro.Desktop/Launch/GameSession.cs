@@ -3,10 +3,12 @@ using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Storage;
 using PocketBistro.Game;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Utils.Cloud;
 using PocketBistro.Game.Utils.Cloud.Http;
-using PocketBistro.Game.Scenes;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -40,7 +42,7 @@ public sealed class GameSession : IDisposable
                 CloudServices.Install(Host.World, FolderCloud.Open(CloudDirectory, Host.World.Log));
             }
             if (options.CloudAccount != null) AccountCommands.SignIn(this, options.CloudAccount);
-            SceneName = options.Scene ?? GameSetup.StartScene;
+            SceneName = options.Scene ?? SceneNames.Startup;
             Popup = options.Popup;
             if (!Host.World.Scenes.Exists(SceneName))
             {
@@ -66,6 +68,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The save server this run signs in to and saves on, or null for the folder cloud.</summary>
     public Uri? CloudServer { get; }
+
     /// <summary>The popup to open over the first scene, or null.</summary>
     public string? Popup { get; }
 
@@ -76,8 +79,17 @@ public sealed class GameSession : IDisposable
         World.Log.Info("Running scene '{0}' ({1}).", SceneName, mode);
     }
 
-    /// <summary>Tells the game it is quitting, which saves the player's progress.</summary>
-    public void Quit() => Host.Quit();
+    /// <summary>
+    /// Tells the game it is quitting, which saves the player's progress; when that fails, says so
+    /// in one line on <paramref name="stderr"/> and answers the failure exit code.
+    /// </summary>
+    public int Quit(TextWriter stderr)
+    {
+        if (Host.Quit()) return Launcher.Ok;
+        var prefs = World.Prefs;
+        stderr.WriteLine($"{CommandLineParser.ProgramName}: progress could not be saved: {prefs.SaveError?.Reason ?? SaveFailure.DiskError} ({prefs.FilePath}); the last good save is kept");
+        return Launcher.Failed;
+    }
 
     public void Dispose() => Host.Dispose();
 }

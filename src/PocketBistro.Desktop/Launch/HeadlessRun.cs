@@ -27,8 +27,9 @@ public static class HeadlessRun
             stats?.EndFrame();
         }
 
-        session.Quit();
+        var saved = session.Quit(stderr);
         if (stats != null) stdout.WriteLine(stats.Summary());
-        return autoplay?.Finish(stdout, stderr) ?? Launcher.Ok;
+        var played = autoplay?.Finish(stdout, stderr) ?? Launcher.Ok;
+        return saved != Launcher.Ok ? saved : played;
     }
 }

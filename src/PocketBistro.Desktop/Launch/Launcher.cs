@@ -1,5 +1,6 @@
 using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Settings;
+using PocketBistro.Game.Autoplay;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -25,7 +26,13 @@ public static class Launcher
                 return Ok;
             }
 
+            if (options.Autoplay && options.Scene is { } scene && !AutoplayBot.CanPlay(scene))
+                throw new CommandLineException($"--autoplay cannot play the scene '{scene}' on its own; it plays the whole game (no --scene) or --scene {string.Join(", ", AutoplayBot.PlayableScenes)}");
+            if (options.ScreenshotPath != null) options.ScreenshotPath = OutputFile.Check("--screenshot", options.ScreenshotPath);
+            if (options.ReportPath != null) options.ReportPath = OutputFile.Check("--report", options.ReportPath);
+
             var dataDirectory = PrepareDataDirectory(options.DataDirectory);
+            using var folderLock = DataFolderLock.Acquire(dataDirectory);
             if (options.CloudDirectory == null)
                 options.CloudUrl ??= SettingsFile.CloudServer(SettingsFile.Load(dataDirectory, stderr), stderr);
             if (options.PrintTransferCode) return AccountCommands.PrintTransferCode(options, dataDirectory, stdout);

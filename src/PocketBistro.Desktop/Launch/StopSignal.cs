@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace PocketBistro.Desktop.Launch;
 
-/// <summary>Turns SIGINT and SIGTERM into a request the main loop polls, so the game quits cleanly and saves.</summary>
+/// <summary>
+/// Turns SIGINT, SIGTERM and SIGHUP (the terminal was closed) into a request the main loop polls,
+/// so the game quits cleanly and saves.
+/// </summary>
 public sealed class StopSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] registrations;
@@ -14,6 +17,7 @@ public sealed class StopSignal : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         ];
     }
 

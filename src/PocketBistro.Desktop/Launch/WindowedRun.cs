@@ -26,6 +26,7 @@ public static class WindowedRun
         var stats = options.Stats ? new FrameStats() : null;
         var autoplay = AutoplayLaunch.Attach(options, session);
         var exitCode = 0;
+        var saved = Launcher.Ok;
 
         using (var window = new GameWindow(mapping))
         {
@@ -36,10 +37,13 @@ public static class WindowedRun
                 session.Start("window");
                 autoplay?.ShowCursor();
                 var host = session.Host;
+                var focused = true;
                 for (var frame = 0; !window.CloseRequested && !stop.IsRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
                 {
                     window.HandleKeys();
                     window.SyncMapping();
+                    // Leaving the window is when a player may walk away: the host saves.
+                    if (Raylib.IsWindowFocused() != focused) host.Focus(focused = !focused);
                     stats?.BeginFrame();
                     if (autoplay != null) autoplay.Run.Step(Raylib.GetFrameTime());
                     else host.Step(Raylib.GetFrameTime());
@@ -58,12 +62,13 @@ public static class WindowedRun
                     exitCode = 1;
                 }
 
-                session.Quit();
+                saved = session.Quit(stderr);
             }
         }
 
         if (stats != null) stdout.WriteLine(stats.Summary());
         var autoplayExit = autoplay?.Finish(stdout, stderr) ?? Launcher.Ok;
-        return exitCode != 0 ? exitCode : autoplayExit;
+        if (exitCode != 0) return exitCode;
+        return saved != Launcher.Ok ? saved : autoplayExit;
     }
 }

@@ -19,10 +19,14 @@ public sealed class GameWindow : IDisposable
     public GameWindow(CanvasMapping mapping)
     {
         this.mapping = mapping;
-        if (DisplayProbe.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(InitialWidth, InitialHeight, Title);
+        if (DisplayProbe.WhyNoWindow(out var probe) is { } reason) throw new InvalidOperationException(reason);
+        using (probe)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(InitialWidth, InitialHeight, Title);
+        }
+
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
 
         // Virtual displays have no vertical sync, so the frame rate is capped here as well.

@@ -14,6 +14,9 @@ public sealed class SceneLoadOperation
 
     internal Scene? Built { get; set; }
 
+    /// <summary>When the load was asked for, as a stopwatch timestamp.</summary>
+    internal long RequestedAt { get; init; }
+
     public event Action<SceneLoadOperation>? Completed;
 
     internal void Complete()

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace PocketBistro.Engine.Core;
 
 /// <summary>
@@ -34,7 +36,7 @@ public sealed class SceneManager
     public SceneLoadOperation LoadAsync(string name)
     {
         if (!builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
-        var op = new SceneLoadOperation(name);
+        var op = new SceneLoadOperation(name) { RequestedAt = Stopwatch.GetTimestamp() };
         pending.Add(op);
         return op;
     }
@@ -97,6 +99,8 @@ public sealed class SceneManager
         ActiveScene = scene;
         scene.IsLive = true;
         world.Lifecycle.BringSceneToLife(scene);
+        // One line per scene change, so a headless run's log shows where the game went.
+        world.Log.Info("Scene '{0}' loaded in {1} ms", op.SceneName, (long)Stopwatch.GetElapsedTime(op.RequestedAt).TotalMilliseconds);
         op.Complete();
         // A change of scene is a natural pause in play: what was achieved before it goes to disk.
         world.Prefs.RequestFlush();

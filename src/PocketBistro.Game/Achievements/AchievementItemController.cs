@@ -3,8 +3,9 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Achievements;
 

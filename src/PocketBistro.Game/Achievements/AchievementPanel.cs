@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Home;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Achievements;
 
@@ -10,7 +11,6 @@ namespace PocketBistro.Game.Achievements;
 /// </summary>
 public sealed class AchievementPanel : PopupBase
 {
-    public const string Key = HomeUI.AchievementPanelKey;
     public const string DailySectionTitle = "Daily Tasks";
 
     public SceneObject? sectionHeaderPrefab;

@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
 
@@ -14,10 +15,10 @@ namespace PocketBistro.Game.Achievements;
 /// </summary>
 public static class AchievementPanelTemplate
 {
-    public static readonly Vector2 PanelSize = new(1500, 960);
-    public static readonly Vector2 ListSize = new(1400, 800);
+    public static readonly Vector2 PanelSize = new(1500, 980);
+    public static readonly Vector2 ListSize = new(1400, 830);
     public static readonly Vector2 RowSize = new(1340, 136);
-    public const float HeaderHeight = 92f;
+    public const float HeaderHeight = 80f;
     public const float Spacing = 14f;
 
     // A warm tint for the rows, so they stand apart from the card behind them.
@@ -25,10 +26,10 @@ public static class AchievementPanelTemplate
 
     public static SceneObject Build()
     {
-        var root = SceneObject.CreateTemplate(AchievementPanel.Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.AchievementPanel);
         var frame = PanelFrame.Build(root, "Achievements", PanelSize);
 
-        var content = UiKit.ScrollList(root, "TaskList", ListSize, new Vector2(0, -42), Spacing, new Padding(0, 0, 8, 16));
+        var content = UiKit.ScrollList(root, "TaskList", ListSize, new Vector2(0, -44), Spacing, new Padding(0, 0, 8, 16));
 
         var panel = root.AddComponent<AchievementPanel>();
         panel.closeButton = frame.CloseButton;
@@ -44,7 +45,7 @@ public static class AchievementPanelTemplate
         header.Transform.SizeDelta = new Vector2(RowSize.X, HeaderHeight);
         var ribbon = UiKit.Picture(header, UiPictures.Ribbon, new Vector2(620, HeaderHeight), Vector2.Zero, "Ribbon");
         ribbon.Type = ImageType.Sliced;
-        var title = UiKit.Title(ribbon.SceneObject, "", 44, new Vector2(560, HeaderHeight - 20), new Vector2(0, 5), "TitleText");
+        var title = UiKit.Title(ribbon.SceneObject, "", 42, new Vector2(560, HeaderHeight - 16), new Vector2(0, 4), "TitleText");
         header.AddComponent<SectionHeaderUI>().titleText = title;
         return header;
     }
@@ -59,12 +60,15 @@ public static class AchievementPanelTemplate
         card.Color = RowTint;
         var item = row.AddComponent<AchievementItemController>();
 
-        var left = -RowSize.X / 2 + 48;
-        const float noteWidth = 760f;
-        item.noteText = UiKit.Label(row, "", 40, new Vector2(noteWidth, 56), new Vector2(left + noteWidth / 2, 26), bold: true,
-            alignment: TextAlignment.MiddleLeft, name: "NoteText");
-        item.progressText = UiKit.Label(row, "", 32, new Vector2(noteWidth, 44), new Vector2(left + noteWidth / 2, -26), UiKit.InkSoft,
-            alignment: TextAlignment.MiddleLeft, name: "ProgressText");
+        // The task text over its progress, the pair centred in the row (the text alone when there is no progress to show).
+        const float textWidth = 760f;
+        var text = UiKit.Node("TextBlock", row, new Vector2(textWidth, RowSize.Y - 20), new Vector2(-RowSize.X / 2 + 48 + textWidth / 2, 4));
+        var stack = text.AddComponent<LayoutGroup>();
+        stack.Axis = LayoutAxis.Vertical;
+        stack.CenterAlong = true;
+        item.noteText = UiKit.Label(text, "", 40, new Vector2(textWidth, 54), Vector2.Zero, bold: true, alignment: TextAlignment.MiddleLeft, name: "NoteText");
+        item.progressText = UiKit.Label(text, "", 32, new Vector2(textWidth, 40), Vector2.Zero, UiKit.InkSoft, alignment: TextAlignment.MiddleLeft,
+            name: "ProgressText");
 
         var plate = UiKit.Card(row, new Vector2(230, 80), new Vector2(290, 0), dark: true, name: "RewardPlate");
         plate.RaycastTarget = false;

@@ -2,15 +2,16 @@ using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game.Customers;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Autoplay;
 
 /// <summary>
 /// Plays the game through the pointer. Installed as the world's input source, it looks at the
 /// scene at the start of every frame — what the last frame left on screen — and when its hand is
-/// free picks the most pressing chore: the panel on top, the thief, the kitchen's urgent work,
-/// lying coins, the kitchen's other work. It counts the days it completes and stops after the
+/// free picks the most pressing chore: playing the whole game, the screens between days first,
+/// then the panel on top, the thief, the kitchen's urgent work, lying coins, the kitchen's other work. It counts the days it completes and stops after the
 /// number asked for.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
@@ -21,6 +22,7 @@ public sealed class AutoplayBot : IInputSource
     private readonly DayTally tally = new();
     private readonly IAutoplayChore panels;
     private readonly IAutoplayChore[] dayChores;
+    private readonly ScreensPlaybook? screens;
     private long playingFrames;
     private double nextGlance;
 
@@ -32,8 +34,9 @@ public sealed class AutoplayBot : IInputSource
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         this.settings = settings ?? new AutoplaySettings();
-        hand = new BotHand(this.settings.Hand);
-        panels = new PanelChore(() => !Finished);
+        hand = new BotHand(this.settings.Hand, world: world);
+        panels = new PanelChore(() => !Finished, this.settings.WholeGame);
+        if (this.settings.WholeGame) screens = new ScreensPlaybook(tally);
         kitchen ??= KnownKitchens();
         var chores = new List<IAutoplayChore> { new ThiefChore() };
         for (var i = 0; i < kitchen.Count; i++)
@@ -44,6 +47,16 @@ public sealed class AutoplayBot : IInputSource
 
         if (kitchen.Count == 0) chores.Add(new CoinChore(hand));
         dayChores = [.. chores];
+    }
+
+    /// <summary>The scenes the bot can play when the game starts straight in them (it plays the whole game from start-up too).</summary>
+    public static IReadOnlyList<string> PlayableScenes { get; } = [SceneNames.FoodShop];
+
+    public static bool CanPlay(string sceneName)
+    {
+        foreach (var name in PlayableScenes)
+            if (name == sceneName) return true;
+        return false;
     }
 
     public BotHand Hand => hand;
@@ -104,6 +117,12 @@ public sealed class AutoplayBot : IInputSource
 
     private bool TryPlan(out Gesture gesture)
     {
+        if (screens != null)
+        {
+            if (screens.TryPlan(world, out gesture)) return true;
+            if (screens.HoldsPanel) return false;
+        }
+
         if (panels.TryPlan(world, out gesture)) return true;
         // Behind an open panel the scene takes no taps.
         if (PopupManager.Instance?.IsPopupVisible == true) return false;

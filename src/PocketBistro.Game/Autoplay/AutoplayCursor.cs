@@ -1,7 +1,7 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 using SkiaSharp;
 
 namespace PocketBistro.Game.Autoplay;

@@ -42,6 +42,15 @@ public sealed record AutoplayReport
 
     public IReadOnlyList<DayResult> DayResults { get; init; } = [];
 
+    public int UpgradesBought { get; init; }
+
+    public int RewardsClaimed { get; init; }
+
+    public int PlacesUnlocked { get; init; }
+
+    /// <summary>Star rating of each unlocked restaurant when the run ended, by shop id.</summary>
+    public IReadOnlyDictionary<int, int> StarsPerShop { get; init; } = new Dictionary<int, int>();
+
     /// <summary>Served guests as a share of spawned ones (1 when none came).</summary>
     public double ServedShare => CustomersSpawned > 0 ? (double)CustomersServed / CustomersSpawned : 1;
 
@@ -82,6 +91,12 @@ public sealed record AutoplayReport
         w.WriteBoolean("finished", Finished);
         if (Failure != null) w.WriteString("failure", Failure);
         else w.WriteNull("failure");
+        w.WriteNumber("upgradesBought", UpgradesBought);
+        w.WriteNumber("rewardsClaimed", RewardsClaimed);
+        w.WriteNumber("placesUnlocked", PlacesUnlocked);
+        w.WriteStartObject("starsPerShop");
+        foreach (var (shop, stars) in StarsPerShop) w.WriteNumber(shop.ToString(System.Globalization.CultureInfo.InvariantCulture), stars);
+        w.WriteEndObject();
         w.WriteStartArray("dayResults");
         foreach (var d in DayResults)
         {
@@ -93,6 +108,11 @@ public sealed record AutoplayReport
             w.WriteNumber("coinsCollected", d.CoinsCollected);
             w.WriteNumber("tips", d.Tips);
             w.WriteNumber("simulatedSeconds", Math.Round(d.SimulatedSeconds, 3));
+            w.WriteNumber("moneyBefore", d.MoneyBefore);
+            w.WriteNumber("moneyAfter", d.MoneyAfter);
+            w.WriteNumber("upgradesOwned", d.UpgradesOwned);
+            w.WriteNumber("stars", d.Stars);
+            w.WriteNumber("rewardsClaimed", d.RewardsClaimed);
             w.WriteEndObject();
         }
 

@@ -64,6 +64,28 @@ public sealed class AutoplayRun
             Finished = Bot.Finished,
             Failure = Bot.Failure,
             DayResults = [.. tally.Days],
+            UpgradesBought = tally.UpgradesBought,
+            RewardsClaimed = tally.RewardsClaimed,
+            PlacesUnlocked = tally.PlacesUnlocked,
+            StarsPerShop = StarsPerShop(),
         };
+    }
+
+    private static Dictionary<int, int> StarsPerShop()
+    {
+        var stars = new Dictionary<int, int>();
+        var data = DataManager.Instance;
+        var towns = Home.TownManager.Instance;
+        if (data == null || towns == null) return stars;
+        for (var town = 0; town < towns.GetTownCount(); town++)
+        {
+            for (var place = 0; place < Home.TownManager.RestaurantsPerTown; place++)
+            {
+                var shopId = Home.TownManager.GetShopId(town, place);
+                if (towns.IsRestaurantUnlocked(shopId)) stars[shopId] = data.GetStarRatingForShop(shopId);
+            }
+        }
+
+        return stars;
     }
 }

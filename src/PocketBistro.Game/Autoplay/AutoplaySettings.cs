@@ -6,6 +6,13 @@ public sealed record AutoplaySettings
     /// <summary>Stop once this many days are completed; null plays on.</summary>
     public int? Days { get; init; }
 
+    /// <summary>
+    /// Play the whole game: the screens between days too (home, rewards, the shop screen, the
+    /// upgrades), going home after each day. Off, the bot plays the day scene it is in and goes
+    /// straight on to the next day.
+    /// </summary>
+    public bool WholeGame { get; init; }
+
     /// <summary>A day that has not ended after this many real seconds means the bot is stuck.</summary>
     public double DayTimeLimit { get; init; } = 600;
 

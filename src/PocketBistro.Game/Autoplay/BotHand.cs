@@ -10,20 +10,26 @@ namespace PocketBistro.Game.Autoplay;
 /// rests — and the frame reads it like the mouse, so every action goes through the same dispatch.
 /// With the button up the hand is lifted: the pointer stays where it was and comes down at the
 /// start once the hand would have got there (a moving pointer only makes the interface look for
-/// what lies under it, every frame).
+/// what lies under it, every frame). Just before it presses, the hand looks again: when what is
+/// under the finger is no longer what the gesture was planned on (a panel popped up over it, the
+/// target left), it gives the gesture up rather than press on something else.
 /// </summary>
 public sealed class BotHand : IInputSource
 {
     private readonly HandTiming timing;
+    private readonly World? world;
     private Gesture gesture;
+    private SceneObject? plannedHit;
     private HandPhase phase;
     private float phaseTime;
     private Vector2 carryTarget;
     private Vector2 reach;
 
-    public BotHand(HandTiming? timing = null, Vector2 start = default)
+    /// <param name="world">The scene the hand plays on, looked at again before each press; null presses blind.</param>
+    public BotHand(HandTiming? timing = null, Vector2 start = default, World? world = null)
     {
         this.timing = timing ?? new HandTiming();
+        this.world = world;
         Position = reach = start;
     }
 
@@ -41,7 +47,7 @@ public sealed class BotHand : IInputSource
 
     public int GesturesDone { get; private set; }
 
-    /// <summary>Gestures given up because what they aimed at was gone before the press.</summary>
+    /// <summary>Gestures given up because what they aimed at was gone or covered before the press.</summary>
     public int GesturesDropped { get; private set; }
 
     public HandTiming Timing => timing;
@@ -50,6 +56,7 @@ public sealed class BotHand : IInputSource
     {
         if (!IsIdle) throw new InvalidOperationException("The hand is still busy with a gesture.");
         gesture = next;
+        plannedHit = world?.Ui.Raycast(next.From);
         carryTarget = next.To;
         phase = HandPhase.Travel;
         phaseTime = 0;
@@ -72,12 +79,17 @@ public sealed class BotHand : IInputSource
             case HandPhase.Travel:
                 if (!TryResolve(gesture.FromObject, gesture.From, out var start))
                 {
-                    GesturesDropped++;
-                    phase = HandPhase.Idle;
+                    Drop();
                     return;
                 }
 
                 if (!MoveTowards(start, timing.TravelSpeed * deltaTime)) return;
+                if (!StillShows(start))
+                {
+                    Drop();
+                    return;
+                }
+
                 Position = reach;
                 Down = true;
                 Enter(HandPhase.Hold);
@@ -127,6 +139,22 @@ public sealed class BotHand : IInputSource
     }
 
     public PointerSample ReadPointer() => new(Position, Down);
+
+    private void Drop()
+    {
+        GesturesDropped++;
+        phase = HandPhase.Idle;
+    }
+
+    // What a press at the start would reach now: the target itself (wherever it moved to), or for
+    // a gesture aimed at a point, the same thing as when it was planned.
+    private bool StillShows(Vector2 start)
+    {
+        if (world == null) return true;
+        var hit = world.Ui.Raycast(start);
+        if (gesture.FromObject is { } target && hit != null && (hit == target || hit.IsChildOf(target))) return true;
+        return hit == plannedHit;
+    }
 
     private void Enter(HandPhase next)
     {

@@ -14,6 +14,8 @@ public sealed class DayTally
     private GameManager? current;
     private bool currentRecorded;
     private double dayStartedAt;
+    private int moneyAtStart;
+    private int claimedBeforeDay;
 
     public IReadOnlyList<DayResult> Days => days;
 
@@ -27,6 +29,21 @@ public sealed class DayTally
     public int CoinsCollected { get; private set; }
 
     public int Tips { get; private set; }
+
+    /// <summary>Upgrades the bot bought on the upgrade screens.</summary>
+    public int UpgradesBought { get; private set; }
+
+    /// <summary>Achievement and daily-task rewards the bot claimed.</summary>
+    public int RewardsClaimed { get; private set; }
+
+    /// <summary>Restaurant places the bot unlocked.</summary>
+    public int PlacesUnlocked { get; private set; }
+
+    public void NoteUpgradeBought() => UpgradesBought++;
+
+    public void NoteRewardClaimed() => RewardsClaimed++;
+
+    public void NotePlaceUnlocked() => PlacesUnlocked++;
 
     /// <summary>The day being played: its manager is live and has not recorded it yet.</summary>
     public GameManager? OpenDay => current != null && !currentRecorded ? current : null;
@@ -42,14 +59,21 @@ public sealed class DayTally
         {
             current = day;
             currentRecorded = false;
-            if (day != null) dayStartedAt = world.Time.UnscaledTime;
+            if (day != null)
+            {
+                dayStartedAt = world.Time.UnscaledTime;
+                moneyAtStart = DataManager.Instance?.Money ?? 0;
+            }
         }
 
         if (day == null || currentRecorded || !day.IsDayRecorded) return false;
         currentRecorded = true;
-        var number = (DataManager.Instance?.GetShopDays(day.shopId) ?? days.Count + 2) - 1;
+        var data = DataManager.Instance;
+        var number = (data?.GetShopDays(day.shopId) ?? days.Count + 2) - 1;
         days.Add(new DayResult(number, day.shopId, day.TotalCustomers, day.SatisfiedCustomers, day.CollectedCoins, day.TipValue,
-            world.Time.UnscaledTime - dayStartedAt));
+            world.Time.UnscaledTime - dayStartedAt, moneyAtStart, data?.Money ?? 0, data?.GetPurchasedUpgradesForShop(day.shopId) ?? 0,
+            data?.GetStarRatingForShop(day.shopId) ?? 0, RewardsClaimed - claimedBeforeDay));
+        claimedBeforeDay = RewardsClaimed;
         CustomersSpawned += day.TotalCustomers;
         CustomersServed += day.SatisfiedCustomers;
         CoinsCollected += day.CollectedCoins;

@@ -1,12 +1,12 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Autoplay;
 
 /// <summary>
-/// Deals with the panel on top: the win panel goes on to the next day (while more days are
+/// Deals with the panel on top: the win panel goes on to the next day, or home (while more days are
 /// wanted), pressed once (again only if it is still there seconds later); the sign-in panel is
 /// accepted; the rate-us,
 /// new-customer, exit and any other panel are closed. A panel still popping in, or one above it
@@ -17,6 +17,7 @@ public sealed class PanelChore : IAutoplayChore
     private const float PoppedInScale = 0.98f;
 
     private readonly Func<bool> moreDaysWanted;
+    private readonly bool homeAfterDay;
 
     /// <summary>Confirm leaves its panel open while the next scene loads; if it is still there after this long, it is pressed again.</summary>
     public const double ConfirmRetrySeconds = 5;
@@ -24,8 +25,13 @@ public sealed class PanelChore : IAutoplayChore
     private PopupBase? confirmed;
     private double confirmedAt;
 
-    /// <param name="moreDaysWanted">Whether "next day" should be pressed on the win panel.</param>
-    public PanelChore(Func<bool> moreDaysWanted) => this.moreDaysWanted = moreDaysWanted;
+    /// <param name="moreDaysWanted">Whether the win panel should lead on (to the next day, or home).</param>
+    /// <param name="homeAfterDay">The win panel leads home instead of to the next day.</param>
+    public PanelChore(Func<bool> moreDaysWanted, bool homeAfterDay = false)
+    {
+        this.moreDaysWanted = moreDaysWanted;
+        this.homeAfterDay = homeAfterDay;
+    }
 
     public bool TryPlan(World world, out Gesture gesture)
     {
@@ -69,7 +75,7 @@ public sealed class PanelChore : IAutoplayChore
 
     private Button? ButtonFor(PopupBase panel) => panel switch
     {
-        WinPanel => moreDaysWanted() ? panel.confirmButton : null,
+        WinPanel => !moreDaysWanted() ? null : homeAfterDay ? panel.closeButton : panel.confirmButton,
         LoginPanel => panel.confirmButton, // a bot run signs in, as a player keeping their progress would
         _ => panel.closeButton ?? panel.cancelButton,
     };

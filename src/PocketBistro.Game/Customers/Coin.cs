@@ -4,7 +4,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Customers;
 
@@ -15,7 +16,6 @@ namespace PocketBistro.Game.Customers;
 public sealed class Coin : Component
 {
     public const string CoinTag = "Coin";
-    public const string CollectSound = "coin-collect";
     public const float FlyDuration = 0.5f;
     public const float ShrinkDuration = 0.3f;
 
@@ -68,7 +68,7 @@ public sealed class Coin : Component
         world.Log.Info("Collecting coin with value: {0}", basicValue);
         if (isCollected) return;
         isCollected = true;
-        AudioManager.Instance?.PlaySFX(CollectSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.CoinCollect, false, 1f);
         // It pops as it leaves, and what it pays floats up where it lay.
         punch = Tweens.PunchScale(rectTransform ?? Transform, new Vector3(0.35f), 0.3f, 4);
         CustomerManager.Instance?.popEffects?.ShowText(new Vector3(Transform.WorldBounds().Center, 0), popText, PopEffects.CoinColor);

@@ -6,8 +6,9 @@ using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Customers;
 
@@ -18,8 +19,6 @@ namespace PocketBistro.Game.Customers;
 /// </summary>
 public sealed class Customer : Component
 {
-    public const string OrderCompleteSound = "order-complete";
-    public const string OrderMissSound = "order-miss";
     public const int WalkPicture = 0;
     public const int WaitingPicture = 2;
     public const int HappyPicture = 3;
@@ -299,7 +298,7 @@ public sealed class Customer : Component
     {
         orderActive = false;
         orderEnded = true;
-        AudioManager.Instance?.PlaySFX(success ? OrderCompleteSound : OrderMissSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(success ? SoundNames.OrderComplete : SoundNames.OrderMiss, false, 1f);
         StopAllRoutines();
         StartRoutine(ShowResult(success));
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Resources;
 
 namespace PocketBistro.Game.Customers;
 

@@ -2,8 +2,10 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Customers;
 
@@ -14,7 +16,6 @@ namespace PocketBistro.Game.Customers;
 /// </summary>
 public sealed class CustomerUnlockManager : Component
 {
-    public const string NewCustomerPanelKey = "NewCustomerPanel";
 
     // Per thread and per world, like the world itself: parallel test worlds each have their own.
 
@@ -148,7 +149,7 @@ public sealed class CustomerUnlockManager : Component
             return;
         }
 
-        SceneObject.World.MainThread.Observe(popups.ShowPopup(NewCustomerPanelKey, new IndexParam(id), onClose: () => ShowUnlockPopup(newUnlocks)),
+        SceneObject.World.MainThread.Observe(popups.ShowPopup(PopupKeys.NewCustomerPanel, new IndexParam(id), onClose: () => ShowUnlockPopup(newUnlocks)),
             "Announcing customer " + id);
     }
 

@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Storage;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Data;
 
@@ -47,7 +48,7 @@ public sealed class SaveNotices : Component
             pending = null;
         }
 
-        if (backupNotice != null && SceneObject.World.Scenes.ActiveScene.Name == LoadingManager.HomeScene)
+        if (backupNotice != null && SceneObject.World.Scenes.ActiveScene.Name == SceneNames.Home)
         {
             popups.ShowToast(backupNotice, ToastSeconds);
             backupNotice = null;

@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Home;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.GamePlay;
 

@@ -3,7 +3,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -15,10 +16,6 @@ namespace PocketBistro.Game.GamePlay;
 /// </summary>
 public sealed class DraggableItem : Component
 {
-    public const string GrabSound = "grab";
-    public const string DropSound = "drop";
-    public const string ForbidSound = "tap-forbid";
-
     /// <summary>How far a refused item swings side to side at the start of its glide back.</summary>
     public const float RefusedShake = 22f;
 
@@ -160,7 +157,7 @@ public sealed class DraggableItem : Component
         isDragging = true;
         initialPosition = Transform.Position;
         Transform.Position = pointer.WorldPosition;
-        AudioManager.Instance?.PlaySFX(GrabSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.Grab, false, 1f);
         targetPosition = pointer.WorldPosition;
         if (itemCollider == null) return;
         // Off and on again, so whatever already lies under the finger is entered afresh.
@@ -198,7 +195,7 @@ public sealed class DraggableItem : Component
 
         if (inTrashZone)
         {
-            AudioManager.Instance?.PlaySFX(DropSound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             onTrashDropped?.Invoke(this);
             currentCollider?.GetComponent<TrashCanController>()?.OnTrashPutIn();
             SceneObject.Destroy(SceneObject);
@@ -213,7 +210,7 @@ public sealed class DraggableItem : Component
                 return;
             }
 
-            AudioManager.Instance?.PlaySFX(DropSound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             if (snapToTarget) Transform.Position = currentCollider.Transform.Position;
             onDropSuccess?.Invoke(this, currentCollider);
             SceneObject.Destroy(SceneObject);
@@ -222,7 +219,7 @@ public sealed class DraggableItem : Component
 
         if (PreciseDropValidation != null && PreciseDropValidation(Transform.Position))
         {
-            AudioManager.Instance?.PlaySFX(DropSound, false, 1f);
+            AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             OnPreciseDropSuccess?.Invoke();
             SceneObject.Destroy(SceneObject);
             return;
@@ -285,7 +282,7 @@ public sealed class DraggableItem : Component
     {
         isReturning = true;
         wasRefused = AskWhyRefused();
-        if (wasRefused) AudioManager.Instance?.PlaySFX(ForbidSound, false, 1f);
+        if (wasRefused) AudioManager.Instance?.PlaySFX(SoundNames.TapForbid, false, 1f);
         StartRoutine(GlideBackRoutine());
     }
 

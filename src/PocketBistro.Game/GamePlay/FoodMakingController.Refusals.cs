@@ -9,7 +9,7 @@ namespace PocketBistro.Game.GamePlay;
 public sealed partial class FoodMakingController
 {
     /// <summary>A dough belongs in an open oven.</summary>
-    private bool ExplainDoughRefusal(Collider2D target)
+    internal bool ExplainDoughRefusal(Collider2D target)
     {
         if (target.GetComponentInParent<OvenController>() is { } oven)
         {
@@ -24,7 +24,7 @@ public sealed partial class FoodMakingController
     }
 
     /// <summary>A baked bread belongs on its own tray; a burnt one in the trash.</summary>
-    private bool ExplainOvenBreadRefusal(Collider2D target, OvenController source, int breadId, bool isBurnt)
+    internal bool ExplainOvenBreadRefusal(Collider2D target, OvenController source, int breadId, bool isBurnt)
     {
         if (target.GetComponentInParent<OvenController>() == source || !IsStation(target)) return false;
         if (isBurnt)
@@ -38,7 +38,7 @@ public sealed partial class FoodMakingController
     }
 
     /// <summary>A bread from a tray goes to a guest who wants it, bagged when the order is a single bread and the machine stands.</summary>
-    private bool ExplainServingRefusal(Collider2D target, int foodId, bool isPacked)
+    internal bool ExplainServingRefusal(Collider2D target, int foodId, bool isPacked)
     {
         if (target.GetComponent<Customer>() is { } customer)
         {
@@ -48,7 +48,7 @@ public sealed partial class FoodMakingController
             return true;
         }
 
-        if (isPacked || !IsMachineCollider(target)) return false;
+        if (isPacked || !dropRouting.IsMachineCollider(target)) return false;
         Nudge.Wiggle(packingMachine!.Transform, 4f);
         return true;
     }
@@ -64,6 +64,6 @@ public sealed partial class FoodMakingController
 
     // The places food can be dropped on: ovens, trays, the packing machine and the guests.
     private bool IsStation(Collider2D target) =>
-        target.GetComponentInParent<OvenController>() != null || FindTray(target) != null || IsMachineCollider(target)
+        target.GetComponentInParent<OvenController>() != null || dropRouting.FindTray(target) != null || dropRouting.IsMachineCollider(target)
         || target.GetComponent<Customer>() != null;
 }

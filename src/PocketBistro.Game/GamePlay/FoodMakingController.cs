@@ -6,9 +6,10 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.ToastyBakery;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -20,11 +21,6 @@ namespace PocketBistro.Game.GamePlay;
 /// </summary>
 public sealed partial class FoodMakingController : Component
 {
-    public const string DoughSound = "toasty-bakery_dough";
-    public const string ForbidSound = "tap-forbid";
-    public const string CountdownSound = "countdown";
-    public const string ExitPanelKey = "ExitPanel";
-    public const string HomeScene = "HomeScene";
     public const int CountdownSoundAt = 5;
     public const float HintScale = 0.2f;
     public const float HintPulseSeconds = 0.5f;
@@ -91,6 +87,9 @@ public sealed partial class FoodMakingController : Component
     [NonCloned] private GameManager? subscribedDay;
     [NonCloned] private bool started;
     private bool closedForTheDay;
+    [NonCloned] private readonly BakeryDropRouting dropRouting;
+
+    public FoodMakingController() => dropRouting = new BakeryDropRouting(this);
 
     public bool IsInitialised => initialised;
 
@@ -115,6 +114,12 @@ public sealed partial class FoodMakingController : Component
     public IReadOnlyList<Button> FoodButtons => foodButtons;
 
     public IReadOnlyList<FoodButtonConfig> ButtonConfigs => buttonConfigs;
+
+    /// <summary>Breads one bake puts on its tray: 3 from oven level 2, else 2.</summary>
+    public int BreadsPerBake => ovenConfig is { ovenLevel: >= 2 } ? 3 : 2;
+
+    /// <summary>The counter dough has left the counter (into an oven or the trash): the chef takes orders again.</summary>
+    internal void FreeChef() => isChefReady = true;
 
     /// <summary>Takes the day's configuration and sets up buttons, ovens, packing machine, labels and the customers.</summary>
     public void Initialize(List<FoodButtonConfig> buttonConfigs, List<ChefAnimationConfig> chefAnimations, OvenConfig ovenConfig,
@@ -194,7 +199,7 @@ public sealed partial class FoodMakingController : Component
         subscribedDay = null;
     }
 
-    protected override void OnUpdate() => RouteTap();
+    protected override void OnUpdate() => dropRouting.RouteTap();
 
     private void Subscribe()
     {
@@ -289,7 +294,7 @@ public sealed partial class FoodMakingController : Component
     {
         tutorial?.Initialize(shopId);
         if (ShouldShow(ToastBakeryTutorial.ClickChefBread) && foodButtons.Count > 0)
-            tutorial!.ShowScaleTutorial(foodButtons[0].Transform.Position, HintScale, HintPulseSeconds);
+            tutorial!.ShowScaleTutorial(foodButtons[0].Transform, HintScale, HintPulseSeconds);
     }
 
     private void OpenExitPanel()
@@ -297,11 +302,11 @@ public sealed partial class FoodMakingController : Component
         if (closedForTheDay) return;
         var services = DayServices.Current;
         var time = SceneObject.World.Time;
-        services.ShowPopup(ExitPanelKey,
+        services.ShowPopup(PopupKeys.ExitPanel,
             () =>
             {
                 time.TimeScale = 1f;
-                services.LoadSceneWithLoading(HomeScene, true);
+                services.LoadSceneWithLoading(SceneNames.Home, true);
             },
             null,
             () => time.TimeScale = 1f,
@@ -317,7 +322,7 @@ public sealed partial class FoodMakingController : Component
         var log = SceneObject.World.Log;
         if (!isChefReady)
         {
-            Audio?.PlaySFX(ForbidSound, false, 1f);
+            Audio?.PlaySFX(SoundNames.TapForbid, false, 1f);
             log.Warning("Chef is busy, please wait.");
             return;
         }
@@ -330,7 +335,7 @@ public sealed partial class FoodMakingController : Component
 
         if (IsShown(ToastBakeryTutorial.ClickChefBread)) tutorial!.CompleteTutorial();
         log.Info("Food button clicked: {0}", foodId);
-        Audio?.PlaySFX(DoughSound, true, 1f);
+        Audio?.PlaySFX(SoundNames.BakeryDough, true, 1f);
         currentFoodId = foodId;
         SetButtonsLocked(true);
         SetButtonSelectedState(foodId, true);
@@ -351,7 +356,7 @@ public sealed partial class FoodMakingController : Component
             SetButtonsLocked(false);
             // Without an animation no dough comes; the chef takes orders again rather than staying busy for good.
             isChefReady = true;
-            Audio?.StopSFX(DoughSound);
+            Audio?.StopSFX(SoundNames.BakeryDough);
             chefRoutine = null;
             yield break;
         }
@@ -381,7 +386,7 @@ public sealed partial class FoodMakingController : Component
         }
 
         ShowChefFrame(0);
-        Audio?.StopSFX(DoughSound);
+        Audio?.StopSFX(SoundNames.BakeryDough);
         chefRoutine = null;
         ShowResult(foodId);
         onFoodMade?.Invoke(foodId);
@@ -438,7 +443,7 @@ public sealed partial class FoodMakingController : Component
         return null;
     }
 
-    private FoodButtonConfig? FindConfig(int foodId)
+    internal FoodButtonConfig? FindConfig(int foodId)
     {
         foreach (var config in buttonConfigs)
             if (config.foodId == foodId) return config;
@@ -460,7 +465,7 @@ public sealed partial class FoodMakingController : Component
                 yield break;
             }
 
-            if (secondsLeft == CountdownSoundAt) Audio?.PlaySFX(CountdownSound, false, 1f);
+            if (secondsLeft == CountdownSoundAt) Audio?.PlaySFX(SoundNames.Countdown, false, 1f);
             yield return Wait.Seconds(1f);
         }
     }
@@ -487,7 +492,7 @@ public sealed partial class FoodMakingController : Component
         OnGameComplete();
         StopRoutine(chefRoutine);
         chefRoutine = null;
-        Audio?.StopSFX(DoughSound);
+        Audio?.StopSFX(SoundNames.BakeryDough);
         SetButtonsLocked(true);
         if (chefButton != null) chefButton.Interactable = false;
         if (pauseButton != null) pauseButton.Interactable = false;

@@ -3,7 +3,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -14,11 +15,6 @@ namespace PocketBistro.Game.GamePlay;
 /// </summary>
 public sealed class GameManager : Component
 {
-    public const string WinPanelKey = "WinPanel";
-    public const string RateUsPanelKey = "RateUsPanel";
-    public const string ShopUpgradeScene = "ShopUpgradeScene";
-    public const string HomeScene = "HomeScene";
-    public const string LevelCompleteSound = "level-complete";
     public const float RateUsToWinPanelDelay = 0.1f;
 
     // Per thread and per world, like the world itself: parallel test worlds each have their own.
@@ -121,12 +117,12 @@ public sealed class GameManager : Component
 
     public void ShowWinPanel()
     {
-        AudioManager.Instance?.PlaySFX(LevelCompleteSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.LevelComplete, false, 1f);
         var data = DataManager.Instance;
         var days = data?.GetShopDays(shopId) ?? 1;
         if (data is { IsRated: false } && (days == 10 || days == 100))
         {
-            DayServices.Current.ShowPopup(RateUsPanelKey, null, null, () => StartRoutine(ShowWinPanelAfterDelay(RateUsToWinPanelDelay)), false);
+            DayServices.Current.ShowPopup(PopupKeys.RateUsPanel, null, null, () => StartRoutine(ShowWinPanelAfterDelay(RateUsToWinPanelDelay)), false);
             return;
         }
 
@@ -143,16 +139,16 @@ public sealed class GameManager : Component
     {
         var services = DayServices.Current;
         var world = SceneObject.World;
-        services.ShowPopup(WinPanelKey,
+        services.ShowPopup(PopupKeys.WinPanel,
             () => services.LoadSceneWithLoading(world.Scenes.ActiveScene.Name, true),
             () =>
             {
-                services.LoadSceneWithLoading(ShopUpgradeScene, true);
+                services.LoadSceneWithLoading(SceneNames.ShopUpgrade, true);
                 DataManager.Instance?.SaveToCloud();
             },
             () =>
             {
-                services.LoadSceneWithLoading(HomeScene, true);
+                services.LoadSceneWithLoading(SceneNames.Home, true);
                 DataManager.Instance?.SaveToCloud();
             },
             false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketBistro.Engine.Core;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -22,9 +23,30 @@ public interface ITutorialGuide
 
     void ShowMoveTutorial(Vector3 from, Vector3 to, float duration);
 
+    /// <summary>A pulse that stays on <paramref name="target"/> wherever it is drawn.</summary>
+    void ShowScaleTutorial(RectTransform target, float scaleAmount, float duration) =>
+        ShowScaleTutorial(new Vector3(target.WorldBounds().Center, 0), scaleAmount, duration);
+
+    /// <summary>A drag hint between two objects, following them wherever they are drawn.</summary>
+    void ShowMoveTutorial(RectTransform from, RectTransform to, float duration) =>
+        ShowMoveTutorial(new Vector3(from.WorldBounds().Center, 0), new Vector3(to.WorldBounds().Center, 0), duration);
+
+    /// <summary>A drag hint from a world point to an object, following the object.</summary>
+    void ShowMoveTutorial(Vector3 from, RectTransform to, float duration) =>
+        ShowMoveTutorial(from, new Vector3(to.WorldBounds().Center, 0), duration);
+
     /// <summary>Hides the hint and moves the stored step on.</summary>
     void CompleteTutorial();
 
     /// <summary>Hides the hint; the step stays, so it is shown again at its next trigger.</summary>
     void TutorialFailed();
+
+    /// <summary>Moves the stored step on without showing its hint (the player did it unasked).</summary>
+    void SkipTutorial();
+
+    /// <summary>Hides the hand and stops its animation, leaving the stored step as it is.</summary>
+    void StopTutorial();
+
+    /// <summary>Stores <paramref name="step"/> as the restaurant's next step.</summary>
+    void SetTutorialStep(int step);
 }

@@ -1,7 +1,9 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Home;
 
@@ -11,8 +13,6 @@ namespace PocketBistro.Game.Home;
 /// </summary>
 public sealed class HomeUI : Component
 {
-    public const string SettingsPanelKey = "SettingsPanel";
-    public const string AchievementPanelKey = "AchievementPanel";
     public const float ParallaxFactor = 0.7f;
 
     /// <summary>The map layer, moved by dragging.</summary>
@@ -44,9 +44,9 @@ public sealed class HomeUI : Component
         m_parallaxContainer.AnchoredPosition = position;
     }
 
-    private static void OnSettingButtonClick() => ShowAtOnce(SettingsPanelKey);
+    private static void OnSettingButtonClick() => ShowAtOnce(PopupKeys.SettingsPanel);
 
-    private static void OnAchievementButtonClick() => ShowAtOnce(AchievementPanelKey);
+    private static void OnAchievementButtonClick() => ShowAtOnce(PopupKeys.AchievementPanel);
 
     private static void ShowAtOnce(string key)
     {

@@ -8,7 +8,8 @@ namespace PocketBistro.Game.Home;
 
 /// <summary>
 /// What the map says about one place besides its picture: its name, and for a locked place either
-/// its price (in coins or gems) or that it is still coming.
+/// its price (in coins or gems, muted with a small lock while the player cannot pay it) or that it
+/// is still coming.
 /// </summary>
 public sealed class PlaceTag : Component
 {
@@ -25,9 +26,41 @@ public sealed class PlaceTag : Component
     /// <summary>Shown for a place that is not available yet.</summary>
     public SceneObject? comingSoonTag;
 
+    /// <summary>The lock beside a price out of reach; optional.</summary>
+    public SceneObject? shortMark;
+
+    [NonCloned] private RestaurantConfig? shownPlace;
+    [NonCloned] private bool shownUnlocked;
+    [NonCloned] private DataManager? listeningTo;
+
+    /// <summary>A place on sale whose price the player cannot pay now.</summary>
+    public bool IsOutOfReach => shownPlace != null && !shownUnlocked && !shownPlace.IsComingSoon
+        && Affordability.Shortfall(shownPlace.currencyType, shownPlace.unlockCost) > 0;
+
+    protected override void OnEnable()
+    {
+        if (listeningTo != null || DataManager.Instance is not { } data) return;
+        listeningTo = data;
+        data.OnMoneyChanged += ShowPrice;
+        data.OnGemsChanged += ShowPrice;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listeningTo != null && IsAlive(listeningTo))
+        {
+            listeningTo.OnMoneyChanged -= ShowPrice;
+            listeningTo.OnGemsChanged -= ShowPrice;
+        }
+
+        listeningTo = null;
+    }
+
     public void Show(RestaurantConfig place, bool unlocked)
     {
         ArgumentNullException.ThrowIfNull(place);
+        shownPlace = place;
+        shownUnlocked = unlocked;
         if (nameText != null)
         {
             nameText.Text = place.shopName;
@@ -40,5 +73,12 @@ public sealed class PlaceTag : Component
         if (!buyable) return;
         if (costText != null) costText.Text = place.unlockCost.ToString(CultureInfo.InvariantCulture);
         if (currencyIcon != null) currencyIcon.Sprite = place.currencyType == ResourceType.Gems ? gemsSprite : moneySprite;
+        ShowPrice();
+    }
+
+    private void ShowPrice()
+    {
+        if (shownPlace == null || !IsAlive(this)) return;
+        Affordability.ShowPrice(costText, currencyIcon, shortMark, !IsOutOfReach, UiKit.Light);
     }
 }

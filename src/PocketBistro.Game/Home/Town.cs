@@ -2,10 +2,14 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Home;
 
@@ -15,9 +19,6 @@ namespace PocketBistro.Game.Home;
 /// </summary>
 public sealed class Town : Component
 {
-    public const string ShopInfoScene = "ShopInfoScene";
-    public const string QuimsyTownPanelKey = "QuimsyTownPanel";
-    public const string RestaurantStatusPanelKey = "RestaurantStatusPanel";
 
     /// <summary>Opens the town card.</summary>
     public Button? cityButton;
@@ -99,7 +100,7 @@ public sealed class Town : Component
     public void OnCityButtonClick()
     {
         AudioManager.Instance?.PlaySFX(SoundNames.TapUi, false, 1f);
-        _ = PopupManager.Instance?.ShowPopup(QuimsyTownPanelKey, new IndexParam(index));
+        _ = PopupManager.Instance?.ShowPopup(PopupKeys.QuimsyTownPanel, new IndexParam(index));
     }
 
     /// <summary>Enters the place when it is unlocked and playable; otherwise shows its status card with the unlock offer.</summary>
@@ -117,13 +118,15 @@ public sealed class Town : Component
         {
             towns.SetCurrentShopId(shopId);
             var scenes = SceneObject.World.Scenes;
-            if (!scenes.Exists(ShopInfoScene)) Log.Error("Scene {0} is not registered", ShopInfoScene);
-            else if (LoadingManager.Instance is { } loading) loading.LoadSceneWithLoading(ShopInfoScene, true);
-            else scenes.LoadAsync(ShopInfoScene); // a home screen started on its own, without the start-up
+            if (!scenes.Exists(SceneNames.ShopInfo)) Log.Error("Scene {0} is not registered", SceneNames.ShopInfo);
+            else if (LoadingManager.Instance is { } loading) loading.LoadSceneWithLoading(SceneNames.ShopInfo, true);
+            else scenes.LoadAsync(SceneNames.ShopInfo); // a home screen started on its own, without the start-up
             return;
         }
 
-        _ = PopupManager.Instance?.ShowPopup(RestaurantStatusPanelKey, new IndexParam(shopId), onConfirm: () => PurchaseUnlock(shopId));
+        // A place for sale out of reach says what is missing; its card still opens.
+        if (!towns.IsRestaurantUnlocked(shopId) && !place.IsComingSoon) Affordability.ToastIfShort(place.currencyType, place.unlockCost);
+        _ = PopupManager.Instance?.ShowPopup(PopupKeys.RestaurantStatusPanel, new IndexParam(shopId), onConfirm: () => PurchaseUnlock(shopId));
     }
 
     /// <summary>
@@ -141,21 +144,22 @@ public sealed class Town : Component
         // A confirm tapped again while the card closes must not charge twice.
         if (towns.IsRestaurantUnlocked(shopId))
         {
-            PopupManager.Instance?.ClosePopup(RestaurantStatusPanelKey);
+            PopupManager.Instance?.ClosePopup(PopupKeys.RestaurantStatusPanel);
             return;
         }
 
         if (place.IsComingSoon) return;
         if (!data.HasEnoughResource(place.currencyType, place.unlockCost))
         {
-            if (place.currencyType == ResourceType.Money) _ = PopupManager.Instance?.ShowPopup(MoneyPurchasePanel.Key);
+            Affordability.ToastIfShort(place.currencyType, place.unlockCost);
+            if (place.currencyType == ResourceType.Money) _ = PopupManager.Instance?.ShowPopup(PopupKeys.MoneyPurchasePanel);
             return;
         }
 
         data.AddResource(place.currencyType, -place.unlockCost);
         towns.UnlockRestaurant(shopId);
         StartGame();
-        PopupManager.Instance?.ClosePopup(RestaurantStatusPanelKey);
+        PopupManager.Instance?.ClosePopup(PopupKeys.RestaurantStatusPanel);
     }
 
     private void BindButtons()

@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.Home;
 
@@ -27,15 +28,15 @@ public sealed class TownManager : Component
     /// <summary>Day scene of each restaurant kind.</summary>
     public static readonly IReadOnlyDictionary<RestaurantType, string> RestaurantSceneNames = new Dictionary<RestaurantType, string>
     {
-        [RestaurantType.ToastyBakery] = "FoodShopScene",
-        [RestaurantType.HanamiDango] = "HanamiDangoScene",
+        [RestaurantType.ToastyBakery] = SceneNames.FoodShop,
+        [RestaurantType.HanamiDango] = SceneNames.HanamiDango,
     };
 
     /// <summary>Music of each restaurant kind's shop screens.</summary>
     public static readonly IReadOnlyDictionary<RestaurantType, string> RestaurantMainMenuMusic = new Dictionary<RestaurantType, string>
     {
-        [RestaurantType.ToastyBakery] = "bakery",
-        [RestaurantType.HanamiDango] = "hanami",
+        [RestaurantType.ToastyBakery] = SoundNames.BakeryMusic,
+        [RestaurantType.HanamiDango] = SoundNames.HanamiMusic,
     };
 
     /// <summary>The world's towns; null counts as no towns.</summary>

@@ -5,8 +5,10 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art.Bakery;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Guide;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -18,7 +20,6 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class FoodShopScene
 {
-    public const string Name = "FoodShopScene";
 
     /// <summary>Seconds a dough heats, by oven level 0 to 3.</summary>
     public static readonly float[] HeatingTimes = [7f, 5.5f, 4.5f, 4f];
@@ -54,6 +55,8 @@ public static class FoodShopScene
         var dragLayer = UiKit.Fill("DragLayer", root);
         controller.draggableParent = dragLayer;
         controller.draggableItemPrefab = DragItemTemplate.Build("BakeryDragItem");
+        var guide = TutorialManager.Create(root);
+        controller.tutorial = guide;
 
         var managers = new SceneObject("Managers", root);
         managers.AddComponent<StandaloneShopChoice>();
@@ -63,6 +66,9 @@ public static class FoodShopScene
         bakery.foodMakingController = controller;
         bakery.trayManager = controller.GetComponent<TrayManager>();
         customers.SetBakeryMenu(bakery);
+        var lesson = new SceneObject("BakeryServeLesson", managers).AddComponent<BakeryServeLesson>();
+        lesson.controller = controller;
+        lesson.guide = guide;
         PopupManager.Create(root);
     }
 

@@ -8,6 +8,8 @@ using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -17,7 +19,6 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class HomeScene
 {
-    public const string Name = "HomeScene";
 
     public const float PlaceNameRise = 212f;
     private const float CanvasLeft = -960f;
@@ -130,6 +131,7 @@ public static class HomeScene
         tag.currencyIcon = UiKit.Picture(price.SceneObject, UiPictures.Coin, new Vector2(56, 56), new Vector2(-52, 1), "CurrencyIcon");
         tag.costText = UiKit.Label(price.SceneObject, "", 40, new Vector2(150, 60), new Vector2(62, 0), UiKit.Light, bold: true,
             alignment: TextAlignment.MiddleLeft, name: "CostText");
+        tag.shortMark = Affordability.AddShortMark(price.SceneObject, new Vector2(stripSize.X / 2 - 14, stripSize.Y / 2 - 6), 44);
         tag.moneySprite = assets.GetSprite(UiPictures.Coin);
         tag.gemsSprite = assets.GetSprite(UiPictures.Gem);
 

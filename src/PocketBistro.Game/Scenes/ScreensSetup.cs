@@ -1,5 +1,6 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Achievements;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
 
 namespace PocketBistro.Game.Scenes;
@@ -11,14 +12,14 @@ public static class ScreensSetup
     {
         ArgumentNullException.ThrowIfNull(world);
         var assets = world.Assets;
-        assets.RegisterTemplate(RestaurantStatusPanel.Key, RestaurantStatusPanel.BuildTemplate);
-        assets.RegisterTemplate(QuimsyTownPanel.Key, QuimsyTownPanel.BuildTemplate);
-        assets.RegisterTemplate(ShopUpgradItemPanel.Key, ShopUpgradItemPanel.BuildTemplate);
-        assets.RegisterTemplate(StarUpgradePanel.Key, StarUpgradePanel.BuildTemplate);
-        assets.RegisterTemplate(AchievementPanel.Key, AchievementPanelTemplate.Build);
+        assets.RegisterTemplate(PopupKeys.RestaurantStatusPanel, RestaurantStatusPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.QuimsyTownPanel, QuimsyTownPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.ShopUpgradItemPanel, ShopUpgradItemPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.StarUpgradePanel, StarUpgradePanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.AchievementPanel, AchievementPanelTemplate.Build);
         Art.Screens.ScreenArt.Register(assets);
-        world.Scenes.Register(HomeScene.Name, HomeScene.Build);
-        world.Scenes.Register(ShopInfoScene.Name, ShopInfoScene.Build);
-        world.Scenes.Register(ShopUpgradeScene.Name, ShopUpgradeScene.Build);
+        world.Scenes.Register(SceneNames.Home, HomeScene.Build);
+        world.Scenes.Register(SceneNames.ShopInfo, ShopInfoScene.Build);
+        world.Scenes.Register(SceneNames.ShopUpgrade, ShopUpgradeScene.Build);
     }
 }

@@ -5,6 +5,8 @@ using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.World;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -15,7 +17,6 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class ShopInfoScene
 {
-    public const string Name = ShopInfoManager.SceneName;
 
     public static void Build(Scene scene)
     {

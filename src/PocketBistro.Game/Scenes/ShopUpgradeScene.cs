@@ -7,6 +7,8 @@ using PocketBistro.Game.Art.World;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -16,13 +18,13 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class ShopUpgradeScene
 {
-    public const string Name = ShopUpgradeUIController.SceneName;
 
     public static readonly Vector2 TileSize = new(300, 240);
     public const float TileSpacing = 46f;
     public const float RowSpacing = 26f;
     public static readonly Vector2 ListCentre = new(250, -72);
     public static readonly Vector2 ListSize = new(1160, 880);
+    public const float StarProgressFontSize = 30f;
 
     public static void Build(Scene scene)
     {
@@ -40,14 +42,19 @@ public static class ShopUpgradeScene
         var card = UiKit.Card(root, new Vector2(560, 760), new Vector2(-660, -72), name: "ShopCard");
         card.RaycastTarget = false;
         var chef = UiKit.Picture(card.SceneObject, WorldPictures.PlaceBakery, new Vector2(360, 360), new Vector2(0, 120), "ChefImage");
-        var stars = StarRatingControl.Create(card.SceneObject, new Vector2(0, -140), 72, 84);
-        UiKit.Label(card.SceneObject, "Buy upgrades to earn stars: more guests, better food, bigger orders.", 32, new Vector2(460, 150),
-            new Vector2(0, -275), UiKit.InkSoft, name: "HintText").LineSpacing = 1.1f;
+        var stars = StarRatingControl.Create(card.SceneObject, new Vector2(0, -110), 72, 84);
+        var progress = UiKit.Label(card.SceneObject, "", StarProgressFontSize, new Vector2(500, 50), new Vector2(0, -185), UiKit.Ink, bold: true,
+            name: "StarProgressText");
+        progress.WordWrap = false;
+        var hint = UiKit.Label(card.SceneObject, "Buy upgrades to earn stars: more guests, better food, bigger orders.", 30, new Vector2(460, 130),
+            new Vector2(0, -285), UiKit.InkSoft, name: "HintText");
+        hint.LineSpacing = 1.1f;
+        var empty = UiKit.Label(card.SceneObject, "Everything here is bought. What a shop!", 34, new Vector2(460, 130), new Vector2(0, -285), UiKit.InkSoft,
+            bold: true, name: "EmptyNote");
+        empty.LineSpacing = 1.1f;
 
         var content = UiKit.ScrollList(root, "UpgradeList", ListSize, ListCentre, RowSpacing, new Padding(0, 0, 14, 14));
         var view = content.Parent!;
-        var empty = UiKit.Label(view, "Everything here is bought. What a shop!", 44, new Vector2(900, 120), Vector2.Zero, UiKit.InkSoft, bold: true,
-            name: "EmptyNote");
 
         var controller = root.AddComponent<ShopUpgradeUIController>();
         controller.upgradeLinePrefab = BuildLineTemplate();
@@ -61,6 +68,8 @@ public static class ShopUpgradeScene
         controller.chefSprites = [assets.GetSprite(WorldPictures.PlaceBakery), assets.GetSprite(WorldPictures.PlaceDango)];
         controller.starRatingControl = stars;
         controller.emptyNote = empty.SceneObject;
+        controller.hintNote = hint.SceneObject;
+        controller.starProgressText = progress;
 
         MoneyHud.Create(root, MoneyHud.TopLeft);
         PopupManager.Create(root);
@@ -102,6 +111,17 @@ public static class ShopUpgradeScene
         item.currencyIcon = UiKit.Picture(price.SceneObject, UiPictures.Coin, new Vector2(46, 46), new Vector2(-58, 2), "CurrencyIcon");
         item.costText = UiKit.Label(price.SceneObject, "0", 34, new Vector2(120, 50), new Vector2(24, 0), UiKit.Light, bold: true, name: "CostText");
         item.priceOverlay = price.SceneObject;
+        item.shortMark = Affordability.AddShortMark(price.SceneObject, new Vector2(92, 24), 40);
+
+        var owned = UiKit.Card(tile, new Vector2(200, 62), new Vector2(0, -84), dark: true, name: "OwnedOverlay");
+        owned.RaycastTarget = false;
+        var tick = UiKit.Picture(owned.SceneObject, UiPictures.RoundGreen, new Vector2(48, 48), new Vector2(-62, 0), "Tick");
+        UiKit.Picture(tick.SceneObject, UiPictures.IconCheck, new Vector2(32, 32), new Vector2(0, 1), "Check");
+        var ownedText = UiKit.Label(owned.SceneObject, "Owned", 30, new Vector2(130, 50), new Vector2(26, 0), UiKit.Light, bold: true, name: "OwnedText");
+        ownedText.WordWrap = false;
+        UiKit.ShrinkToFit(ownedText);
+        owned.SceneObject.SetActive(false);
+        item.ownedOverlay = owned.SceneObject;
 
         var veil = UiKit.Picture(tile, ScreenArt.LockVeil, TileSize, Vector2.Zero, "LockOverlay");
         veil.Type = ImageType.Sliced;

@@ -12,7 +12,6 @@ namespace PocketBistro.Game.Scenes;
 /// <summary>A screen that shows what the engine layer can do: tweens, popups, drag and drop, time scale and toasts.</summary>
 public static class ShowcaseScene
 {
-    public const string Name = "Showcase";
 
     public static void Build(Scene scene)
     {

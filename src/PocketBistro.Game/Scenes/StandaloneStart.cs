@@ -2,7 +2,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Loading;
 
 namespace PocketBistro.Game.Scenes;
 

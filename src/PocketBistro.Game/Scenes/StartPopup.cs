@@ -1,5 +1,5 @@
 using PocketBistro.Engine.Core;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 

@@ -8,7 +8,10 @@ using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 using PocketBistro.Game.Utils.Cloud;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -19,7 +22,6 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class StartupScene
 {
-    public const string Name = "Startup";
 
     public static void Build(Scene scene)
     {

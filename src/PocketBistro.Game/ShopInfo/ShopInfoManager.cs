@@ -3,10 +3,11 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Sound;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.ShopInfo;
 
@@ -16,9 +17,6 @@ namespace PocketBistro.Game.ShopInfo;
 /// </summary>
 public sealed class ShopInfoManager : Component
 {
-    public const string SceneName = "ShopInfoScene";
-    public const string UpgradeSceneName = "ShopUpgradeScene";
-    public const string HomeSceneName = "HomeScene";
     public const string DecorationImagePrefix = "DecorationImage_";
 
     /// <summary>Not read.</summary>
@@ -85,13 +83,13 @@ public sealed class ShopInfoManager : Component
     public void OnUpgradeButtonClick()
     {
         Tap();
-        SceneFlow.Load(UpgradeSceneName);
+        SceneFlow.Load(SceneNames.ShopUpgrade);
     }
 
     public void OnCloseButtonClick()
     {
         Tap();
-        SceneFlow.Load(HomeSceneName);
+        SceneFlow.Load(SceneNames.Home);
     }
 
     /// <summary>Every owned decoration, in catalogue order, as its picture centred on the container at its own size.</summary>

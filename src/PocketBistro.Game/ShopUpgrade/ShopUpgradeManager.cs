@@ -5,8 +5,10 @@ using PocketBistro.Engine.Timing;
 using PocketBistro.Game.Content;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.ShopUpgrade;
 
@@ -18,7 +20,6 @@ namespace PocketBistro.Game.ShopUpgrade;
 public sealed class ShopUpgradeManager : Component
 {
     public const int ItemsPerRow = 3;
-    public const string StarUpgradePanelKey = "StarUpgradePanel";
     public const float StarPanelDelay = 0.1f;
 
     [NonCloned] private readonly List<UpgradeItemData> _allUpgrades = [];
@@ -287,11 +288,11 @@ public sealed class ShopUpgradeManager : Component
         var popups = PopupManager.Instance;
         if (popups == null)
         {
-            Log.Warning("No popup manager to show {0}", StarUpgradePanelKey);
+            Log.Warning("No popup manager to show {0}", PopupKeys.StarUpgradePanel);
             yield break;
         }
 
-        _ = popups.ShowPopup(StarUpgradePanelKey, new IndexParam(shopId), onClose: () =>
+        _ = popups.ShowPopup(PopupKeys.StarUpgradePanel, new IndexParam(shopId), onClose: () =>
         {
             // A new star may unlock new customers: announce them once the star panel is gone.
             CustomerUnlockManager.Instance?.CheckAllUnlocks();

@@ -2,21 +2,23 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.ShopUpgrade;
 
 /// <summary>
 /// The upgrade screen: the current shop's upgrades on offer as rows of three tiles, rebuilt after
-/// every purchase; the shop's picture and colours; the way back to the shop screen; and the
-/// one-time welcome gift on the first visit.
+/// every purchase, with the upgrades already owned kept in their place as owned tiles (a series
+/// shows its next level while it has one); the shop's picture, colours, stars and how far the next
+/// star is; the way back to the shop screen; and the one-time welcome gift on the first visit.
 /// </summary>
 public sealed class ShopUpgradeUIController : Component
 {
-    public const string SceneName = "ShopUpgradeScene";
     public const string ItemsContainerName = "UpgradeItems";
 
     /// <summary>Template of a row; holds a child named "UpgradeItems" for the tiles.</summary>
@@ -47,8 +49,20 @@ public sealed class ShopUpgradeUIController : Component
     /// <summary>The shop's stars beside the list, refreshed after every purchase; optional.</summary>
     public StarRatingControl? starRatingControl;
 
-    /// <summary>Shown instead of the rows once everything is bought; optional.</summary>
+    /// <summary>Shown once nothing is left on offer; optional.</summary>
     public SceneObject? emptyNote;
+
+    /// <summary>Hidden while <see cref="emptyNote"/> shows; optional.</summary>
+    public SceneObject? hintNote;
+
+    /// <summary>"2 more upgrades for the next star" under the stars; optional.</summary>
+    public TextLabel? starProgressText;
+
+    /// <summary>The progress line's own size, which it shrinks from to fit.</summary>
+    public float starProgressFontSize = 30f;
+
+    [NonCloned] private readonly List<UpgradeItemData> shown = [];
+    [NonCloned] private readonly HashSet<UpgradeItemData> onOffer = [];
 
     private Logger Log => SceneObject.World.Log;
 
@@ -83,12 +97,55 @@ public sealed class ShopUpgradeUIController : Component
         if (contentParent != null)
             for (var i = contentParent.SceneObject.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(contentParent.SceneObject.GetChild(i));
 
-        var rows = ShopUpgradeManager.Instance?.upgradeRows;
-        if (rows != null && contentParent != null && upgradeLinePrefab != null)
+        var upgrades = ShopUpgradeManager.Instance;
+        var rows = upgrades == null ? [] : DisplayRows(upgrades);
+        if (contentParent != null && upgradeLinePrefab != null)
             foreach (var row in rows) BuildRow(row, contentParent.SceneObject, upgradeLinePrefab);
 
-        emptyNote?.SetActive(instantiatedLines.Count == 0);
+        var nothingOnOffer = onOffer.Count == 0;
+        emptyNote?.SetActive(nothingOnOffer);
+        hintNote?.SetActive(!nothingOnOffer);
         starRatingControl?.SetShop(currentShopId, false);
+        if (starProgressText != null)
+        {
+            starProgressText.Text = StarProgress.Text(currentShopId);
+            starProgressText.FontSize = starProgressFontSize;
+            UiKit.ShrinkToFit(starProgressText);
+        }
+    }
+
+    /// <summary>
+    /// The tiles in catalogue order, three to a row: every upgrade on offer, every one-off upgrade
+    /// already owned, and the last level of a series owned to its end. A series still going shows
+    /// only its next level, in the place of the level just bought.
+    /// </summary>
+    public List<List<UpgradeItemData>> DisplayRows(ShopUpgradeManager upgrades)
+    {
+        ArgumentNullException.ThrowIfNull(upgrades);
+        onOffer.Clear();
+        foreach (var row in upgrades.upgradeRows)
+            foreach (var upgrade in row) onOffer.Add(upgrade);
+        shown.Clear();
+        foreach (var upgrade in upgrades.allUpgrades)
+            if (onOffer.Contains(upgrade) || IsOwnedTile(upgrade, upgrades.allUpgrades)) shown.Add(upgrade);
+
+        var rows = new List<List<UpgradeItemData>>();
+        for (var i = 0; i < shown.Count; i += 3) rows.Add(shown.GetRange(i, Math.Min(3, shown.Count - i)));
+        return rows;
+    }
+
+    private bool IsOwnedTile(UpgradeItemData upgrade, List<UpgradeItemData> all)
+    {
+        if (!upgrade.isPurchased) return false;
+        if (!upgrade.IsSeries) return true;
+        foreach (var other in all)
+        {
+            if (other.series != upgrade.series || other == upgrade) continue;
+            // Still going (a level on offer), or a higher level owned: that one stands for the series.
+            if (onOffer.Contains(other) || other.isPurchased && other.level > upgrade.level) return false;
+        }
+
+        return true;
     }
 
     public void OnUpgradePurchased(UpgradeItemData upgrade)
@@ -133,7 +190,7 @@ public sealed class ShopUpgradeUIController : Component
     private void OnCloseButtonClick()
     {
         AudioManager.Instance?.PlaySFX(SoundNames.TapUi, false, 1f);
-        SceneFlow.Load(ShopInfoManager.SceneName);
+        SceneFlow.Load(SceneNames.ShopInfo);
     }
 
     private int Clamp(int length) => Math.Clamp(currentShopId, 0, length - 1);

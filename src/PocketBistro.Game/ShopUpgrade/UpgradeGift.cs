@@ -1,7 +1,9 @@
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.ShopUpgrade;
 
@@ -21,7 +23,7 @@ public static class UpgradeGift
         var popups = PopupManager.Instance;
         if (popups == null) return false;
         AudioManager.Instance?.PlaySFX(SoundNames.Celebrate);
-        _ = popups.ShowPopup(FreeMoneyPanel.Key, onConfirm: Collect);
+        _ = popups.ShowPopup(PopupKeys.FreeMoneyPanel, onConfirm: Collect);
         return true;
     }
 
@@ -34,6 +36,6 @@ public static class UpgradeGift
             AudioManager.Instance?.PlaySFX(SoundNames.CoinCollect);
         }
 
-        PopupManager.Instance?.ClosePopup(FreeMoneyPanel.Key);
+        PopupManager.Instance?.ClosePopup(PopupKeys.FreeMoneyPanel);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Showcase;
 

@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Audio.Synthesis;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Sound;
 

@@ -1,4 +1,4 @@
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Sound;
 

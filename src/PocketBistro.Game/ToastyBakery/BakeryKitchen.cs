@@ -5,6 +5,7 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art.Bakery;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Positions;
 
 namespace PocketBistro.Game.ToastyBakery;
 

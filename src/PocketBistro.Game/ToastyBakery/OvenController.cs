@@ -6,7 +6,8 @@ using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.ToastyBakery;
 
@@ -17,12 +18,6 @@ namespace PocketBistro.Game.ToastyBakery;
 /// </summary>
 public sealed class OvenController : Component, IPointerClickHandler
 {
-    public const string OpenEmptySound = "toasty-bakery_oven-open-nobread";
-    public const string OpenBakedSound = "toasty-bakery_oven-open-bread";
-    public const string CloseSound = "toasty-bakery_oven-close";
-    public const string HeatingSound = "toasty-bakery_oven";
-    public const string BurningSound = "toasty-bakery_burned";
-    public const string ForbidSound = "tap-forbid";
     public const float GlowLowAlpha = 0.5f;
     public const float GlowPulseSeconds = 0.5f;
 
@@ -89,8 +84,8 @@ public sealed class OvenController : Component, IPointerClickHandler
         glowFade?.Kill();
         glowFade = null;
         heatingEffectImage?.SceneObject.SetActive(false);
-        Audio?.StopSFX(HeatingSound);
-        Audio?.StopSFX(BurningSound);
+        Audio?.StopSFX(SoundNames.BakeryOven);
+        Audio?.StopSFX(SoundNames.BakeryBurned);
     }
 
     protected override void OnStart()
@@ -146,29 +141,29 @@ public sealed class OvenController : Component, IPointerClickHandler
                 heatingSequence?.Kill();
                 heatingSequence = null;
                 HideSteam();
-                Audio?.StopSFX(HeatingSound);
-                Audio?.StopSFX(BurningSound);
+                Audio?.StopSFX(SoundNames.BakeryOven);
+                Audio?.StopSFX(SoundNames.BakeryBurned);
                 break;
             case OvenState.Heating:
                 StopRoutine(heatingRoutine);
                 heatingRoutine = StartRoutine(Heat());
                 ShowGlow();
-                Audio?.PlaySFX(HeatingSound, true, 1f);
+                Audio?.PlaySFX(SoundNames.BakeryOven, true, 1f);
                 break;
             case OvenState.Heated:
                 StopRoutine(burnRoutine);
                 burnRoutine = StartRoutine(Burn());
-                Audio?.PlaySFX(OpenBakedSound, false, 1f);
+                Audio?.PlaySFX(SoundNames.BakeryOvenOpenBread, false, 1f);
                 SetBreadSprite(currentFoodConfig?.bakedSprite);
                 var at = GetBreadPosition();
                 OnBreadBaked?.Invoke(new Vector2(at.X, at.Y), currentBreadId);
                 FadeGlowOut();
-                Audio?.StopSFX(HeatingSound);
+                Audio?.StopSFX(SoundNames.BakeryOven);
                 ShowSteam();
                 break;
             case OvenState.Burnt:
                 SetBreadSprite(currentFoodConfig?.burntSprite);
-                Audio?.PlaySFX(BurningSound, true, 1f);
+                Audio?.PlaySFX(SoundNames.BakeryBurned, true, 1f);
                 OnBreadBurnt?.Invoke();
                 HideSteam();
                 break;
@@ -185,14 +180,14 @@ public sealed class OvenController : Component, IPointerClickHandler
     public void OpenOven()
     {
         if (currentState != OvenState.Closed) return;
-        Audio?.PlaySFX(OpenEmptySound, false, 1f);
+        Audio?.PlaySFX(SoundNames.BakeryOvenOpenNoBread, false, 1f);
         SetState(OvenState.Open);
     }
 
     public void CloseOven()
     {
         if (currentState != OvenState.Open) return;
-        Audio?.PlaySFX(CloseSound, false, 1f);
+        Audio?.PlaySFX(SoundNames.BakeryOvenClose, false, 1f);
         SetState(OvenState.Closed);
     }
 
@@ -270,7 +265,7 @@ public sealed class OvenController : Component, IPointerClickHandler
                 OnOvenOpen?.Invoke();
                 break;
             default:
-                Audio?.PlaySFX(ForbidSound, false, 1f);
+                Audio?.PlaySFX(SoundNames.TapForbid, false, 1f);
                 break;
         }
     }

@@ -2,7 +2,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.ToastyBakery;
 
@@ -12,8 +13,6 @@ namespace PocketBistro.Game.ToastyBakery;
 /// </summary>
 public sealed class PackingMachineController : Component
 {
-    public const string WrapSound = "toasty-bakery_pack-wrap";
-    public const string BagSound = "toasty-bakery_pack";
 
     /// <summary>The machine itself, which looks grander once upgraded.</summary>
     public Image? bodyImage;
@@ -74,7 +73,7 @@ public sealed class PackingMachineController : Component
     public bool ProcessFood(int foodId, Sprite? breadSprite)
     {
         if (isAnimating || currentFoodId >= 0) return false;
-        AudioManager.Instance?.PlaySFX(WrapSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.BakeryPackWrap, false, 1f);
         currentFoodId = foodId;
         if (breadImage != null)
         {
@@ -128,7 +127,7 @@ public sealed class PackingMachineController : Component
     {
         isAnimating = true;
         bagImage?.SceneObject.SetActive(true);
-        AudioManager.Instance?.PlaySFX(BagSound, false, 1f);
+        AudioManager.Instance?.PlaySFX(SoundNames.BakeryPack, false, 1f);
         foreach (var frame in bagSprites)
         {
             if (bagImage != null) bagImage.Sprite = frame;

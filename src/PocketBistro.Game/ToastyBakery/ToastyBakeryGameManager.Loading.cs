@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Resources;
 
 namespace PocketBistro.Game.ToastyBakery;
 

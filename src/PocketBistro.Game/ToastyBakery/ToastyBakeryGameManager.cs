@@ -6,7 +6,7 @@ using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopUpgrade;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
 
 namespace PocketBistro.Game.ToastyBakery;
 

@@ -1,5 +1,6 @@
 using PocketBistro.Engine.Assets;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -10,9 +11,9 @@ public static class DayPanels
     {
         ArgumentNullException.ThrowIfNull(assets);
         DayPanelArt.Register(assets);
-        assets.RegisterTemplate(WinPanel.Key, WinPanel.BuildTemplate);
-        assets.RegisterTemplate(RateUsPanel.Key, RateUsPanel.BuildTemplate);
-        assets.RegisterTemplate(ExitPanel.Key, ExitPanel.BuildTemplate);
-        assets.RegisterTemplate(NewCustomerPanel.Key, NewCustomerPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.WinPanel, WinPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.RateUsPanel, RateUsPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.ExitPanel, ExitPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.NewCustomerPanel, NewCustomerPanel.BuildTemplate);
     }
 }

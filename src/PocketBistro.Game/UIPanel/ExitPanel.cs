@@ -1,7 +1,9 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -12,7 +14,6 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class ExitPanel : PopupBase
 {
-    public const string Key = "ExitPanel";
 
     protected override void OnStart() => OnAnimationEnd += Freeze;
 
@@ -27,7 +28,7 @@ public sealed class ExitPanel : PopupBase
     /// <summary>The panel's template: the question, leave and keep playing.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.ExitPanel);
         var frame = PanelFrame.Build(root, "Leave the shop?", new Vector2(900, 540), withCloseButton: false);
         var body = frame.Body;
         var badge = UiKit.Picture(body, UiPictures.RoundYellow, new Vector2(130, 130), new Vector2(0, 70), "PauseBadge");

@@ -1,7 +1,9 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -11,11 +13,10 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class FreeMoneyPanel : PopupBase
 {
-    public const string Key = "FreeMoneyPanel";
 
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.FreeMoneyPanel);
         var frame = PanelFrame.Build(root, "Welcome gift!", new Vector2(760, 560));
         UiKit.Picture(frame.Body, UiPictures.Coin, new Vector2(140, 140), new Vector2(0, 70), "CoinIcon");
         UiKit.Label(frame.Body, "Here are 200 coins to get your shop started.", PanelFrame.MessageFontSize, new Vector2(620, 120), new Vector2(0, -70),

@@ -4,7 +4,9 @@ using PocketBistro.Engine.Media;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -14,7 +16,6 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class GameIntroPanel : PopupBase
 {
-    public const string Key = "GameIntroPanel";
 
     public VideoPlayer? videoPlayer;
 
@@ -43,7 +44,7 @@ public sealed class GameIntroPanel : PopupBase
     /// <summary>The panel's template: a full-screen display playing the intro and a skip button in the corner.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.GameIntroPanel);
         root.Transform.Stretch();
         var panel = root.AddComponent<GameIntroPanel>();
         panel.allowCloseByMask = false;

@@ -3,7 +3,9 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -72,7 +74,7 @@ public sealed class LoadingPanel : PopupBase
     /// <summary>The loading overlay template: a spinner over a soft dark card. A tap on its mask does not close it.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(PopupManager.LoadingPrefabName);
+        var root = SceneObject.CreateTemplate(PopupKeys.LoadingPanel);
         root.Transform.SizeDelta = new Vector2(CardSize, CardSize);
         var card = UiKit.Card(root, new Vector2(CardSize, CardSize), dark: true, name: "Card");
         card.Color = new Color(1f, 1f, 1f, 0.82f);

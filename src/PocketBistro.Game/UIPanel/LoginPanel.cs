@@ -2,7 +2,10 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -12,7 +15,6 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class LoginPanel : PopupBase
 {
-    public const string Key = "LoginPanel";
     public const string ButtonLabel = "Sign in";
     public const string Message = "Sign in to keep your progress safe in the cloud and pick it up on another computer. No e-mail or password needed.";
 
@@ -27,7 +29,7 @@ public sealed class LoginPanel : PopupBase
     /// <summary>The panel's template: a cloud picture, the explanation, not now and sign in.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.LoginPanel);
         var frame = PanelFrame.Build(root, "Save your progress", new Vector2(1060, 700), withCloseButton: false);
         var body = frame.Body;
         UiKit.Picture(body, SettingsPictures.CloudBadge, new Vector2(SettingsArt.BadgeWidth, SettingsArt.BadgeHeight) * 0.9f, new Vector2(0, 118), "CloudBadge");

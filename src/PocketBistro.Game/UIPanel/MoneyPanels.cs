@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Assets;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -8,7 +9,7 @@ public static class MoneyPanels
     public static void Register(AssetCatalogue assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        assets.RegisterTemplate(MoneyPurchasePanel.Key, MoneyPurchasePanel.BuildTemplate);
-        assets.RegisterTemplate(FreeMoneyPanel.Key, FreeMoneyPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.MoneyPurchasePanel, MoneyPurchasePanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.FreeMoneyPanel, FreeMoneyPanel.BuildTemplate);
     }
 }

@@ -4,15 +4,17 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
 /// <summary>The gem exchange: the player picks a number of gems (at least one) and trades them for money.</summary>
 public sealed class MoneyPurchasePanel : PopupBase
 {
-    public const string Key = "MoneyPurchasePanel";
 
     public Button? addMoneyButton;
     public Button? minusMoneyButton;
@@ -25,6 +27,9 @@ public sealed class MoneyPurchasePanel : PopupBase
 
     /// <summary>Money per gem.</summary>
     public int purchaseRate = 100;
+
+    /// <summary>The lock beside the gems while more are chosen than owned; optional.</summary>
+    public SceneObject? shortMark;
 
     /// <summary>The money the chosen gems buy, stopping at the integer limit.</summary>
     public int MoneyToReceive => (int)Math.Min((long)currentGem * purchaseRate, int.MaxValue);
@@ -63,6 +68,7 @@ public sealed class MoneyPurchasePanel : PopupBase
         if (data == null || data.Gems < currentGem)
         {
             Play(SoundNames.TapUi);
+            Affordability.ToastIfShort(ResourceType.Gems, currentGem);
             return;
         }
 
@@ -76,6 +82,10 @@ public sealed class MoneyPurchasePanel : PopupBase
     {
         if (gemText != null) gemText.Text = currentGem.ToString(CultureInfo.InvariantCulture);
         if (moneyText != null) moneyText.Text = MoneyToReceive.ToString(CultureInfo.InvariantCulture);
+        // More gems chosen than owned: the gems and the exchange button look out of reach.
+        var affordable = Affordability.Shortfall(ResourceType.Gems, currentGem) <= 0;
+        Affordability.ShowPrice(gemText, null, shortMark, affordable, UiKit.Light);
+        if (purchaseButton?.TargetGraphic is { } face) face.Color = affordable ? Color.White : Affordability.MutedButton;
     }
 
     private static void Play(string sound) => AudioManager.Instance?.PlaySFX(sound, false, 1f);
@@ -83,7 +93,7 @@ public sealed class MoneyPurchasePanel : PopupBase
     /// <summary>The panel's template: the chosen gems with minus and plus, the money they buy, and the exchange button.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.MoneyPurchasePanel);
         var frame = PanelFrame.Build(root, "Exchange gems for coins", new Vector2(880, 570));
         var body = frame.Body;
         UiKit.Label(body, "1 gem = 100 coins", 36, new Vector2(600, 50), new Vector2(0, 130), UiKit.InkSoft, name: "RateText");
@@ -92,6 +102,7 @@ public sealed class MoneyPurchasePanel : PopupBase
         var gemWell = UiKit.Card(body, new Vector2(230, 150), new Vector2(-172, -20), dark: true, name: "GemWell").SceneObject;
         UiKit.Picture(gemWell, UiPictures.Gem, new Vector2(72, 72), new Vector2(-58, 0), "GemIcon");
         var gems = UiKit.Label(gemWell, "1", 54, new Vector2(120, 90), new Vector2(42, 0), UiKit.Light, bold: true, name: "GemText");
+        var shortMark = Affordability.AddShortMark(gemWell, new Vector2(100, 58), 44);
         var plus = UiKit.PillButton(body, "+", ButtonStyle.Yellow, new Vector2(96, 96), new Vector2(-14, -20), "AddButton");
 
         UiKit.Picture(body, UiPictures.IconPlay, new Vector2(56, 56), new Vector2(86, -20), "Arrow").Color = UiKit.InkSoft;
@@ -109,6 +120,7 @@ public sealed class MoneyPurchasePanel : PopupBase
         panel.moneyText = money;
         panel.purchaseButton = exchange;
         panel.closeButton = frame.CloseButton;
+        panel.shortMark = shortMark;
         return root;
     }
 }

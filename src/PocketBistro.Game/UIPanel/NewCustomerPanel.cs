@@ -4,14 +4,16 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
 /// <summary>Announces one newly unlocked character with its portrait. Closing it is what brings on the next announcement.</summary>
 public sealed class NewCustomerPanel : PopupBase<IndexParam>
 {
-    public const string Key = CustomerUnlockManager.NewCustomerPanelKey;
+    public const string Key = PopupKeys.NewCustomerPanel;
     public const int PortraitPicture = 2;
 
     /// <summary>The character's portrait (its waiting picture).</summary>

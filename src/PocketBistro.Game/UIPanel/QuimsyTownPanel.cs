@@ -2,14 +2,15 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
 /// <summary>A town's information card: its name, picture and description, and "Coming soon!" while the town is not open.</summary>
 public sealed class QuimsyTownPanel : PopupBase<IndexParam>
 {
-    public const string Key = "QuimsyTownPanel";
 
     public TextLabel? comingSoonText;
 
@@ -44,7 +45,7 @@ public sealed class QuimsyTownPanel : PopupBase<IndexParam>
     /// <summary>The card: the town's picture with a "Coming soon!" banner over it and the description below.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.QuimsyTownPanel);
         var frame = PanelFrame.Build(root, "Town", new Vector2(1000, 740));
 
         // No buttons of its own: the description takes the footer's place.

@@ -6,8 +6,11 @@ using PocketBistro.Game.Art;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -17,7 +20,6 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class RateUsPanel : PopupBase
 {
-    public const string Key = "RateUsPanel";
     public const string CongratsFormat = "Congrats on completing {0} days of {1}!\n";
     public const string TenthDayText = "If you love the game, please write us a five-star review. We'd really really appreciate it!";
     public const string HundredthDayText = " If you haven't already, please leave us a review \u2014 we'd really appreciate a five-star shoutout!";
@@ -86,7 +88,7 @@ public sealed class RateUsPanel : PopupBase
     /// <summary>The panel's template: five stars, the message, later and rate.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.RateUsPanel);
         var frame = PanelFrame.Build(root, "Enjoying the game?", new Vector2(1040, 660), withCloseButton: false);
         var body = frame.Body;
         for (var i = 0; i < 5; i++)

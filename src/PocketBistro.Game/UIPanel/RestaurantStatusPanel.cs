@@ -7,18 +7,21 @@ using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
 /// <summary>
 /// The card of a locked restaurant place: its name, what it serves and either its unlock price with
-/// the unlock button (the popup's confirm, supplied by the town) or when it is coming.
+/// the unlock button (the popup's confirm, supplied by the town; the price muted with a lock while
+/// out of reach) or, for a place still being built, a banner saying when it comes and a button
+/// that closes the card.
 /// </summary>
 public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
 {
-    public const string Key = "RestaurantStatusPanel";
-    public const string ComingInPrefix = "Coming in : ";
+    public const string ComingInPrefix = "Coming in ";
     private const float EstimateFontSize = 38f;
 
     public TextLabel? titleText;
@@ -32,6 +35,15 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
 
     public Image? currencyIcon;
     public Image? placeImage;
+
+    /// <summary>The lock beside a price out of reach; optional.</summary>
+    public SceneObject? shortMark;
+
+    /// <summary>The banner that carries <see cref="estimatedText"/>; optional.</summary>
+    public SceneObject? comingBanner;
+
+    /// <summary>Closes a card that has nothing to buy; optional.</summary>
+    public Button? okButton;
 
     public override void SetData(IndexParam data)
     {
@@ -55,10 +67,14 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
         unlockButton?.SceneObject.SetActive(available);
         priceRow?.SetActive(available);
         estimatedText?.SceneObject.SetActive(!available);
+        comingBanner?.SetActive(!available);
+        okButton?.SceneObject.SetActive(!available);
         if (available)
         {
             if (costText != null) costText.Text = place.unlockCost.ToString(CultureInfo.InvariantCulture);
             if (currencyIcon != null) currencyIcon.Sprite = assets.GetSprite(place.currencyType == ResourceType.Gems ? UiPictures.Gem : UiPictures.Coin);
+            var affordable = Affordability.Shortfall(place.currencyType, place.unlockCost) <= 0;
+            Affordability.ShowPrice(costText, currencyIcon, shortMark, affordable, UiKit.Light);
         }
         else if (estimatedText != null)
         {
@@ -71,7 +87,7 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
     /// <summary>The card: the place's picture beside its description, the price, and the unlock button.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.RestaurantStatusPanel);
         var frame = PanelFrame.Build(root, "Restaurant", new Vector2(980, 600));
         var body = frame.Body;
 
@@ -89,11 +105,18 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
         var icon = UiKit.Picture(plate.SceneObject, UiPictures.Coin, new Vector2(64, 64), new Vector2(-78, 2), "CurrencyIcon");
         var cost = UiKit.Label(plate.SceneObject, "0", 44, new Vector2(150, 70), new Vector2(30, 0), UiKit.Light, bold: true, name: "CostText");
 
-        var estimated = UiKit.Label(body, "", EstimateFontSize, new Vector2(500, 70), new Vector2(150, -105), UiKit.InkSoft, bold: true,
-            alignment: TextAlignment.MiddleLeft, name: "EstimatedText");
+        var shortMark = Affordability.AddShortMark(plate.SceneObject, new Vector2(122, 36), 44);
+
+        // A place still being built: when it comes, on a banner where the price would be.
+        var banner = UiKit.Card(body, new Vector2(500, 96), new Vector2(150, -105), dark: true, name: "ComingBanner");
+        banner.RaycastTarget = false;
+        UiKit.Picture(banner.SceneObject, WorldPictures.FrameComingSoon, new Vector2(70, 70), new Vector2(-200, 0), "ComingIcon");
+        var estimated = UiKit.Label(banner.SceneObject, "", EstimateFontSize, new Vector2(380, 70), new Vector2(40, 0), UiKit.Light, bold: true,
+            name: "EstimatedText");
         estimated.WordWrap = false;
 
         var unlock = frame.AddButton("Unlock", ButtonStyle.Green, name: "UnlockButton");
+        var ok = UiKit.PillButton(frame.Footer, "OK", ButtonStyle.Green, new Vector2(PanelFrame.ButtonWidth, PanelFrame.ButtonHeight), Vector2.Zero, "OkButton");
 
         var panel = root.AddComponent<RestaurantStatusPanel>();
         panel.titleText = frame.Title;
@@ -106,6 +129,10 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
         panel.currencyIcon = icon;
         panel.placeImage = picture;
         panel.closeButton = frame.CloseButton;
+        panel.cancelButton = ok;
+        panel.okButton = ok;
+        panel.shortMark = shortMark;
+        panel.comingBanner = banner.SceneObject;
         return root;
     }
 }

@@ -4,10 +4,12 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Scenes;
-using PocketBistro.Game.Sound;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Game.UIPanel;
@@ -19,7 +21,6 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class SettingsPanel : PopupBase
 {
-    public const string Key = "SettingsPanel";
     public const string UnknownPlayer = "Unknown";
     public const string BugReportSubject = "Bug Report";
     public const string BugReportBodyEnd = "\nPlease describe the bug you encountered here.";
@@ -139,23 +140,23 @@ public sealed class SettingsPanel : PopupBase
     private void OnLoginButtonClick()
     {
         AudioManager.Instance?.PlaySFX(SoundNames.TapUi, false, 1f);
-        _ = PopupManager.Instance?.ShowPopup(LoginPanel.Key, onConfirm: OnSignInConfirmed);
+        _ = PopupManager.Instance?.ShowPopup(PopupKeys.LoginPanel, onConfirm: OnSignInConfirmed);
     }
 
     private void OnSignInConfirmed()
     {
         var data = DataManager.Instance;
         if (data != null) data.DeclinedLogin = false;
-        PopupManager.Instance?.ClosePopup(LoginPanel.Key);
+        PopupManager.Instance?.ClosePopup(PopupKeys.LoginPanel);
         if (CloudSaveManager.Instance is { } cloud) SceneObject.World.MainThread.Observe(cloud.SignInToPlatform(), "Sign-in");
     }
 
-    private void OnCloudDataApplied() => SceneFlow.Load(HomeScene.Name);
+    private void OnCloudDataApplied() => SceneFlow.Load(SceneNames.Home);
 
     /// <summary>The panel's template: the music, sound, cloud and bug-report rows under a close button.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.SettingsPanel);
         var frame = PanelFrame.Build(root, "Settings", new Vector2(1140, 820));
         var list = SettingsRows.List(root);
         list.Transform.SizeDelta = new Vector2(-2 * 70, -200);

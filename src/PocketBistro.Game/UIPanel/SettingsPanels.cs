@@ -1,5 +1,6 @@
 using PocketBistro.Engine.Assets;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -10,7 +11,7 @@ public static class SettingsPanels
     {
         ArgumentNullException.ThrowIfNull(assets);
         SettingsArt.Register(assets);
-        assets.RegisterTemplate(SettingsPanel.Key, SettingsPanel.BuildTemplate);
-        assets.RegisterTemplate(LoginPanel.Key, LoginPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.SettingsPanel, SettingsPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.LoginPanel, LoginPanel.BuildTemplate);
     }
 }

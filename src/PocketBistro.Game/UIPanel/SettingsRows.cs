@@ -4,6 +4,8 @@ using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 

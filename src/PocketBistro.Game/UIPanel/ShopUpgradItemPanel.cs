@@ -6,8 +6,11 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.Screens;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
+using PocketBistro.Game.Utils.Resources;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -17,7 +20,10 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class ShopUpgradItemPanel : PopupBase<UpgradeItemData>
 {
-    public const string Key = "ShopUpgradItemPanel";
+    public const string OwnedText = "You own this upgrade.";
+
+    /// <summary>The lock beside a price out of reach; optional.</summary>
+    public SceneObject? shortMark;
 
     public Image? bgImage;
     public Image? iconImage;
@@ -76,13 +82,16 @@ public sealed class ShopUpgradItemPanel : PopupBase<UpgradeItemData>
         var onOffer = data.isUnlocked && !data.isPurchased;
         unlockButton?.SceneObject.SetActive(onOffer);
         unlockText?.SceneObject.SetActive(!onOffer);
-        if (!onOffer && unlockText != null) unlockText.Text = ShopUpgradeManager.Instance?.GetUnlockText(data.unlockCondition) ?? "";
+        if (!onOffer && unlockText != null)
+            unlockText.Text = data.isPurchased ? OwnedText : ShopUpgradeManager.Instance?.GetUnlockText(data.unlockCondition) ?? "";
+        var affordable = !onOffer || Affordability.Shortfall(data.IsMoney ? Data.ResourceType.Money : Data.ResourceType.Gems, data.cost) <= 0;
+        Affordability.ShowPrice(costText, currencyIcon, shortMark, affordable, UiKit.Light);
     }
 
     /// <summary>The card: the icon in a well beside the name and the price, and the buy button (or the unlock text) below.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.ShopUpgradItemPanel);
         var assets = root.World.Assets;
         var frame = PanelFrame.Build(root, "Upgrade", new Vector2(960, 600));
         var body = frame.Body;
@@ -98,6 +107,7 @@ public sealed class ShopUpgradItemPanel : PopupBase<UpgradeItemData>
         plate.RaycastTarget = false;
         var currency = UiKit.Picture(plate.SceneObject, UiPictures.Coin, new Vector2(60, 60), new Vector2(-76, 2), "CurrencyIcon");
         var cost = UiKit.Label(plate.SceneObject, "0", 44, new Vector2(150, 70), new Vector2(32, 0), UiKit.Light, bold: true, name: "CostText");
+        var shortMark = Affordability.AddShortMark(plate.SceneObject, new Vector2(118, 34), 44);
 
         var buy = frame.AddButton("Buy", ButtonStyle.Green, name: "UnlockButton");
         var unlock = UiKit.Label(frame.Footer, "", 36, new Vector2(840, 100), new Vector2(0, PanelFrame.FooterHeight / 2), UiKit.InkSoft,
@@ -120,6 +130,7 @@ public sealed class ShopUpgradItemPanel : PopupBase<UpgradeItemData>
         panel.moneyIcon = assets.GetSprite(UiPictures.Coin);
         panel.gemsIcon = assets.GetSprite(UiPictures.Gem);
         panel.closeButton = frame.CloseButton;
+        panel.shortMark = shortMark;
         return root;
     }
 }

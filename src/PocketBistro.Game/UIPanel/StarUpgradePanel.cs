@@ -2,15 +2,16 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art.World;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
 /// <summary>Celebrates a new star: replays the shop's rating, the stars filling in one after another.</summary>
 public sealed class StarUpgradePanel : PopupBase<IndexParam>
 {
-    public const string Key = "StarUpgradePanel";
 
     public StarRatingControl? starRatingControl;
 
@@ -23,7 +24,7 @@ public sealed class StarUpgradePanel : PopupBase<IndexParam>
     /// <summary>The card: the stars on their plaque, a line of praise, and one button that closes it.</summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.StarUpgradePanel);
         var frame = PanelFrame.Build(root, "Shop rating up!", new Vector2(860, 560), withCloseButton: false);
         var plaque = UiKit.Picture(frame.Body, WorldPictures.StarPlaque, new Vector2(560, 140), new Vector2(0, 50), "StarPlaque");
         plaque.Type = ImageType.Sliced;

@@ -8,7 +8,9 @@ using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -21,7 +23,6 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class WinPanel : PopupBase
 {
-    public const string Key = "WinPanel";
     public const string CompleteFormat = "- Day {0} completed -";
 
     public Image? coverImage;
@@ -95,7 +96,7 @@ public sealed class WinPanel : PopupBase
     /// </summary>
     public static SceneObject BuildTemplate()
     {
-        var root = SceneObject.CreateTemplate(Key);
+        var root = SceneObject.CreateTemplate(PopupKeys.WinPanel);
         var assets = root.World.Assets;
         var frame = PanelFrame.Build(root, "Day Complete!", PanelSize, withCloseButton: false);
         var body = frame.Body;

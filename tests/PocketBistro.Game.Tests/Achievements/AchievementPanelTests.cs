@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Achievements;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.Tests.Achievements;
 
@@ -55,7 +56,7 @@ public sealed class AchievementPanelTests : IDisposable
         Assert.Equal(reward, AchievementRig.Reward(row));
         Assert.False(rig.PaysGems(row));
         Assert.Equal("locked", AchievementRig.State(row));
-        Assert.Equal("0 / " + note.Split(' ')[4], AchievementRig.Text(row, "ProgressText"));
+        Assert.Equal("0 / " + note.Split(' ')[4], AchievementRig.Progress(row));
     }
 
     [Theory]
@@ -122,7 +123,7 @@ public sealed class AchievementPanelTests : IDisposable
         rig.Data.SetShopDays(0, 3); // two days run
         rig.OpenPanel();
         Assert.Equal("locked", AchievementRig.State(rig.Row("RunShopDays")));
-        Assert.Equal("2 / 3", AchievementRig.Text(rig.Row("RunShopDays"), "ProgressText"));
+        Assert.Equal("2 / 3", AchievementRig.Progress(rig.Row("RunShopDays")));
         rig.ClosePanel();
 
         rig.Data.SetShopDays(0, 4);
@@ -234,6 +235,6 @@ public sealed class AchievementPanelTests : IDisposable
         rig.Claim("RunShopDays");
 
         Assert.Equal(9, rig.Data.Money);
-        Assert.True(rig.Screens.InPopup(AchievementPanel.Key, AchievementRig.List).GetComponent<ScrollView>()!.ScrollOffset.Y > 0);
+        Assert.True(rig.Screens.InPopup(PopupKeys.AchievementPanel, AchievementRig.List).GetComponent<ScrollView>()!.ScrollOffset.Y > 0);
     }
 }

@@ -5,6 +5,7 @@ using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Content;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Tests.Home;
 
@@ -20,7 +21,7 @@ internal sealed class AchievementRig : IDisposable
 
     private AchievementConfigSO? tasks;
 
-    public AchievementRig() => Screens.Open(HomeScene.Name);
+    public AchievementRig() => Screens.Open(SceneNames.Home);
 
     public ScreensRig Screens { get; } = new();
 
@@ -30,7 +31,7 @@ internal sealed class AchievementRig : IDisposable
 
     public bool HintShown => HomeUIManager.Instance!.achievementTipImage!.SceneObject.ActiveSelf;
 
-    public bool IsPanelOpen => Screens.IsOpen(AchievementPanel.Key);
+    public bool IsPanelOpen => Screens.IsOpen(PopupKeys.AchievementPanel);
 
     /// <summary>A task list read from task records written as JSON objects; it must read without a fault.</summary>
     public static AchievementConfigSO Tasks(params string[] records)
@@ -52,9 +53,9 @@ internal sealed class AchievementRig : IDisposable
     public void ComeHomeAgain()
     {
         Screens.Tap(Screens.Find("Home/MapView/MapLayer/Town0/Place0"));
-        Screens.WaitFor(ShopInfoScene.Name);
+        Screens.WaitFor(SceneNames.ShopInfo);
         Screens.Tap(Screens.Find("ShopInfo/CloseButton"));
-        Screens.WaitFor(HomeScene.Name);
+        Screens.WaitFor(SceneNames.Home);
         if (tasks != null) AchievementManager.Instance!.achievementConfig = tasks;
         HomeUIManager.Instance!.RefreshAchievementTipImageState(false);
     }
@@ -67,7 +68,7 @@ internal sealed class AchievementRig : IDisposable
 
     public void ClosePanel()
     {
-        Screens.TapInPopup(AchievementPanel.Key, "CloseButton");
+        Screens.TapInPopup(PopupKeys.AchievementPanel, "CloseButton");
         Screens.Settle();
         Assert.False(IsPanelOpen);
     }
@@ -75,7 +76,7 @@ internal sealed class AchievementRig : IDisposable
     /// <summary>The row of <paramref name="taskID"/> in the section of <paramref name="shopId"/> (−1: daily tasks).</summary>
     public AchievementItemController Row(string taskID, int shopId = 0)
     {
-        var content = Screens.InPopup(AchievementPanel.Key, "Content");
+        var content = Screens.InPopup(PopupKeys.AchievementPanel, "Content");
         for (var i = 0; i < content.ChildCount; i++)
         {
             var item = content.GetChild(i).GetComponent<AchievementItemController>();
@@ -89,7 +90,7 @@ internal sealed class AchievementRig : IDisposable
     public List<string> Lines()
     {
         var lines = new List<string>();
-        var content = Screens.InPopup(AchievementPanel.Key, "Content");
+        var content = Screens.InPopup(PopupKeys.AchievementPanel, "Content");
         for (var i = 0; i < content.ChildCount; i++)
         {
             var child = content.GetChild(i);
@@ -101,11 +102,11 @@ internal sealed class AchievementRig : IDisposable
         return lines;
     }
 
-    public static string Text(AchievementItemController row, string label) => row.SceneObject.Find(label)!.GetComponent<TextLabel>()!.Text;
+    public static string Note(AchievementItemController row) => row.noteText!.Text;
 
-    public static string Note(AchievementItemController row) => Text(row, "NoteText");
+    public static string Progress(AchievementItemController row) => row.progressText!.Text;
 
-    public static string Reward(AchievementItemController row) => Text(row, "RewardPlate/RewardText");
+    public static string Reward(AchievementItemController row) => row.rewardText!.Text;
 
     /// <summary>What the row offers: "claim", "claimed" or "locked" (exactly one of them must show).</summary>
     public static string State(AchievementItemController row)
@@ -125,7 +126,7 @@ internal sealed class AchievementRig : IDisposable
     {
         var row = Row(taskID, shopId);
         Assert.Equal("claim", State(row));
-        Screens.BringIntoView(row.claimButton!.SceneObject, Screens.InPopup(AchievementPanel.Key, List));
+        Screens.BringIntoView(row.claimButton!.SceneObject, Screens.InPopup(PopupKeys.AchievementPanel, List));
         Screens.Tap(row.claimButton.SceneObject);
     }
 

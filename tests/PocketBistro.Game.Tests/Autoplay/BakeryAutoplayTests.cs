@@ -1,7 +1,8 @@
 using System.Text.Json;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Autoplay;
 
@@ -16,7 +17,7 @@ public sealed class BakeryAutoplayTests(BakeryDayFixture day) : IClassFixture<Ba
         Assert.True(result.CustomersSpawned >= 10, $"{result.CustomersSpawned} guests came");
         Assert.True(result.CustomersServed >= 0.8 * result.CustomersSpawned, $"served {result.CustomersServed} of {result.CustomersSpawned}");
         Assert.Equal(0, day.Bot.Hand.GesturesDropped);
-        Assert.True(PopupManager.Instance?.IsPopupOpen(WinPanel.Key), "no win panel");
+        Assert.True(PopupManager.Instance?.IsPopupOpen(PopupKeys.WinPanel), "no win panel");
         Assert.False(day.Host.World.Log.Contains("has been stolen"));
     }
 

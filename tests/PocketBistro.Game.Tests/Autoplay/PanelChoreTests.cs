@@ -1,18 +1,19 @@
 using PocketBistro.Game.Autoplay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Autoplay;
 
 public sealed class PanelChoreTests
 {
     [Theory]
-    [InlineData(WinPanel.Key, "confirm")]
-    [InlineData(RateUsPanel.Key, "close")]
-    [InlineData(ExitPanel.Key, "close")]
-    [InlineData(NewCustomerPanel.Key, "close")]
+    [InlineData(PopupKeys.WinPanel, "confirm")]
+    [InlineData(PopupKeys.RateUsPanel, "close")]
+    [InlineData(PopupKeys.ExitPanel, "close")]
+    [InlineData(PopupKeys.NewCustomerPanel, "close")]
     public void The_bot_moves_on_from_the_win_panel_and_closes_every_other_panel_with_a_tap(string key, string expected)
     {
         using var game = new PlayerWorld();
@@ -20,7 +21,7 @@ public sealed class PanelChoreTests
         var bot = AutoplayBot.Install(game.World, new AutoplaySettings { Days = 5 }, kitchen: []);
         var pressed = new List<string>();
         Action Record(string what) => () => pressed.Add(what);
-        if (key == NewCustomerPanel.Key)
+        if (key == PopupKeys.NewCustomerPanel)
             _ = game.Popups.ShowPopup(key, new IndexParam(1), Record("confirm"), Record("cancel"), Record("close"));
         else
             _ = game.Popups.ShowPopup(key, onConfirm: Record("confirm"), onCancel: Record("cancel"), onClose: Record("close"));
@@ -40,13 +41,13 @@ public sealed class PanelChoreTests
         DayPanels.Register(game.World.Assets);
         var noMoreDays = new PanelChore(() => false);
         var nextDay = 0;
-        _ = game.Popups.ShowPopup(WinPanel.Key, onConfirm: () => nextDay++);
+        _ = game.Popups.ShowPopup(PopupKeys.WinPanel, onConfirm: () => nextDay++);
         game.Settle();
 
         Assert.NotNull(PanelChore.TopPanel());
         Assert.False(noMoreDays.TryPlan(game.World, out _));
 
-        _ = game.Popups.ShowPopup(RateUsPanel.Key, onClose: null);
+        _ = game.Popups.ShowPopup(PopupKeys.RateUsPanel, onClose: null);
         game.Settle();
         Assert.IsType<RateUsPanel>(PanelChore.TopPanel());
         Assert.True(noMoreDays.TryPlan(game.World, out var close));

@@ -1,4 +1,5 @@
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.Tests.Customers;
 
@@ -39,7 +40,7 @@ public sealed class CustomerFlowTests
         Assert.Equal(0, rig.Day.SatisfiedCustomers);
         Assert.Empty(rig.Coins());
         Assert.InRange(rig.Now - lastLeft, 0.48, 0.54);
-        Assert.Equal([Game.GamePlay.GameManager.WinPanelKey], rig.Services.PopupKeys);
+        Assert.Equal([Game.Keys.PopupKeys.WinPanel], rig.Services.PopupKeys);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
 using static PocketBistro.Game.Tests.Customers.RosterWorld;
 
@@ -109,7 +110,7 @@ public sealed class CustomerUnlockManagerTests
         world.Unlocks.CheckAllUnlocks();
         world.Settle();
         Assert.True(world.Unlocks.IsCustomerUnlocked(4));
-        Assert.Same(world.Roster.GetCustomerSprite(4, 2), world.Panel<NewCustomerPanel>(NewCustomerPanel.Key)?.image?.Sprite);
+        Assert.Same(world.Roster.GetCustomerSprite(4, 2), world.Panel<NewCustomerPanel>(PopupKeys.NewCustomerPanel)?.image?.Sprite);
     }
 
     [Fact]
@@ -124,7 +125,7 @@ public sealed class CustomerUnlockManagerTests
 
         world.Unlocks!.CheckAllUnlocks();
         world.Settle();
-        var first = world.Panel<NewCustomerPanel>(NewCustomerPanel.Key);
+        var first = world.Panel<NewCustomerPanel>(PopupKeys.NewCustomerPanel);
         Assert.NotNull(first);
         Assert.Same(world.Roster.GetCustomerSprite(3, 2), first.image!.Sprite);
         Assert.Equal("rule 3", first.unlockText!.Text);
@@ -133,7 +134,7 @@ public sealed class CustomerUnlockManagerTests
         Assert.True(world.World.Log.Contains("Customer 4 unlocked globally."));
 
         world.TapMask();
-        var second = world.Panel<NewCustomerPanel>(NewCustomerPanel.Key);
+        var second = world.Panel<NewCustomerPanel>(PopupKeys.NewCustomerPanel);
         Assert.NotNull(second);
         Assert.Same(world.Roster.GetCustomerSprite(4, 2), second.image!.Sprite);
         Assert.Equal(["celebrate", "tap-ui", "celebrate"], world.Played);
@@ -152,7 +153,7 @@ public sealed class CustomerUnlockManagerTests
         world.Unlocks!.CheckAllUnlocks();
         world.Settle();
 
-        var panel = world.Panel<NewCustomerPanel>(NewCustomerPanel.Key);
+        var panel = world.Panel<NewCustomerPanel>(PopupKeys.NewCustomerPanel);
         Assert.NotNull(panel);
         Assert.True(world.World.Log.Contains("NewCustomerPanel initialized with customerId: 40"));
         Assert.False(panel.image!.Enabled);

@@ -1,5 +1,6 @@
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.Tests.Customers;
 
@@ -41,7 +42,7 @@ public sealed class DayEndTests
         rig.Host.Run(0.4f);
         Assert.Equal((before.Served, before.Returned + 1), (station.Served, station.Returned));
         Assert.True(rig.World.Log.Contains($"订单已结束（顾客 {waiting.CustomerID}），不再接受食物"));
-        Assert.Equal([GameManager.WinPanelKey], rig.Services.PopupKeys);
+        Assert.Equal([PopupKeys.WinPanel], rig.Services.PopupKeys);
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public sealed class DayEndTests
         rig.Host.Run(2f);
 
         Assert.Equal(1, ended);
-        Assert.Equal([GameManager.WinPanelKey], rig.Services.PopupKeys);
+        Assert.Equal([PopupKeys.WinPanel], rig.Services.PopupKeys);
     }
 
     [Fact]

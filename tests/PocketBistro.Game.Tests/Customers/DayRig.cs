@@ -8,6 +8,7 @@ using PocketBistro.Game.Art.Customers;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using SkiaSharp;
 
 namespace PocketBistro.Game.Tests.Customers;
@@ -101,7 +102,7 @@ public sealed class DayRig : IDisposable
 
     public Sprite? PictureOf(Customer customer) => customer.customerImage!.Sprite;
 
-    public bool WinPanelShown => Services.PopupKeys.Contains(GameManager.WinPanelKey);
+    public bool WinPanelShown => Services.PopupKeys.Contains(PopupKeys.WinPanel);
 
     // ---- stations ----------------------------------------------------------------------------------
 

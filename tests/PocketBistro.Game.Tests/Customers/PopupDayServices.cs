@@ -1,5 +1,5 @@
 using PocketBistro.Game.GamePlay;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Customers;
 

@@ -5,10 +5,12 @@ using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Customers;
 

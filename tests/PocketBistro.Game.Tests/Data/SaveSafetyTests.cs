@@ -3,8 +3,10 @@ using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Storage;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Data;
 
@@ -21,8 +23,8 @@ public sealed class SaveSafetyTests : IDisposable
     {
         var host = new HeadlessHost(new WorldOptions { LogToConsole = false, Seed = 1, DataDirectory = folder.Path, SaveFiles = files });
         GameSetup.Register(host.World);
-        host.World.Scenes.Load(StartupScene.Name);
-        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == HomeScene.Name && LoadingManager.Instance is { IsLoading: false }, 60 * 20),
+        host.World.Scenes.Load(SceneNames.Startup);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Home && LoadingManager.Instance is { IsLoading: false }, 60 * 20),
             "the game never reached home");
         return host;
     }

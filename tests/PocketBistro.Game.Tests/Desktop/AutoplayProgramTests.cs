@@ -36,4 +36,32 @@ public sealed class AutoplayProgramTests : IDisposable
         Assert.Equal(root.GetProperty("moneyAfter").GetInt32(), ints.GetProperty("Money").GetInt32());
         Assert.Equal(root.GetProperty("coinsCollected").GetInt32() + root.GetProperty("tips").GetInt32(), ints.GetProperty("Money").GetInt32());
     }
+
+    [Fact]
+    public void Ten_whole_game_days_from_the_first_scene_buy_upgrades_earn_a_star_and_claim_rewards()
+    {
+        var data = Path.Combine(temp, "data");
+        var report = Path.Combine(temp, "r.json");
+
+        using var run = DesktopProcess.Start("--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", data, "--report", report);
+
+        Assert.True(run.WaitForExit() == 0, run.Describe());
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(10, root.GetProperty("days").GetInt32());
+        var bought = root.GetProperty("upgradesBought").GetInt32();
+        Assert.True(bought >= 4, $"bought {bought}");
+        Assert.True(root.GetProperty("starsPerShop").GetProperty("0").GetInt32() >= 1);
+        Assert.True(root.GetProperty("rewardsClaimed").GetInt32() >= 1);
+        var days = root.GetProperty("dayResults").EnumerateArray().ToList();
+        Assert.All(days, d => Assert.True(d.GetProperty("moneyAfter").GetInt32() >= d.GetProperty("moneyBefore").GetInt32()));
+        Assert.Equal(bought, days[^1].GetProperty("upgradesOwned").GetInt32());
+        Assert.Contains("upgrade(s) bought", run.Stdout, StringComparison.Ordinal);
+
+        using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
+        var ints = save.RootElement.GetProperty("int");
+        Assert.Equal(11, ints.GetProperty("Shop_0_Days").GetInt32());
+        Assert.Equal(bought, ints.GetProperty("Shop_0_PurchasedUpgrades").GetInt32());
+        Assert.Equal(1, ints.GetProperty("DailyTask_DailyLogin_Reward").GetInt32());
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace PocketBistro.Game.Tests.Desktop;
@@ -10,9 +11,11 @@ internal sealed class DesktopProcess : IDisposable
     private readonly Process process;
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
+    private readonly VirtualDisplay? display;
 
-    private DesktopProcess(ProcessStartInfo info)
+    private DesktopProcess(ProcessStartInfo info, VirtualDisplay? display = null)
     {
+        this.display = display;
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Append(stdout, e.Data);
         process.ErrorDataReceived += (_, e) => Append(stderr, e.Data);
@@ -34,20 +37,14 @@ internal sealed class DesktopProcess : IDisposable
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Full path of xvfb-run, or null when it is not installed.</summary>
-    public static string? XvfbRun
-    {
-        get
-        {
-            foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-            {
-                var candidate = Path.Combine(dir, "xvfb-run");
-                if (File.Exists(candidate)) return candidate;
-            }
+    /// <summary>Full path of the virtual X server, or null when it is not installed.</summary>
+    public static string? Xvfb => VirtualDisplay.ServerPath;
 
-            return null;
-        }
-    }
+    /// <summary>A window can be opened: on the current display, or on a virtual one.</summary>
+    public static bool CanOpenWindow => HasDisplay || Xvfb != null;
+
+    /// <summary>Why window tests are skipped here.</summary>
+    public const string NoWindowReason = "No DISPLAY and no Xvfb: a window cannot be opened here.";
 
     public int Id => process.Id;
 
@@ -83,8 +80,18 @@ internal sealed class DesktopProcess : IDisposable
     public static DesktopProcess StartWindowed(params string[] args)
     {
         if (HasDisplay) return Start(args);
-        var xvfb = XvfbRun ?? throw new InvalidOperationException("No display and no xvfb-run.");
-        return new DesktopProcess(Info(xvfb, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost, ProgramPath, .. args]));
+        var screen = VirtualDisplay.Start();
+        try
+        {
+            var info = Info(DotnetHost, [ProgramPath, .. args]);
+            info.Environment["DISPLAY"] = screen.Name;
+            return new DesktopProcess(info, screen);
+        }
+        catch
+        {
+            screen.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Waits for the exit (killing the program if it hangs) and returns its exit code.</summary>
@@ -114,12 +121,40 @@ internal sealed class DesktopProcess : IDisposable
         return false;
     }
 
+    /// <summary>Sends a POSIX signal (SIGKILL 9, SIGTERM 15, SIGINT 2, SIGHUP 1) to the program.</summary>
+    public void Signal(int signal)
+    {
+        if (kill(process.Id, signal) != 0) throw new InvalidOperationException($"kill({process.Id}, {signal}) failed: errno {Marshal.GetLastPInvokeError()}");
+    }
+
+    /// <summary>Waits until <paramref name="file"/> holds a line containing <paramref name="text"/>; false if the program exits or hangs first.</summary>
+    public bool WaitForLineInFile(string file, string text)
+    {
+        var deadline = DateTime.UtcNow + Limit;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (File.Exists(file))
+            {
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                using var reader = new StreamReader(stream);
+                for (var line = reader.ReadLine(); line != null; line = reader.ReadLine())
+                    if (line.Contains(text, StringComparison.Ordinal)) return true;
+            }
+
+            if (process.HasExited) return false;
+            Thread.Sleep(1);
+        }
+
+        return false;
+    }
+
     public string Describe() => $"exit {(process.HasExited ? process.ExitCode : -1)}\nstdout:\n{Stdout}\nstderr:\n{Stderr}";
 
     public void Dispose()
     {
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.Dispose();
+        display?.Dispose();
     }
 
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
@@ -136,6 +171,9 @@ internal sealed class DesktopProcess : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         return info;
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
 
     private static void Append(StringBuilder sb, string? line)
     {

@@ -12,7 +12,7 @@ public sealed class DesktopProgramTests : IDisposable
     [SkippableFact]
     public void WindowRunsItsFramesAndSavesTheLastOneAsAPicture()
     {
-        Skip.If(!DesktopProcess.HasDisplay && DesktopProcess.XvfbRun == null, "No DISPLAY and no xvfb-run: a window cannot be opened here.");
+        Skip.IfNot(DesktopProcess.CanOpenWindow, DesktopProcess.NoWindowReason);
         var shot = Path.Combine(temp, "shots", "last.png");
         var data = Path.Combine(temp, "new", "data");
 
@@ -39,6 +39,46 @@ public sealed class DesktopProgramTests : IDisposable
 
         Assert.True(run.WaitForExit() == 1, run.Describe());
         Assert.Contains(message, Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_display_without_OpenGL_is_an_error_not_a_crash()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "Only X11 systems can lack OpenGL on their display.");
+        Skip.If(DesktopProcess.Xvfb == null, "No Xvfb to start a display without OpenGL.");
+        using var display = VirtualDisplay.Start("-extension", "GLX");
+
+        using var run = DesktopProcess.StartWithDisplay(display.Name, "--frames", "1", "--data-dir", temp);
+
+        Assert.True(run.WaitForExit() == 1, run.Describe());
+        Assert.Contains("has no OpenGL support", Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay", "--scene", "Startup" }, "--autoplay cannot play the scene 'Startup' on its own")]
+    [InlineData(new[] { "--autoplay", "--scene", "HomeScene" }, "--autoplay cannot play the scene 'HomeScene'")]
+    [InlineData(new[] { "--scene", "FoodShopScene", "--autoplay", "--report", "{temp}" }, "--report: '{temp}' is a folder, not a file")]
+    [InlineData(new[] { "--scene", "FoodShopScene", "--autoplay", "--report", "{temp}/a-file/r.json" }, "'{temp}/a-file' is a file, not a folder")]
+    [InlineData(new[] { "--scene", "FoodShopScene", "--autoplay", "--report", "{temp}/a-file/deeper/r.json" }, "'{temp}/a-file' is a file, not a folder")]
+    public void Output_paths_and_what_the_bot_can_play_are_checked_before_the_game_starts(string[] args, string message)
+    {
+        File.WriteAllText(Path.Combine(temp, "a-file"), "");
+        string Fill(string s) => s.Replace("{temp}", temp, StringComparison.Ordinal);
+
+        using var run = DesktopProcess.Start(["--headless", "--days", "1", "--data-dir", Path.Combine(temp, "data"), .. args.Select(Fill)]);
+
+        Assert.True(run.WaitForExit() == 2, run.Describe());
+        Assert.Contains(Fill(message), Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(temp, "data")), "the game started before refusing");
+    }
+
+    [Fact]
+    public void A_screenshot_path_that_is_a_folder_is_refused_before_any_window_opens()
+    {
+        using var run = DesktopProcess.StartWithDisplay(null, "--frames", "1", "--screenshot", temp, "--data-dir", Path.Combine(temp, "data"));
+
+        Assert.True(run.WaitForExit() == 2, run.Describe());
+        Assert.Contains($"--screenshot: '{temp}' is a folder", Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
     }
 
     [Theory]

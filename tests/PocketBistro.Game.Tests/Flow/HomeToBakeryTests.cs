@@ -1,11 +1,17 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Autoplay;
+using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Guide;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Flow;
 
@@ -54,29 +60,47 @@ public sealed class HomeToBakeryTests : IDisposable
         return null;
     }
 
+    private void PlayTheBakery()
+    {
+        host.World.Scenes.Load(SceneNames.Startup);
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true, 60));
+        host.Step(10);
+        host.Tap(Find("SkipButton"));
+        Arrive(SceneNames.Home);
+
+        host.Tap(Find("Town0").Find("Place0")!);
+        Arrive(SceneNames.ShopInfo);
+        host.Step(30);
+        host.Tap(Find("PlayButton"));
+        Arrive(SceneNames.FoodShop);
+        Assert.True(ToastyBakeryGameManager.Instance is { IsControllerInitialised: true });
+    }
+
+    [Fact]
+    public void A_new_player_who_only_follows_the_hand_from_Play_on_learns_the_bakery_and_is_paid_by_the_first_guest()
+    {
+        PlayTheBakery();
+        Assert.True(TutorialManager.Instance is { IsTutorialActive: true }, "the first day starts with the hand on the bread button");
+
+        var follower = new HintFollower(host);
+        var paid = follower.Follow(() => CustomerManager.Instance!.coinArea!.SceneObject.GetComponentInChildren<Coin>() != null, 90f);
+        Assert.True(paid, "no guest paid; the follower did: " + string.Join("; ", follower.Actions));
+        Assert.Equal((int)ToastBakeryTutorial.PackagingMachineIntro, DataManager.Instance!.GetTutorialStep(0));
+        Assert.Equal(1, DataManager.Instance.GetShopDays(0));
+    }
+
     [Fact]
     public void Play_on_the_bakery_screen_opens_a_working_day_that_leads_on_to_the_next()
     {
-        host.World.Scenes.Load(StartupScene.Name);
-        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(GameIntroPanel.Key) == true, 60));
-        host.Step(10);
-        host.Tap(Find("SkipButton"));
-        Arrive(HomeScene.Name);
-
-        host.Tap(Find("Town0").Find("Place0")!);
-        Arrive(ShopInfoScene.Name);
-        host.Step(30);
-        host.Tap(Find("PlayButton"));
-        Arrive(FoodShopScene.Name);
-        Assert.True(ToastyBakeryGameManager.Instance is { IsControllerInitialised: true });
+        PlayTheBakery();
 
         var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1 });
         Assert.True(host.RunUntil(() => bot.Finished, 60 * 60 * 5), "the day never ended");
         Assert.True(bot.Tally.CustomersServed >= 8, $"served {bot.Tally.CustomersServed}");
-        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(WinPanel.Key) == true, 60 * 5));
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.WinPanel) == true, 60 * 5));
         host.World.Pointer.Source = host.Pointer; // the player takes the mouse back from the bot
         host.Run(1f);
-        while (PopupManager.Instance?.IsPopupOpen(NewCustomerPanel.Key) == true)
+        while (PopupManager.Instance?.IsPopupOpen(PopupKeys.NewCustomerPanel) == true)
         {
             host.Tap(Find("YayButton"));
             host.Run(0.5f);
@@ -87,6 +111,6 @@ public sealed class HomeToBakeryTests : IDisposable
         host.Tap(Find("NextDayButton"));
         Assert.True(host.RunUntil(() => ToastyBakeryGameManager.Instance is { IsControllerInitialised: true } next && next != firstDay, 60 * 20),
             "the next day never started");
-        Assert.Equal(FoodShopScene.Name, Scene);
+        Assert.Equal(SceneNames.FoodShop, Scene);
     }
 }

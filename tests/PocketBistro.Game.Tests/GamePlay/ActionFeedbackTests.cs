@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Tests.ToastyBakery;
 using PocketBistro.Game.ToastyBakery;

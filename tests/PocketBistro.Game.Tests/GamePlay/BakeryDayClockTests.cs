@@ -1,7 +1,8 @@
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Tests.ToastyBakery;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.GamePlay;
 
@@ -39,34 +40,34 @@ public sealed class BakeryDayClockTests
     [Fact]
     public void The_pause_button_opens_the_exit_panel_whose_buttons_restore_time_and_leave_for_home()
     {
-        using var rig = new BakeryRig(new BakeryOptions { PanelKeys = [FoodMakingController.ExitPanelKey] });
+        using var rig = new BakeryRig(new BakeryOptions { PanelKeys = [PopupKeys.ExitPanel] });
         var popups = PopupManager.Instance!;
 
         rig.Tap(rig.Controller.pauseButton!.SceneObject);
         rig.Host.Run(0.5f);
-        Assert.True(popups.IsPopupOpen(FoodMakingController.ExitPanelKey));
+        Assert.True(popups.IsPopupOpen(PopupKeys.ExitPanel));
         // The panel itself stops the game while it is open: closing it lets time run again.
         rig.World.Time.TimeScale = 0f;
         var close = popups.popupParent!.SceneObject.GetComponentInChildren<Kit.RecordingPanel>()!.closeButton!;
         rig.Tap(close.SceneObject);
         rig.Host.Run(0.5f);
         Assert.Equal(1f, rig.World.Time.TimeScale);
-        Assert.False(popups.IsPopupOpen(FoodMakingController.ExitPanelKey));
+        Assert.False(popups.IsPopupOpen(PopupKeys.ExitPanel));
 
         rig.Tap(rig.Controller.pauseButton!.SceneObject);
         rig.Host.Run(0.5f);
         rig.World.Time.TimeScale = 0f;
         var confirm = popups.popupParent!.SceneObject.GetComponentInChildren<Kit.RecordingPanel>()!.confirmButton!;
         rig.Tap(confirm.SceneObject);
-        rig.Host.RunUntil(() => rig.World.Scenes.ActiveScene.Name == FoodMakingController.HomeScene, 120);
-        Assert.Equal(FoodMakingController.HomeScene, rig.World.Scenes.ActiveScene.Name);
+        rig.Host.RunUntil(() => rig.World.Scenes.ActiveScene.Name == SceneNames.Home, 120);
+        Assert.Equal(SceneNames.Home, rig.World.Scenes.ActiveScene.Name);
         Assert.Equal(1f, rig.World.Time.TimeScale);
     }
 
     [Fact]
     public void While_a_popup_is_open_taps_on_the_counter_pick_nothing_up()
     {
-        using var rig = new BakeryRig(new BakeryOptions { Chef = 2, PanelKeys = [FoodMakingController.ExitPanelKey] });
+        using var rig = new BakeryRig(new BakeryOptions { Chef = 2, PanelKeys = [PopupKeys.ExitPanel] });
         rig.MakeDough();
 
         rig.Tap(rig.Controller.pauseButton!.SceneObject);

@@ -1,9 +1,10 @@
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Tests.ToastyBakery;
 using PocketBistro.Game.ToastyBakery;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.GamePlay;
 
@@ -20,7 +21,7 @@ public sealed class BakeryDayEndTests
     [Fact]
     public void At_the_end_of_the_day_the_baked_bread_never_burns_the_chef_stops_and_the_pause_button_goes_grey()
     {
-        using var rig = new BakeryRig(new BakeryOptions { Chef = 2, CustomerSpawnDelay = 1000f, PanelKeys = [FoodMakingController.ExitPanelKey] });
+        using var rig = new BakeryRig(new BakeryOptions { Chef = 2, CustomerSpawnDelay = 1000f, PanelKeys = [PopupKeys.ExitPanel] });
         rig.Bake(rig.MainOven);
         rig.WaitFor(rig.MainOven, OvenState.Heated);
         rig.PressBread(0);
@@ -40,7 +41,7 @@ public sealed class BakeryDayEndTests
         rig.Tap(rig.MainOven.SceneObject);
         rig.Tap(rig.Controller.FoodButtons[0].SceneObject);
         rig.Host.Run(0.5f);
-        Assert.False(PopupManager.Instance!.IsPopupOpen(FoodMakingController.ExitPanelKey));
+        Assert.False(PopupManager.Instance!.IsPopupOpen(PopupKeys.ExitPanel));
         Assert.Equal(1f, rig.World.Time.TimeScale);
         Assert.Equal(OvenState.Heated, rig.MainOven.CurrentState);
         Assert.False(rig.DoughWaiting);

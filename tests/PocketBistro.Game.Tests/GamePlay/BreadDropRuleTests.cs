@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.ToastyBakery;
 using PocketBistro.Game.ToastyBakery;
 
@@ -136,7 +137,7 @@ public sealed class BreadDropRuleTests
 
         Assert.Equal(2, rig.Tray(0).FoodCount);
         Assert.Equal(OvenState.Open, rig.MainOven.CurrentState);
-        Assert.False(rig.IsSounding(OvenController.BurningSound));
+        Assert.False(rig.IsSounding(SoundNames.BakeryBurned));
     }
 
     private static (SceneObject From, SceneObject? To) Arrange(BakeryRig rig, Drop drop)

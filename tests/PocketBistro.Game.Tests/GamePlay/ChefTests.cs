@@ -1,5 +1,6 @@
 using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Tests.ToastyBakery;
 

@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Customers;
 using PocketBistro.Game.Tests.Data;
 
@@ -38,11 +39,11 @@ public sealed class GameManagerTests
 
         if (!prompt)
         {
-            Assert.Equal([GameManager.WinPanelKey], rig.Services.PopupKeys);
+            Assert.Equal([PopupKeys.WinPanel], rig.Services.PopupKeys);
             return;
         }
 
-        Assert.Equal([GameManager.RateUsPanelKey], rig.Services.PopupKeys);
+        Assert.Equal([PopupKeys.RateUsPanel], rig.Services.PopupKeys);
         var rateUs = rig.Services.Popups[0];
         Assert.Null(rateUs.Confirm);
         Assert.Null(rateUs.Cancel);
@@ -57,8 +58,8 @@ public sealed class GameManagerTests
 
     [Theory]
     [InlineData("confirm", null, false)]
-    [InlineData("cancel", GameManager.ShopUpgradeScene, true)]
-    [InlineData("close", GameManager.HomeScene, true)]
+    [InlineData("cancel", SceneNames.ShopUpgrade, true)]
+    [InlineData("close", SceneNames.Home, true)]
     public void The_win_panel_leads_to_the_next_day_the_upgrades_or_home_saving_to_the_cloud_unless_playing_on(
         string button, string? scene, bool saves)
     {
@@ -67,7 +68,7 @@ public sealed class GameManagerTests
         CloudSaveRegistry.Register(cloud);
         PlayDay(rig, 1);
         rig.Day.RecordDay(1);
-        var win = rig.Services.Popups.Single(p => p.Key == GameManager.WinPanelKey);
+        var win = rig.Services.Popups.Single(p => p.Key == PopupKeys.WinPanel);
 
         (button switch { "confirm" => win.Confirm, "cancel" => win.Cancel, _ => win.Close })!();
 
@@ -144,7 +145,7 @@ public sealed class GameManagerTests
         customers.GameEndedWithTimer();
         host.Run(1f);
 
-        Assert.Equal([GameManager.WinPanelKey], services.PopupKeys);
+        Assert.Equal([PopupKeys.WinPanel], services.PopupKeys);
     }
 
     [Fact]
@@ -152,7 +153,7 @@ public sealed class GameManagerTests
     {
         using var host = new Engine.Hosting.HeadlessHost();
         Game.Home.TownManager.Create(null).SetCurrentShopId(1);
-        Game.Utils.PopupManager.Create();
+        Game.Utils.Popups.PopupManager.Create();
         var day = new SceneObject("GameManager").AddComponent<GameManager>();
         var customers = new SceneObject("CustomerManager").AddComponent<Game.Customers.CustomerManager>();
         customers.customerCount = 0;
@@ -164,6 +165,6 @@ public sealed class GameManagerTests
 
         Assert.Equal(1, day.shopId);
         // No panel of that name is registered in this bare world: the popup manager says so.
-        Assert.True(host.World.Log.Contains("加载失败: " + GameManager.WinPanelKey));
+        Assert.True(host.World.Log.Contains("加载失败: " + PopupKeys.WinPanel));
     }
 }

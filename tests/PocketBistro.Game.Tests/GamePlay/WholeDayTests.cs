@@ -2,8 +2,9 @@ using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Audio.Synthesis;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Customers;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Tests.GamePlay;
 
@@ -11,8 +12,8 @@ public sealed class WholeDayTests
 {
     private static readonly string[] DaySounds =
     [
-        Customer.OrderCompleteSound, Customer.OrderMissSound, Coin.CollectSound, DraggableItem.GrabSound, DraggableItem.DropSound,
-        GameManager.LevelCompleteSound,
+        SoundNames.OrderComplete, SoundNames.OrderMiss, SoundNames.CoinCollect, SoundNames.Grab, SoundNames.Drop,
+        SoundNames.LevelComplete,
     ];
 
     [Fact]
@@ -57,8 +58,8 @@ public sealed class WholeDayTests
         Assert.Empty(rig.Coins());
         Assert.NotEmpty(thieves);
         Assert.False(rig.World.Log.Contains("has been stolen"));
-        Assert.Equal([GameManager.WinPanelKey], rig.Services.PopupKeys);
-        Assert.Contains(audio.SceneObject.GetComponentsInChildren<AudioSource>(), s => s.IsPlaying && s.Clip?.Name == GameManager.LevelCompleteSound);
+        Assert.Equal([PopupKeys.WinPanel], rig.Services.PopupKeys);
+        Assert.Contains(audio.SceneObject.GetComponentsInChildren<AudioSource>(), s => s.IsPlaying && s.Clip?.Name == SoundNames.LevelComplete);
 
         // Nothing more happens once the day is over.
         rig.Host.Run(30f);

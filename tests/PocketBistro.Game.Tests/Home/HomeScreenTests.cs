@@ -5,6 +5,7 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.UIPanel;
@@ -16,7 +17,7 @@ public sealed class HomeScreenTests : IDisposable
     private const string Map = "Home/MapView/MapLayer";
     private readonly ScreensRig rig = new();
 
-    public HomeScreenTests() => rig.Open(HomeScene.Name);
+    public HomeScreenTests() => rig.Open(SceneNames.Home);
 
     public void Dispose() => rig.Dispose();
 
@@ -49,7 +50,7 @@ public sealed class HomeScreenTests : IDisposable
     public void Entering_the_bakery_chooses_shop_zero_and_opens_its_shop_screen()
     {
         rig.Tap(Place(0, 0));
-        rig.WaitFor(ShopInfoScene.Name);
+        rig.WaitFor(SceneNames.ShopInfo);
 
         Assert.Equal(0, rig.Player.Towns.CurrentShopId);
         Assert.Equal("Toasty Bakery", rig.Find("ShopInfo/NameRibbon/ShopName").GetComponent<TextLabel>()!.Text);
@@ -61,13 +62,13 @@ public sealed class HomeScreenTests : IDisposable
     {
         rig.Player.Data.Money = 399;
         rig.Tap(Place(0, 1));
-        Assert.True(rig.IsOpen(RestaurantStatusPanel.Key));
-        Assert.Equal("Hanami Dango", rig.PopupText(RestaurantStatusPanel.Key, "Title"));
-        Assert.Equal("400", rig.PopupText(RestaurantStatusPanel.Key, "CostText"));
+        Assert.True(rig.IsOpen(PopupKeys.RestaurantStatusPanel));
+        Assert.Equal("Hanami Dango", rig.PopupText(PopupKeys.RestaurantStatusPanel, "Title"));
+        Assert.Equal("400", rig.PopupText(PopupKeys.RestaurantStatusPanel, "CostText"));
 
-        rig.TapInPopup(RestaurantStatusPanel.Key, "UnlockButton");
+        rig.TapInPopup(PopupKeys.RestaurantStatusPanel, "UnlockButton");
 
-        Assert.True(rig.IsOpen(MoneyPurchasePanel.Key));
+        Assert.True(rig.IsOpen(PopupKeys.MoneyPurchasePanel));
         Assert.Equal(399, rig.Player.Data.Money);
         Assert.False(rig.Player.Towns.IsRestaurantUnlocked(1));
         Assert.False(Place(0, 1).Find("ShopImage")!.ActiveSelf);
@@ -79,11 +80,11 @@ public sealed class HomeScreenTests : IDisposable
     {
         rig.Player.Data.Money = 400;
         rig.Tap(Place(0, 1));
-        rig.TapInPopup(RestaurantStatusPanel.Key, "UnlockButton");
+        rig.TapInPopup(PopupKeys.RestaurantStatusPanel, "UnlockButton");
 
         Assert.Equal(0, rig.Player.Data.Money);
         Assert.True(rig.Player.Data.IsShopUnlocked(1));
-        Assert.False(rig.IsOpen(RestaurantStatusPanel.Key));
+        Assert.False(rig.IsOpen(PopupKeys.RestaurantStatusPanel));
         var place = Place(0, 1);
         Assert.Equal(rig.World.Assets.GetSprite(WorldPictures.FrameUnlocked), place.GetComponent<Image>()!.Sprite);
         Assert.True(place.Find("ShopImage")!.ActiveSelf);
@@ -91,7 +92,7 @@ public sealed class HomeScreenTests : IDisposable
         Assert.False(place.Find("PriceTag")!.ActiveSelf);
 
         rig.Tap(place);
-        rig.WaitFor(ShopInfoScene.Name);
+        rig.WaitFor(SceneNames.ShopInfo);
         Assert.Equal(1, rig.Player.Towns.CurrentShopId);
         Assert.Equal("Hanami Dango", rig.Find("ShopInfo/NameRibbon/ShopName").GetComponent<TextLabel>()!.Text);
     }
@@ -146,7 +147,7 @@ public sealed class HomeScreenTests : IDisposable
         rig.Drag(from, from - new Vector2(300, 0));
         rig.Player.Settle();
 
-        Assert.Equal(HomeScene.Name, rig.Scene);
+        Assert.Equal(SceneNames.Home, rig.Scene);
         Assert.True(MapX < start - 250);
         Assert.Equal(-1, rig.Player.Towns.CurrentShopId);
     }
@@ -158,40 +159,27 @@ public sealed class HomeScreenTests : IDisposable
         rig.Host.Step(60);
 
         rig.Tap(rig.Find($"{Map}/Town1/CitySign"));
-        Assert.True(rig.IsOpen(QuimsyTownPanel.Key));
-        Assert.Equal("Saltwind Harbor", rig.PopupText(QuimsyTownPanel.Key, "Title"));
-        Assert.True(rig.InPopup(QuimsyTownPanel.Key, "ComingSoonText").ActiveSelf);
+        Assert.True(rig.IsOpen(PopupKeys.QuimsyTownPanel));
+        Assert.Equal("Saltwind Harbor", rig.PopupText(PopupKeys.QuimsyTownPanel, "Title"));
+        Assert.True(rig.InPopup(PopupKeys.QuimsyTownPanel, "ComingSoonText").ActiveSelf);
         Assert.True(rig.Player.Log.Contains("加载城镇：Saltwind Harbor index 1 isEstablished False"));
-        rig.TapInPopup(QuimsyTownPanel.Key, "CloseButton");
-        Assert.False(rig.IsOpen(QuimsyTownPanel.Key));
+        rig.TapInPopup(PopupKeys.QuimsyTownPanel, "CloseButton");
+        Assert.False(rig.IsOpen(PopupKeys.QuimsyTownPanel));
 
         rig.Tap(Place(1, 1));
-        Assert.Equal("Fish Grill", rig.PopupText(RestaurantStatusPanel.Key, "Title"));
-        Assert.Equal("Coming in : next update", rig.PopupText(RestaurantStatusPanel.Key, "EstimatedText"));
-        Assert.False(rig.InPopup(RestaurantStatusPanel.Key, "UnlockButton").ActiveSelf);
-        Assert.False(rig.InPopup(RestaurantStatusPanel.Key, "PriceRow").ActiveSelf);
+        Assert.Equal("Fish Grill", rig.PopupText(PopupKeys.RestaurantStatusPanel, "Title"));
+        Assert.Equal("Coming in the next update", rig.PopupText(PopupKeys.RestaurantStatusPanel, "EstimatedText"));
+        Assert.True(rig.InPopup(PopupKeys.RestaurantStatusPanel, "OkButton").ActiveSelf);
+        Assert.False(rig.InPopup(PopupKeys.RestaurantStatusPanel, "UnlockButton").ActiveSelf);
+        Assert.False(rig.InPopup(PopupKeys.RestaurantStatusPanel, "PriceRow").ActiveSelf);
     }
 
     [Fact]
     public void The_first_town_card_has_no_coming_soon_banner()
     {
         rig.Tap(rig.Find($"{Map}/Town0/CitySign"));
-        Assert.Equal("Maplebrook", rig.PopupText(QuimsyTownPanel.Key, "Title"));
-        Assert.False(rig.InPopup(QuimsyTownPanel.Key, "ComingSoonText").ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData("SettingsButton", HomeUI.SettingsPanelKey)]
-    public void Buttons_whose_panels_do_not_exist_yet_log_the_missing_template_and_break_nothing(string button, string key)
-    {
-        rig.Tap("Home/" + button);
-
-        Assert.Contains("tap-ui", rig.Player.Played);
-        Assert.True(rig.Player.Log.Contains("找不到Prefab: " + key, LogLevel.Error));
-        Assert.False(rig.IsOpen(key));
-
-        rig.Tap(Place(0, 0));
-        rig.WaitFor(ShopInfoScene.Name);
+        Assert.Equal("Maplebrook", rig.PopupText(PopupKeys.QuimsyTownPanel, "Title"));
+        Assert.False(rig.InPopup(PopupKeys.QuimsyTownPanel, "ComingSoonText").ActiveSelf);
     }
 
     [Theory]
@@ -202,7 +190,7 @@ public sealed class HomeScreenTests : IDisposable
     public void The_achievement_hint_shows_when_asked_or_when_a_task_can_be_claimed(bool needShow, bool loginWaiting, bool shown)
     {
         if (!loginWaiting) rig.Player.Data.SetDailyTaskRewardClaimed("DailyLogin", true);
-        rig.Open(HomeScene.Name);
+        rig.Open(SceneNames.Home);
         var manager = HomeUIManager.Instance!;
         Assert.Equal(loginWaiting, manager.achievementTipImage!.SceneObject.ActiveSelf); // as the scene opened
 
@@ -227,7 +215,7 @@ public sealed class HomeScreenTests : IDisposable
     {
         rig.Player.Data.SetTotalUpgradesForShop(0, 20);
         rig.Player.Data.SetPurchasedUpgradesForShop(0, 8);
-        rig.Open(HomeScene.Name);
+        rig.Open(SceneNames.Home);
         rig.Host.Run(2f);
 
         Assert.Equal(2, Place(0, 0).Find("StarRating")!.GetComponent<StarRatingControl>()!.GetCurrentRating());

@@ -2,9 +2,12 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Home;
 
@@ -131,7 +134,7 @@ internal sealed class ScreensRig : IDisposable
         root.AddComponent<SceneReady>();
         var home = UiKit.Node("HomeButton", root, new Vector2(200, 100));
         home.AddComponent<Image>();
-        home.AddComponent<Button>().OnClick.AddListener(() => SceneFlow.Load(HomeScene.Name));
+        home.AddComponent<Button>().OnClick.AddListener(() => SceneFlow.Load(SceneNames.Home));
     }
 
     public static SceneObject? FindDeep(SceneObject from, string name)

@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.UIPanel;
 
@@ -14,8 +15,8 @@ public sealed class TownTests : IDisposable
 
     public TownTests()
     {
-        RecordingPanel.Register(world.World, Town.RestaurantStatusPanelKey);
-        RecordingPanel.Register(world.World, Town.QuimsyTownPanelKey);
+        RecordingPanel.Register(world.World, PopupKeys.RestaurantStatusPanel);
+        RecordingPanel.Register(world.World, PopupKeys.QuimsyTownPanel);
         maplebrook = TownFixture.Build(0, -600);
         harbor = TownFixture.Build(1, 1400);
         world.Host.Step();
@@ -27,7 +28,7 @@ public sealed class TownTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private RecordingPanel? StatusCard => world.Panel<RecordingPanel>(Town.RestaurantStatusPanelKey);
+    private RecordingPanel? StatusCard => world.Panel<RecordingPanel>(PopupKeys.RestaurantStatusPanel);
 
     private void TapPlace(Town town, int place)
     {
@@ -39,13 +40,13 @@ public sealed class TownTests : IDisposable
     public void Entering_the_unlocked_bakery_chooses_shop_zero_and_opens_the_shop_screen()
     {
         var built = 0;
-        world.World.Scenes.Register(Town.ShopInfoScene, _ => built++);
+        world.World.Scenes.Register(SceneNames.ShopInfo, _ => built++);
 
         world.Host.Tap(maplebrook.shopButtons[0]!.SceneObject);
         world.Host.Step(3);
 
         Assert.Equal(0, world.Towns.CurrentShopId);
-        Assert.Equal(Town.ShopInfoScene, world.World.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.ShopInfo, world.World.Scenes.ActiveScene.Name);
         Assert.Equal(1, built);
         Assert.Null(StatusCard);
         Assert.Equal(["tap-ui"], world.Played);
@@ -76,7 +77,7 @@ public sealed class TownTests : IDisposable
         StatusCard.confirmButton!.Press();
         world.Settle();
 
-        Assert.NotNull(world.Panel<MoneyPurchasePanel>(MoneyPurchasePanel.Key));
+        Assert.NotNull(world.Panel<MoneyPurchasePanel>(PopupKeys.MoneyPurchasePanel));
         Assert.Equal(399, world.Data.Money);
         Assert.False(world.Towns.IsRestaurantUnlocked(1));
         Assert.Contains("coin-spend", world.Played);
@@ -96,7 +97,7 @@ public sealed class TownTests : IDisposable
         Assert.Equal(0, world.Data.Money);
         Assert.True(world.Data.IsShopUnlocked(1));
         Assert.Null(StatusCard);
-        Assert.Null(world.Panel<MoneyPurchasePanel>(MoneyPurchasePanel.Key));
+        Assert.Null(world.Panel<MoneyPurchasePanel>(PopupKeys.MoneyPurchasePanel));
         Assert.Same(maplebrook.unlockedSprite, maplebrook.shopButtons[1]!.GetComponent<Engine.UI.Image>()!.Sprite);
         Assert.True(maplebrook.starRatingControls[1]!.SceneObject.ActiveSelf);
     }
@@ -113,7 +114,7 @@ public sealed class TownTests : IDisposable
         maplebrook.PurchaseUnlock(1);
         world.Settle();
 
-        Assert.Null(world.Panel<MoneyPurchasePanel>(MoneyPurchasePanel.Key));
+        Assert.Null(world.Panel<MoneyPurchasePanel>(PopupKeys.MoneyPurchasePanel));
         Assert.Equal((9, 5000), (world.Data.Gems, world.Data.Money));
         Assert.False(world.Towns.IsRestaurantUnlocked(1));
 
@@ -137,7 +138,7 @@ public sealed class TownTests : IDisposable
         world.Settle();
 
         Assert.Equal([3, 4, 5], ids);
-        Assert.Equal(1, world.Panel<RecordingPanel>(Town.QuimsyTownPanelKey)!.Data!.index);
+        Assert.Equal(1, world.Panel<RecordingPanel>(PopupKeys.QuimsyTownPanel)!.Data!.index);
     }
 
     [Fact]

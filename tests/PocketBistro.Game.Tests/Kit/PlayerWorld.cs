@@ -4,9 +4,11 @@ using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Sound;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Kit;
 

@@ -1,6 +1,6 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Kit;
 

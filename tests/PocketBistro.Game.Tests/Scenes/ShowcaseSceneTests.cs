@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Showcase;
 
@@ -13,7 +14,7 @@ public sealed class ShowcaseSceneTests : IDisposable
 
     public ShowcaseSceneTests()
     {
-        host.LoadScene(ShowcaseScene.Name);
+        host.LoadScene(SceneNames.Showcase);
         host.Step(2);
     }
 

@@ -2,6 +2,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.World;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Tests.Home;
@@ -22,7 +23,7 @@ public sealed class ShopInfoScreenTests : IDisposable
     private void Enter(int shop)
     {
         rig.Player.Towns.SetCurrentShopId(shop);
-        rig.Open(ShopInfoScene.Name);
+        rig.Open(SceneNames.ShopInfo);
     }
 
     private Image Star(int i) => rig.Find("ShopInfo/StarPlaque/StarRating/Star" + i).GetComponent<Image>()!;
@@ -65,7 +66,7 @@ public sealed class ShopInfoScreenTests : IDisposable
     {
         Own(0, "e1", "e2", "e3", "d1", "d2", "d3", "d4", "d5");
         rig.Player.Towns.SetCurrentShopId(0);
-        rig.Host.LoadScene(ShopInfoScene.Name);
+        rig.Host.LoadScene(SceneNames.ShopInfo);
 
         Assert.Equal(20, rig.Player.Data.GetTotalUpgradesForShop(0));
         Assert.Equal(8, rig.Player.Data.GetPurchasedUpgradesForShop(0));
@@ -107,7 +108,7 @@ public sealed class ShopInfoScreenTests : IDisposable
         rig.Tap("ShopInfo/UpgradeButton");
         rig.WaitFor("ShopUpgradeScene");
         rig.Host.Tap(rig.Find("ShopUpgrade/CloseButton"));
-        Assert.True(rig.Host.RunUntil(() => rig.Scene == ShopInfoScene.Name, 120));
+        Assert.True(rig.Host.RunUntil(() => rig.Scene == SceneNames.ShopInfo, 120));
         rig.Host.Step(1);
 
         Assert.Equal(0, GoldStars());

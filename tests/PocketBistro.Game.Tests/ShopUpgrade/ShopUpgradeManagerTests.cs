@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Tests.Kit;
 using static PocketBistro.Game.Tests.ShopUpgrade.CatalogueJson;
@@ -208,7 +209,7 @@ public sealed class ShopUpgradeManagerTests : IDisposable
     [Fact]
     public void A_purchase_that_earns_a_star_rebuilds_the_rows_then_celebrates_and_shows_the_star_panel_a_tenth_of_a_second_later()
     {
-        RecordingPanel.Register(world.World, ShopUpgradeManager.StarUpgradePanelKey);
+        RecordingPanel.Register(world.World, PopupKeys.StarUpgradePanel);
         var closedFor = new List<int>();
         Upgrades.OnStarPanelClosed += closedFor.Add;
         var records = new List<string>();
@@ -228,7 +229,7 @@ public sealed class ShopUpgradeManagerTests : IDisposable
         world.Host.Step(3);
         Assert.Equal(["celebrate"], world.Played);
         world.Settle();
-        var panel = world.Panel<RecordingPanel>(ShopUpgradeManager.StarUpgradePanelKey)!;
+        var panel = world.Panel<RecordingPanel>(PopupKeys.StarUpgradePanel)!;
         Assert.Equal(1, panel.Data!.index);
         Assert.Empty(closedFor);
 

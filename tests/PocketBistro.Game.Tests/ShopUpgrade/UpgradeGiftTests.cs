@@ -1,3 +1,4 @@
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.UIPanel;
@@ -10,7 +11,7 @@ public sealed class UpgradeGiftTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private FreeMoneyPanel? Panel => world.Panel<FreeMoneyPanel>(FreeMoneyPanel.Key);
+    private FreeMoneyPanel? Panel => world.Panel<FreeMoneyPanel>(PopupKeys.FreeMoneyPanel);
 
     private FreeMoneyPanel Offer()
     {

@@ -3,12 +3,13 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.Screens;
 using PocketBistro.Game.Art.World;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Tests.Home;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.ShopUpgrade;
 
@@ -24,9 +25,9 @@ public sealed class UpgradeScreenTests : IDisposable
     {
         if (giftTaken) Data.IsFirstInUpgrade = false;
         rig.Player.Towns.SetCurrentShopId(shop);
-        rig.Open(ShopInfoScene.Name);
+        rig.Open(SceneNames.ShopInfo);
         rig.Tap("ShopInfo/UpgradeButton");
-        rig.WaitFor(ShopUpgradeScene.Name);
+        rig.WaitFor(SceneNames.ShopUpgrade);
         rig.Player.Played.Clear();
     }
 
@@ -48,8 +49,6 @@ public sealed class UpgradeScreenTests : IDisposable
     }
 
     private string HudText(string path) => rig.Find("ShopUpgrade/MoneyHud/" + path).GetComponent<TextLabel>()!.Text;
-
-    private bool HasTile(string id) => Tiles().Exists(t => t.data?.id == id);
 
     private int LogMark => rig.Player.Log.Entries.Count;
 
@@ -118,15 +117,18 @@ public sealed class UpgradeScreenTests : IDisposable
         var tilesBefore = Tiles().Count;
 
         TapTile(id);
-        Assert.True(rig.IsOpen(ShopUpgradItemPanel.Key));
+        Assert.True(rig.IsOpen(PopupKeys.ShopUpgradItemPanel));
         var mark = LogMark;
-        rig.TapInPopup(ShopUpgradItemPanel.Key, "UnlockButton");
+        rig.TapInPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton");
 
         Assert.Equal(bought, Data.IsUpgradePurchased(0, id));
-        Assert.Equal(bought, !HasTile(id));
-        Assert.Equal(bought ? tilesBefore - 1 : tilesBefore, Tiles().Count);
-        Assert.Equal(exchange, rig.IsOpen(MoneyPurchasePanel.Key));
-        Assert.Equal(!bought, rig.IsOpen(ShopUpgradItemPanel.Key));
+        // A bought tile stays where it was, with a tick and "Owned" instead of its price.
+        Assert.Equal(tilesBefore, Tiles().Count);
+        Assert.Equal(bought, Tile(id).ownedOverlay!.ActiveSelf);
+        Assert.Equal(!bought, Tile(id).priceOverlay!.ActiveSelf);
+        Assert.Equal(bought, Tile(id).data!.isPurchased);
+        Assert.Equal(exchange, rig.IsOpen(PopupKeys.MoneyPurchasePanel));
+        Assert.Equal(!bought, rig.IsOpen(PopupKeys.ShopUpgradItemPanel));
         var money0 = bought && id == "e1" ? money - price : money;
         var gems0 = bought && id == "d3" ? gems - price : gems;
         Assert.Equal(money0, Data.Money);
@@ -148,7 +150,7 @@ public sealed class UpgradeScreenTests : IDisposable
         Assert.Equal(1, Tile("e4").data!.level);
 
         TapTile("e4");
-        rig.TapInPopup(ShopUpgradItemPanel.Key, "UnlockButton");
+        rig.TapInPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton");
 
         Assert.Equal(1, Data.GetUpgradeLevel(0, "e4"));
         var next = Tile("e4");
@@ -163,12 +165,12 @@ public sealed class UpgradeScreenTests : IDisposable
         Enter();
         TapTile("e2");
 
-        Assert.Equal("Unlock with Baguette, in Day 5", rig.PopupText(ShopUpgradItemPanel.Key, "UnlockText"));
-        Assert.False(rig.InPopup(ShopUpgradItemPanel.Key, "UnlockButton").ActiveSelf);
-        Assert.Equal("Bear Bun: a new bread for the menu", rig.PopupText(ShopUpgradItemPanel.Key, "DescriptionText"));
+        Assert.Equal("Unlock with Baguette, in Day 5", rig.PopupText(PopupKeys.ShopUpgradItemPanel, "UnlockText"));
+        Assert.False(rig.InPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton").ActiveSelf);
+        Assert.Equal("Bear Bun: a new bread for the menu", rig.PopupText(PopupKeys.ShopUpgradItemPanel, "DescriptionText"));
 
         var mark = LogMark;
-        rig.InPopup(ShopUpgradItemPanel.Key, "UnlockButton").GetComponent<Button>()!.Press();
+        rig.InPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton").GetComponent<Button>()!.Press();
         rig.Player.Settle();
         Assert.True(Logged("升级未解锁或已购买", mark));
         Assert.Equal(1000, Data.Money);
@@ -186,23 +188,23 @@ public sealed class UpgradeScreenTests : IDisposable
         rig.Player.Upgrades.OnStarPanelClosed += shop => closed = shop;
 
         TapTile("d1");
-        rig.Host.Tap(rig.InPopup(ShopUpgradItemPanel.Key, "UnlockButton"));
+        rig.Host.Tap(rig.InPopup(PopupKeys.ShopUpgradItemPanel, "UnlockButton"));
         rig.Host.Step(1);
 
-        Assert.False(HasTile("d1"));
-        Assert.False(rig.IsOpen(ShopUpgradeManager.StarUpgradePanelKey));
+        Assert.False(rig.IsOpen(PopupKeys.StarUpgradePanel));
         rig.Player.Settle();
-        Assert.True(rig.IsOpen(StarUpgradePanel.Key));
+        Assert.True(Tile("d1").ownedOverlay!.ActiveSelf);
+        Assert.True(rig.IsOpen(PopupKeys.StarUpgradePanel));
         Assert.Contains("celebrate", rig.Player.Played);
         rig.Host.Run(1.5f);
-        var stars = rig.InPopup(StarUpgradePanel.Key, "StarRating").GetComponent<StarRatingControl>()!;
+        var stars = rig.InPopup(PopupKeys.StarUpgradePanel, "StarRating").GetComponent<StarRatingControl>()!;
         Assert.Equal(1, stars.GetCurrentRating());
         Assert.Equal(rig.World.Assets.GetSprite(UiPictures.Star), stars.starImages[0]!.Sprite);
         Assert.Equal(rig.World.Assets.GetSprite(UiPictures.StarEmpty), stars.starImages[1]!.Sprite);
         Assert.Equal(1, rig.Find("ShopUpgrade/ShopCard/StarRating").GetComponent<StarRatingControl>()!.GetCurrentRating());
 
-        rig.TapInPopup(StarUpgradePanel.Key, "GreatButton");
-        Assert.False(rig.IsOpen(StarUpgradePanel.Key));
+        rig.TapInPopup(PopupKeys.StarUpgradePanel, "GreatButton");
+        Assert.False(rig.IsOpen(PopupKeys.StarUpgradePanel));
         Assert.Equal(0, closed);
     }
 
@@ -212,11 +214,11 @@ public sealed class UpgradeScreenTests : IDisposable
         Enter();
         Data.SetPurchasedUpgradesForShop(0, 12); // 12 of 20: three stars
         var popups = PopupManager.Instance!;
-        _ = popups.ShowPopup(StarUpgradePanel.Key, new IndexParam(0));
+        _ = popups.ShowPopup(PopupKeys.StarUpgradePanel, new IndexParam(0));
         rig.Host.Run(0.5f);
         Assert.True(VisibleGold() >= 1);
 
-        _ = popups.ShowPopup(StarUpgradePanel.Key, new IndexParam(0));
+        _ = popups.ShowPopup(PopupKeys.StarUpgradePanel, new IndexParam(0));
         rig.Host.Step(1);
         Assert.Equal(0, VisibleGold());
         rig.Host.Run(1.5f);
@@ -225,7 +227,7 @@ public sealed class UpgradeScreenTests : IDisposable
 
     private int VisibleGold()
     {
-        var stars = rig.InPopup(StarUpgradePanel.Key, "StarRating").GetComponent<StarRatingControl>()!;
+        var stars = rig.InPopup(PopupKeys.StarUpgradePanel, "StarRating").GetComponent<StarRatingControl>()!;
         var gold = rig.World.Assets.GetSprite(UiPictures.Star);
         var n = 0;
         foreach (var star in stars.starImages)
@@ -237,17 +239,17 @@ public sealed class UpgradeScreenTests : IDisposable
     public void The_first_visit_gift_comes_once()
     {
         Enter(giftTaken: false);
-        Assert.True(rig.IsOpen(FreeMoneyPanel.Key));
+        Assert.True(rig.IsOpen(PopupKeys.FreeMoneyPanel));
 
-        rig.TapInPopup(FreeMoneyPanel.Key, "CollectButton");
+        rig.TapInPopup(PopupKeys.FreeMoneyPanel, "CollectButton");
         Assert.Equal(200, Data.Money);
-        Assert.False(rig.IsOpen(FreeMoneyPanel.Key));
+        Assert.False(rig.IsOpen(PopupKeys.FreeMoneyPanel));
 
         rig.Tap("ShopUpgrade/CloseButton");
-        rig.WaitFor(ShopInfoScene.Name);
+        rig.WaitFor(SceneNames.ShopInfo);
         rig.Tap("ShopInfo/UpgradeButton");
-        rig.WaitFor(ShopUpgradeScene.Name);
-        Assert.False(rig.IsOpen(FreeMoneyPanel.Key));
+        rig.WaitFor(SceneNames.ShopUpgrade);
+        Assert.False(rig.IsOpen(PopupKeys.FreeMoneyPanel));
         Assert.Equal(200, Data.Money);
     }
 
@@ -255,15 +257,15 @@ public sealed class UpgradeScreenTests : IDisposable
     public void Leaving_the_gift_unopened_keeps_it_for_the_next_visit()
     {
         Enter(giftTaken: false);
-        rig.TapInPopup(FreeMoneyPanel.Key, "CloseButton");
-        Assert.False(rig.IsOpen(FreeMoneyPanel.Key));
+        rig.TapInPopup(PopupKeys.FreeMoneyPanel, "CloseButton");
+        Assert.False(rig.IsOpen(PopupKeys.FreeMoneyPanel));
         Assert.True(Data.IsFirstInUpgrade);
 
         rig.Tap("ShopUpgrade/CloseButton");
-        rig.WaitFor(ShopInfoScene.Name);
+        rig.WaitFor(SceneNames.ShopInfo);
         rig.Tap("ShopInfo/UpgradeButton");
-        rig.WaitFor(ShopUpgradeScene.Name);
-        Assert.True(rig.IsOpen(FreeMoneyPanel.Key));
+        rig.WaitFor(SceneNames.ShopUpgrade);
+        Assert.True(rig.IsOpen(PopupKeys.FreeMoneyPanel));
         Assert.Equal(0, Data.Money);
     }
 

@@ -1,6 +1,6 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Tests.Sound;
 

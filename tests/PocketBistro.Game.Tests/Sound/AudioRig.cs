@@ -2,7 +2,7 @@ using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Audio.Synthesis;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Tests.Sound;
 

@@ -1,9 +1,9 @@
 using PocketBistro.Engine.Audio;
-using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Sound;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Tests.Sound;
 

@@ -2,7 +2,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Loading;
 
 namespace PocketBistro.Game.Tests.Startup;
 

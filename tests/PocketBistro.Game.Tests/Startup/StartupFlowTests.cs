@@ -1,8 +1,10 @@
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Storage;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Loading;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Startup;
 
@@ -18,11 +20,11 @@ public sealed class StartupFlowTests : IDisposable
     private HeadlessHost Start()
     {
         var host = GameHosts.Create(dataDir);
-        host.World.Scenes.Load(StartupScene.Name);
+        host.World.Scenes.Load(SceneNames.Startup);
         return host;
     }
 
-    private static bool IntroOpen(HeadlessHost host) => PopupManager.Instance?.IsPopupOpen(GameIntroPanel.Key) == true;
+    private static bool IntroOpen(HeadlessHost host) => PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true;
 
     [Fact]
     public void The_first_start_plays_the_intro_then_goes_home_and_later_starts_skip_it()
@@ -30,8 +32,8 @@ public sealed class StartupFlowTests : IDisposable
         using (var first = Start())
         {
             Assert.True(first.RunUntil(() => IntroOpen(first), 30), "the intro never opened");
-            Assert.Equal(StartupScene.Name, first.World.Scenes.ActiveScene.Name);
-            Assert.True(first.RunUntil(() => first.World.Scenes.ActiveScene.Name == HomeScene.Name, 60 * 10), "never reached home");
+            Assert.Equal(SceneNames.Startup, first.World.Scenes.ActiveScene.Name);
+            Assert.True(first.RunUntil(() => first.World.Scenes.ActiveScene.Name == SceneNames.Home, 60 * 10), "never reached home");
             Assert.True(first.Frames > 60 * 5, "the intro ended before it had played");
             Assert.True(first.RunUntil(() => LoadingManager.Instance is { IsLoading: false }, 120));
             first.Host.Quit();
@@ -45,7 +47,7 @@ public sealed class StartupFlowTests : IDisposable
         var home = second.RunUntil(() =>
         {
             sawIntro |= IntroOpen(second);
-            return second.World.Scenes.ActiveScene.Name == HomeScene.Name;
+            return second.World.Scenes.ActiveScene.Name == SceneNames.Home;
         }, 60 * 5);
         Assert.True(home);
         Assert.False(sawIntro);
@@ -60,7 +62,7 @@ public sealed class StartupFlowTests : IDisposable
         host.Step(20);
         host.Tap(FindByName(host, "SkipButton"));
 
-        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == HomeScene.Name, 120));
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.Home, 120));
         Assert.True(host.Frames < 60 * 3);
     }
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Game.GamePlay;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.ToastyBakery;
 
@@ -13,7 +14,7 @@ public sealed class BakeryDayTests
     [InlineData(3)]
     public void A_player_with_only_the_first_bread_and_the_plainest_kitchen_serves_most_guests_of_a_day(int seed)
     {
-        using var rig = new BakeryRig(new BakeryOptions { Seed = seed, PanelKeys = [GameManager.WinPanelKey] });
+        using var rig = new BakeryRig(new BakeryOptions { Seed = seed, PanelKeys = [PopupKeys.WinPanel] });
         var player = new BakeryPlayer(rig);
 
         player.PlayDay();
@@ -30,7 +31,7 @@ public sealed class BakeryDayTests
         Assert.Equal(day.GetTotalCoins().ToString(CultureInfo.InvariantCulture), rig.Controller.coinText!.Text);
         Assert.True(day.CollectedCoins >= 2 * day.SatisfiedCustomers);
         rig.Host.Run(0.5f);
-        Assert.True(PopupManager.Instance!.IsPopupOpen(GameManager.WinPanelKey));
+        Assert.True(PopupManager.Instance!.IsPopupOpen(PopupKeys.WinPanel));
         Assert.DoesNotContain(rig.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -49,7 +50,7 @@ public sealed class BakeryDayTests
             Chef = 2,
             Packing = 2,
             Difficulty = 6,
-            PanelKeys = [GameManager.WinPanelKey],
+            PanelKeys = [PopupKeys.WinPanel],
         });
         var player = new BakeryPlayer(rig);
 

@@ -24,6 +24,9 @@ internal sealed class BakeryOptions
 
     public float? CustomerSpawnDelay { get; init; }
 
+    /// <summary>The bakery's stored tutorial step the day starts with (a new player's 0 when null).</summary>
+    public int? TutorialStep { get; init; }
+
     public int? Customers { get; init; }
 
     /// <summary>Registers the pictures the catalogue holds instead of the whole game's.</summary>

@@ -9,12 +9,14 @@ using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.ToastyBakery;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.ToastyBakery;
 
@@ -51,7 +53,7 @@ internal sealed class BakeryRig : IDisposable
         }
 
         foreach (var key in o.PanelKeys) RecordingPanel.Register(world, key);
-        world.Scenes.Register(FoodShopScene.Name, scene =>
+        world.Scenes.Register(SceneNames.FoodShop, scene =>
         {
             FoodShopScene.Build(scene);
             var customers = FindInScene<CustomerManager>(scene);
@@ -72,6 +74,7 @@ internal sealed class BakeryRig : IDisposable
         if (o.Chef > 0) Data.SetUpgradeLevel(0, UpgradeConstants.SeriesChef, o.Chef);
         if (o.Packing > 0) Data.SetUpgradeLevel(0, UpgradeConstants.SeriesPacking, o.Packing);
         if (o.Day > 1) Data.SetShopDays(0, o.Day);
+        if (o.TutorialStep is { } step) Data.SetTutorialStep(0, step);
         for (var level = 1; level < o.Difficulty; level++) Data.IncreaseRestaurantDifficulty(0);
 
         var effects = new List<AudioManager.Sound>();
@@ -80,7 +83,7 @@ internal sealed class BakeryRig : IDisposable
         TownManager.CreateDefault();
         ShopUpgradeManager.Create();
 
-        Host.LoadScene(FoodShopScene.Name);
+        Host.LoadScene(SceneNames.FoodShop);
         Bakery = ToastyBakeryGameManager.Instance!;
         Controller = Bakery.foodMakingController!;
         if (o.WaitForSetUp) RunUntil(() => Controller.IsInitialised, 5f);

@@ -4,6 +4,7 @@ using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Home;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ToastyBakery;
 
@@ -55,9 +56,9 @@ public sealed class BakerySetupTests
     public void Started_on_its_own_the_bakery_brings_its_managers_and_plays_the_bakery()
     {
         using var host = GameHosts.Create();
-        host.World.Scenes.Register(FoodShopScene.Name, FoodShopScene.Build);
+        host.World.Scenes.Register(SceneNames.FoodShop, FoodShopScene.Build);
 
-        host.LoadScene(FoodShopScene.Name);
+        host.LoadScene(SceneNames.FoodShop);
         host.RunUntil(() => ToastyBakeryGameManager.Instance is { IsControllerInitialised: true }, 600);
 
         Assert.Equal(0, TownManager.Instance!.CurrentShopId);

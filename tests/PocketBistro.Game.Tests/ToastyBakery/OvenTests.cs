@@ -1,3 +1,4 @@
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.ToastyBakery;

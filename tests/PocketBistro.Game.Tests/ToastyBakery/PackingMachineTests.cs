@@ -1,5 +1,6 @@
 using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Hosting;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.ToastyBakery;
 

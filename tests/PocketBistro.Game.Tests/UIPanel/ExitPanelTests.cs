@@ -1,7 +1,7 @@
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Customers;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
 using static PocketBistro.Game.Tests.UIPanel.PanelDay;
 
 namespace PocketBistro.Game.Tests.UIPanel;
@@ -20,7 +20,7 @@ public sealed class ExitPanelTests
     /// <summary>Opens the panel the way the pause button does: leave goes home, close resumes.</summary>
     private static void Pause(DayRig rig, List<string> actions)
     {
-        _ = Popups.ShowPopup(ExitPanel.Key,
+        _ = Popups.ShowPopup(PopupKeys.ExitPanel,
             onConfirm: () =>
             {
                 actions.Add("leave");
@@ -49,7 +49,7 @@ public sealed class ExitPanelTests
 
         Assert.False(Popups.IsPopupOpen(toast));
         Assert.Equal(patience, guest.RemainingTime);
-        Assert.NotNull(Panel<ExitPanel>(ExitPanel.Key));
+        Assert.NotNull(Panel<ExitPanel>(PopupKeys.ExitPanel));
     }
 
     [Theory]
@@ -67,10 +67,10 @@ public sealed class ExitPanelTests
 
         if (way == "mask") TapMask(rig);
         else if (way == "closed by the scene") Popups.CloseAllPopups(force: true);
-        else Tap(rig, Panel<ExitPanel>(ExitPanel.Key)!.closeButton);
+        else Tap(rig, Panel<ExitPanel>(PopupKeys.ExitPanel)!.closeButton);
         rig.Host.Run(1f);
 
-        Assert.Null(Panel<ExitPanel>(ExitPanel.Key));
+        Assert.Null(Panel<ExitPanel>(PopupKeys.ExitPanel));
         Assert.Equal(1f, rig.World.Time.TimeScale);
         Assert.True(guest.RemainingTime < patience - 0.9f);
         Assert.Equal(way == "closed by the scene" ? [] : ["resume"], actions);
@@ -104,7 +104,7 @@ public sealed class ExitPanelTests
         Pause(rig, actions);
         rig.Host.Run(0.5f);
 
-        Tap(rig, Panel<ExitPanel>(ExitPanel.Key)!.confirmButton);
+        Tap(rig, Panel<ExitPanel>(PopupKeys.ExitPanel)!.confirmButton);
 
         Assert.Equal(["leave"], actions);
         Assert.Equal(["HomeScene"], rig.Services.SceneLoads);

@@ -1,7 +1,8 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
 
 namespace PocketBistro.Game.Tests.UIPanel;
 
@@ -18,7 +19,7 @@ public sealed class MoneyPurchasePanelTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private MoneyPurchasePanel? Panel => world.Panel<MoneyPurchasePanel>(MoneyPurchasePanel.Key);
+    private MoneyPurchasePanel? Panel => world.Panel<MoneyPurchasePanel>(PopupKeys.MoneyPurchasePanel);
 
     private MoneyPurchasePanel OpenFromHud()
     {

@@ -7,7 +7,7 @@ using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.Tests.Customers;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.UIPanel;
 

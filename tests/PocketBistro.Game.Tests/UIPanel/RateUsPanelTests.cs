@@ -1,4 +1,5 @@
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Customers;
 using PocketBistro.Game.UIPanel;
 using static PocketBistro.Game.Tests.UIPanel.PanelDay;
@@ -26,16 +27,16 @@ public sealed class RateUsPanelTests
         });
         EndDay(rig);
 
-        Assert.Equal(prompted, Panel<RateUsPanel>(RateUsPanel.Key) != null);
-        Assert.Equal(!prompted, Panel<WinPanel>(WinPanel.Key) != null);
+        Assert.Equal(prompted, Panel<RateUsPanel>(PopupKeys.RateUsPanel) != null);
+        Assert.Equal(!prompted, Panel<WinPanel>(PopupKeys.WinPanel) != null);
         if (!prompted) return;
         Assert.Equal(day, rig.Data.GetShopDays(1));
 
-        Tap(rig, Panel<RateUsPanel>(RateUsPanel.Key)!.closeButton);
-        Assert.Null(Panel<RateUsPanel>(RateUsPanel.Key));
+        Tap(rig, Panel<RateUsPanel>(PopupKeys.RateUsPanel)!.closeButton);
+        Assert.Null(Panel<RateUsPanel>(PopupKeys.RateUsPanel));
         rig.Host.Run(0.5f);
-        Assert.Equal([GameManager.RateUsPanelKey, GameManager.WinPanelKey], rig.Services.PopupKeys);
-        Assert.Equal($"- Day {day} completed -", Panel<WinPanel>(WinPanel.Key)!.completeText!.Text);
+        Assert.Equal([PopupKeys.RateUsPanel, PopupKeys.WinPanel], rig.Services.PopupKeys);
+        Assert.Equal($"- Day {day} completed -", Panel<WinPanel>(PopupKeys.WinPanel)!.completeText!.Text);
         Assert.Equal(day + 1, rig.Data.GetShopDays(1));
     }
 
@@ -46,10 +47,10 @@ public sealed class RateUsPanelTests
     public void The_message_names_the_days_played_and_the_restaurant(int days, int shop, string message)
     {
         using var world = new RosterWorld(null, data => data.SetShopDays(shop, days), shopId: shop);
-        _ = world.Popups.ShowPopup(RateUsPanel.Key);
+        _ = world.Popups.ShowPopup(PopupKeys.RateUsPanel);
         world.Settle();
 
-        Assert.Equal(message, world.Panel<RateUsPanel>(RateUsPanel.Key)!.rateUsText!.Text);
+        Assert.Equal(message, world.Panel<RateUsPanel>(PopupKeys.RateUsPanel)!.rateUsText!.Text);
     }
 
     [Fact]
@@ -57,21 +58,21 @@ public sealed class RateUsPanelTests
     {
         using var world = new RosterWorld(null);
         var closed = 0;
-        _ = world.Popups.ShowPopup(RateUsPanel.Key, onClose: () => closed++);
+        _ = world.Popups.ShowPopup(PopupKeys.RateUsPanel, onClose: () => closed++);
         world.Settle();
-        var panel = world.Panel<RateUsPanel>(RateUsPanel.Key)!;
+        var panel = world.Panel<RateUsPanel>(PopupKeys.RateUsPanel)!;
 
         world.Tap(panel.rateButton);
         world.Tap(panel.rateButton);
 
         Assert.Equal([StorePage, StorePage], world.Links.Opened);
         Assert.True(world.Data.IsRated);
-        Assert.NotNull(world.Panel<RateUsPanel>(RateUsPanel.Key));
+        Assert.NotNull(world.Panel<RateUsPanel>(PopupKeys.RateUsPanel));
         Assert.Equal(0, closed);
         Assert.Equal("market://details?id=com.pocketbistro.game&showAllReviews=true", panel.StoreUrl);
 
         world.Tap(panel.closeButton);
-        Assert.Null(world.Panel<RateUsPanel>(RateUsPanel.Key));
+        Assert.Null(world.Panel<RateUsPanel>(PopupKeys.RateUsPanel));
         Assert.Equal(1, closed);
     }
 }

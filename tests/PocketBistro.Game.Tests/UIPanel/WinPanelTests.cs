@@ -3,6 +3,7 @@ using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.World;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Customers;
 using PocketBistro.Game.Tests.Data;
 using PocketBistro.Game.UIPanel;
@@ -32,7 +33,7 @@ public sealed class WinPanelTests
         }, dataDirectory: folder.Path, saved: data => data.Money = 100);
         rig.StartDay();
 
-        for (var frame = 0; frame < 150 * 60 && Panel<WinPanel>(WinPanel.Key) == null; frame++)
+        for (var frame = 0; frame < 150 * 60 && Panel<WinPanel>(PopupKeys.WinPanel) == null; frame++)
         {
             foreach (var guest in rig.Guests())
                 if (guest.IsOrderActive) rig.ServeWholeOrder(guest);
@@ -42,7 +43,7 @@ public sealed class WinPanelTests
         }
 
         rig.Host.Run(0.5f);
-        var panel = Panel<WinPanel>(WinPanel.Key);
+        var panel = Panel<WinPanel>(PopupKeys.WinPanel);
         Assert.NotNull(panel);
         var coins = rig.Strategy.Rewards.Sum(r => r.Reward);
         var tips = rig.Strategy.Rewards.Sum(r => r.Tip);
@@ -64,15 +65,15 @@ public sealed class WinPanelTests
         rig.Day.SatisfiedCustomers = 2;
         rig.Day.TotalCustomers = 5;
         EndDay(rig);
-        var first = Labels(Panel<WinPanel>(WinPanel.Key)!);
+        var first = Labels(Panel<WinPanel>(PopupKeys.WinPanel)!);
 
         // The day manager asked to show its result a second time.
         rig.Day.ShowWinPanel();
         rig.Host.Run(1.2f);
 
-        Assert.Equal([GameManager.WinPanelKey, GameManager.WinPanelKey], rig.Services.PopupKeys);
+        Assert.Equal([PopupKeys.WinPanel, PopupKeys.WinPanel], rig.Services.PopupKeys);
         Assert.Equal("- Day 1 completed - | 12 | +4 | 2/5 | 16", first);
-        Assert.Equal(first, Labels(Panel<WinPanel>(WinPanel.Key)!));
+        Assert.Equal(first, Labels(Panel<WinPanel>(PopupKeys.WinPanel)!));
         Assert.Equal((2, 2, 16, 2), Record(rig, 1));
     }
 
@@ -86,14 +87,14 @@ public sealed class WinPanelTests
     {
         using var rig = Start(r => r.Customers.customerCount = 0);
         EndDay(rig);
-        var panel = Panel<WinPanel>(WinPanel.Key)!;
+        var panel = Panel<WinPanel>(PopupKeys.WinPanel)!;
 
         if (way == "mask") TapMask(rig);
         else Tap(rig, panel.SceneObject.Find("Footer/" + way)!.GetComponent<Engine.UI.Button>());
 
         if (way == "mask") Assert.Empty(rig.Services.SceneLoads);
         else Assert.Equal([scene ?? rig.World.Scenes.ActiveScene.Name], rig.Services.SceneLoads);
-        Assert.Equal(staysOpen, Panel<WinPanel>(WinPanel.Key) != null);
+        Assert.Equal(staysOpen, Panel<WinPanel>(PopupKeys.WinPanel) != null);
         Assert.Equal(2, rig.Data.GetShopDays(1));
     }
 
@@ -105,7 +106,7 @@ public sealed class WinPanelTests
         using var rig = Start(r => r.Customers.customerCount = 0, bakery: shop == 0);
         EndDay(rig);
 
-        var panel = Panel<WinPanel>(WinPanel.Key)!;
+        var panel = Panel<WinPanel>(PopupKeys.WinPanel)!;
         var assets = rig.World.Assets;
         Assert.Same(assets.GetSprite(DayPanelPictures.WinCover(shop)), panel.coverImage!.Sprite);
         Assert.Same(assets.GetSprite(shop == 0 ? WorldPictures.PlaceBakery : WorldPictures.PlaceDango), panel.shopImage!.Sprite);
@@ -122,15 +123,15 @@ public sealed class WinPanelTests
         using var rig = Start(r => r.Customers.customerCount = 0, bakery: true, unlocks: rules, saved: data => data.SetShopDays(0, dayPlayed));
         EndDay(rig);
 
-        Assert.NotNull(Panel<WinPanel>(WinPanel.Key));
-        Assert.Equal(announced, Panel<NewCustomerPanel>(NewCustomerPanel.Key) != null);
+        Assert.NotNull(Panel<WinPanel>(PopupKeys.WinPanel));
+        Assert.Equal(announced, Panel<NewCustomerPanel>(PopupKeys.NewCustomerPanel) != null);
         Assert.Equal(announced, CustomerUnlockManager.Instance!.IsCustomerUnlocked(3));
         if (!announced) return;
 
         // The announcement sits above the win panel and takes the first tap.
-        Tap(rig, Panel<NewCustomerPanel>(NewCustomerPanel.Key)!.closeButton);
-        Assert.Null(Panel<NewCustomerPanel>(NewCustomerPanel.Key));
-        Assert.NotNull(Panel<WinPanel>(WinPanel.Key));
+        Tap(rig, Panel<NewCustomerPanel>(PopupKeys.NewCustomerPanel)!.closeButton);
+        Assert.Null(Panel<NewCustomerPanel>(PopupKeys.NewCustomerPanel));
+        Assert.NotNull(Panel<WinPanel>(PopupKeys.WinPanel));
         Assert.Empty(rig.Services.SceneLoads);
     }
 }

@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Utils;
 
@@ -52,10 +53,10 @@ public sealed class LoadingOverlayTests : IDisposable
     [Fact]
     public void The_loading_and_toast_templates_also_load_by_key_although_they_are_no_regular_panels()
     {
-        Assert.NotNull(rig.Show<LoadingPanel>(PopupManager.LoadingPrefabName, force: true));
-        rig.Answer(rig.Popups.ShowPopup(PopupManager.ToastPrefabName, force: true));
+        Assert.NotNull(rig.Show<LoadingPanel>(PopupKeys.LoadingPanel, force: true));
+        rig.Answer(rig.Popups.ShowPopup(PopupKeys.ToastText, force: true));
 
-        Assert.True(rig.Popups.IsPopupOpen(PopupManager.ToastPrefabName));
+        Assert.True(rig.Popups.IsPopupOpen(PopupKeys.ToastText));
         Assert.DoesNotContain(rig.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -2,7 +2,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Tests.Kit;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
 
 namespace PocketBistro.Game.Tests.Utils;
 
@@ -28,8 +28,13 @@ public sealed class MoneyControllerTests : IDisposable
     {
         Assert.Equal(("250", "7"), Shown);
 
+        // Money spent counts down to the new balance, so the price is seen leaving.
         world.Data.AddResource(ResourceType.Money, -250);
+        world.Host.Run(MoneyController.CountDownSeconds / 2);
+        Assert.InRange(int.Parse(Shown.Money, System.Globalization.CultureInfo.InvariantCulture), 1, 249);
+        world.Host.Run(MoneyController.CountDownSeconds);
         Assert.Equal(("0", "7"), Shown);
+        Assert.False(hud.IsCounting);
 
         world.Data.AddResource(ResourceType.Gems, 1000);
         world.Data.Money = 123456;
@@ -56,6 +61,7 @@ public sealed class MoneyControllerTests : IDisposable
 
         SceneObject.DestroyImmediate(hud.SceneObject);
         world.Data.Money = 31;
+        world.Host.Run(MoneyController.CountDownSeconds + 0.1f);
 
         Assert.Equal("31", second.moneyText!.Text);
         Assert.Equal("250", hud.moneyText!.Text);

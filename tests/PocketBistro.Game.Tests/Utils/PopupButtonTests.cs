@@ -2,8 +2,9 @@ using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Audio.Synthesis;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Tests.Utils;
 

@@ -4,6 +4,7 @@ using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Utils;
 

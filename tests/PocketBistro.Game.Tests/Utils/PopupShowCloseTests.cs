@@ -1,7 +1,8 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Utils;
 
@@ -274,7 +275,7 @@ public sealed class PopupShowCloseTests : IDisposable
     {
         var open = rig.Show<TestPanel>("TestPanel", force: true)!;
         var request = rig.Popups.ShowPopup("PinnedPanel");
-        rig.World.Scenes.Load(Game.Scenes.ShowcaseScene.Name);
+        rig.World.Scenes.Load(SceneNames.Showcase);
 
         Assert.Null(rig.Answer(request));
         Assert.True(open.IsDestroyed);

@@ -2,7 +2,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Resources;
 
 namespace PocketBistro.Game.Tests.Utils;
 

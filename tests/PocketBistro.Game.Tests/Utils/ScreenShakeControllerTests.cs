@@ -1,7 +1,7 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Tests.Kit;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Hud;
 
 namespace PocketBistro.Game.Tests.Utils;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.UI;
-using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.Utils;
 

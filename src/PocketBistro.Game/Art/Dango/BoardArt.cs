@@ -10,7 +10,8 @@ namespace PocketBistro.Game.Art.Dango;
 /// </summary>
 public static class BoardArt
 {
-    public static readonly (int Width, int Height)[] Sizes = [(320, 200), (360, 210)];
+    public const int Width = 320;
+    public const int Height = 200;
     public const int DoughWidth = 200;
     public const int DoughHeight = 120;
 
@@ -19,8 +20,7 @@ public static class BoardArt
         for (var level = 1; level <= DangoPictures.BoardLevels; level++)
         {
             var l = level;
-            var (width, height) = Sizes[l - 1];
-            assets.RegisterPicture(DangoPictures.Board(l), width, height, (c, w, h) => Board(c, w, h, l));
+            assets.RegisterPicture(DangoPictures.Board(l), Width, Height, (c, w, h) => Board(c, w, h, l));
         }
 
         for (var colour = 0; colour < 3; colour++)
@@ -51,14 +51,14 @@ public static class BoardArt
         var slots = DangoSpots.BoardSlots[level - 1];
         if (level == 2)
         {
-            var mat = new SKRect(top.Left + 10, h / 2f + 56 - 30, top.Right - 10, h / 2f + 56 + 30);
+            var mat = new SKRect(w / 2f - 140, h / 2f - 64, w / 2f + 140, h / 2f + 64);
             Draw.Box(c, mat, 8, new SKColor(0xC8, 0xD6, 0x8A), 2.5f);
             using var slat = Shapes.Stroke(new SKColor(0x8C, 0xA8, 0x5A), 2);
             for (var x = mat.Left + 10; x < mat.Right; x += 12) c.DrawLine(x, mat.Top + 3, x, mat.Bottom - 3, slat);
         }
 
         using var ring = Shapes.Stroke(Shapes.Darker(DangoInk.Hinoki, 0.8f).WithAlpha(150), 2);
-        foreach (var slot in slots) c.DrawCircle(w / 2f + slot.X, h / 2f - slot.Y, 22, ring);
+        foreach (var slot in slots) c.DrawCircle(w / 2f + slot.X, h / 2f - slot.Y, 25, ring);
     }
 
     /// <summary>Dough with <paramref name="taps"/> taps left: the more taps left, the bigger the lump.</summary>

@@ -5,13 +5,16 @@ using SkiaSharp;
 namespace PocketBistro.Game.Art.Dango;
 
 /// <summary>
-/// The mixing bowl and everything shown in it. All bowl pictures share one 260×200 canvas, so the
-/// contents, the finished dough and the stirring frames lie exactly in the bowl when stacked over it.
+/// The mixing bowl and everything shown in it. All bowl pictures share one 220×150 canvas (painted
+/// from a 260×200 design), so the contents, the finished dough and the stirring frames lie exactly in
+/// the bowl when stacked over it.
 /// </summary>
 public static class BowlArt
 {
-    public const int Width = 260;
-    public const int Height = 200;
+    public const int Width = 220;
+    public const int Height = 150;
+    private const int DesignWidth = 260;
+    private const int DesignHeight = 200;
 
     /// <summary>The bowl's opening: contents are drawn inside it or above its middle.</summary>
     internal static readonly SKRect Mouth = new(26, 66, 234, 126);
@@ -44,9 +47,9 @@ public static class BowlArt
     public static void Bowl(SKCanvas c, int w, int h, bool stirring)
     {
         c.Save();
-        c.Scale(w / (float)Width, h / (float)Height);
-        Draw.GroundShadow(c, Width / 2f, 186, 84, 9);
-        if (stirring) c.RotateDegrees(-3, Width / 2f, 180);
+        DangoInk.Fit(c, w, h, DesignWidth, DesignHeight);
+        Draw.GroundShadow(c, DesignWidth / 2f, 186, 84, 9);
+        if (stirring) c.RotateDegrees(-3, DesignWidth / 2f, 180);
 
         // Inside: the far wall in shade, lighter towards the front.
         using (var inside = Shapes.VerticalGradient(Mouth, Shapes.Darker(Glaze, 0.55f), Shapes.Lighter(Glaze, 0.45f))) c.DrawOval(Mouth, inside);
@@ -70,7 +73,7 @@ public static class BowlArt
         using (var wavePath = DangoInk.Path(b =>
                {
                    b.MoveTo(10, 146);
-                   for (var x = 10f; x < Width; x += 28) b.QuadTo(x + 7, 134, x + 14, 146);
+                   for (var x = 10f; x < DesignWidth; x += 28) b.QuadTo(x + 7, 134, x + 14, 146);
                }))
             c.DrawPath(wavePath, wave);
         c.Restore();
@@ -100,13 +103,13 @@ public static class BowlArt
     private static void Inside(SKCanvas c, int w, int h, Action<SKCanvas> paint)
     {
         c.Save();
-        c.Scale(w / (float)Width, h / (float)Height);
+        DangoInk.Fit(c, w, h, DesignWidth, DesignHeight);
         using var clip = DangoInk.Path(b =>
         {
             var mouth = Mouth;
             mouth.Inflate(-5, -4);
             b.AddOval(mouth, SKPathDirection.Clockwise);
-            b.AddRect(new SKRect(0, 0, Width, Mouth.MidY), SKPathDirection.Clockwise);
+            b.AddRect(new SKRect(0, 0, DesignWidth, Mouth.MidY), SKPathDirection.Clockwise);
         });
         c.ClipPath(clip, SKClipOperation.Intersect, true);
         paint(c);
@@ -119,7 +122,7 @@ public static class BowlArt
         var angle = frame * 90f;
         BowlContents.Swirl(canvas, colour, angle);
         var a = (angle + 30) * MathF.PI / 180;
-        var x = Width / 2f + MathF.Cos(a) * 56;
+        var x = DesignWidth / 2f + MathF.Cos(a) * 56;
         var y = Mouth.MidY + MathF.Sin(a) * 14;
         BowlContents.Whisk(canvas, x, y, frame);
     });

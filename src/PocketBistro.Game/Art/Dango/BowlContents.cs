@@ -20,13 +20,13 @@ internal static class BowlContents
                 Tofu(c);
                 break;
             case 1:
-                Heap(c, 172, 100, 40, 26, Flour, DangoPictures.White);
+                Heap(c, 176, 100, 50, 44, Flour, DangoPictures.White);
                 break;
             case 2:
-                Heap(c, 108, 86, 32, 26, PinkPowder, DangoPictures.Pink);
+                Heap(c, 112, 88, 38, 36, PinkPowder, DangoPictures.Pink);
                 break;
             case 3:
-                Heap(c, 150, 82, 32, 26, GreenPowder, DangoPictures.Green);
+                Heap(c, 146, 84, 38, 36, GreenPowder, DangoPictures.Green);
                 break;
             default:
                 WaterPool(c);
@@ -36,13 +36,22 @@ internal static class BowlContents
 
     private static void Tofu(SKCanvas c)
     {
-        using var front = Draw.Poly(new(58, 92), new(104, 92), new(104, 118), new(58, 118));
-        using var top = Draw.Poly(new(58, 92), new(72, 80), new(118, 80), new(104, 92));
-        using var side = Draw.Poly(new(104, 92), new(118, 80), new(118, 106), new(104, 118));
-        Draw.Body(c, side, Shapes.Darker(TofuWhite, 0.88f), 2.5f, 3);
+        // Two blocks of tofu at the left, their tops above the rim.
+        Block(c, 44, 74, 48);
+        Block(c, 72, 88, 44);
+    }
+
+    private static void Block(SKCanvas c, float x, float y, float size)
+    {
+        var depth = size * 0.32f;
+        var tall = size * 0.62f;
+        using var front = Draw.Poly(new(x, y + depth), new(x + size, y + depth), new(x + size, y + depth + tall), new(x, y + depth + tall));
+        using var top = Draw.Poly(new(x, y + depth), new(x + depth, y), new(x + size + depth, y), new(x + size, y + depth));
+        using var side = Draw.Poly(new(x + size, y + depth), new(x + size + depth, y), new(x + size + depth, y + tall), new(x + size, y + depth + tall));
+        Draw.Body(c, side, Shapes.Darker(TofuWhite, 0.86f), 2.5f, 3);
         Draw.Body(c, front, TofuWhite, 2.5f, 3);
         Draw.Body(c, top, Palette.Paper, 2.5f, 3);
-        Draw.Shine(c, new SKRect(62, 96, 80, 102), 150);
+        Draw.Shine(c, new SKRect(x + 4, y + depth + 4, x + size * 0.45f, y + depth + 10), 150);
     }
 
     /// <summary>A soft heap of powder with the colour's mark pressed into it.</summary>
@@ -58,7 +67,7 @@ internal static class BowlContents
         Draw.Body(c, heap, colour, 2.5f, 0, 0.35f);
         using var speck = Shapes.Fill(Shapes.Darker(colour, 0.85f));
         for (var i = 0; i < 6; i++) c.DrawCircle(cx - rx * 0.5f + i * rx * 0.2f, cy - (i % 3) * 4, 1.2f, speck);
-        DangoInk.Mark(c, mark, cx, cy - height * 0.25f, 14, 220);
+        DangoInk.Mark(c, mark, cx, cy - height * 0.3f, 20, 230);
     }
 
     private static void WaterPool(SKCanvas c)
@@ -77,9 +86,9 @@ internal static class BowlContents
         var body = colour == DangoPictures.White ? new SKColor(0xFF, 0xF4, 0xDE) : DangoInk.Body(colour);
         using var mound = DangoInk.Path(b =>
         {
-            b.MoveTo(54, 112);
-            b.CubicTo(56, 56, 204, 56, 206, 112);
-            b.QuadTo(130, 128, 54, 112);
+            b.MoveTo(46, 114);
+            b.CubicTo(48, 38, 212, 38, 214, 114);
+            b.QuadTo(130, 130, 46, 114);
             b.Close();
         });
         Draw.Body(c, mound, body, 3, 0, 0.4f);
@@ -89,13 +98,13 @@ internal static class BowlContents
             c.ClipPath(mound, SKClipOperation.Intersect, true);
             using var pink = Shapes.Stroke(DangoInk.PinkDango.WithAlpha(170), 9);
             using var green = Shapes.Stroke(DangoInk.GreenDango.WithAlpha(170), 9);
-            c.DrawArc(new SKRect(60, 70, 150, 130), 190, 120, false, pink);
-            c.DrawArc(new SKRect(110, 66, 200, 126), 200, 120, false, green);
+            c.DrawArc(new SKRect(56, 60, 150, 130), 190, 120, false, pink);
+            c.DrawArc(new SKRect(110, 56, 204, 126), 200, 120, false, green);
             c.Restore();
         }
 
-        Draw.Shine(c, new SKRect(84, 76, 120, 86), 140);
-        if (marked) DangoInk.Mark(c, colour, 130, 94, 30);
+        Draw.Shine(c, new SKRect(80, 62, 122, 74), 140);
+        if (marked) DangoInk.Mark(c, colour, 130, 88, 38);
     }
 
     /// <summary>The mix going round: the colour's dough with swirl lines turned by <paramref name="angle"/>.</summary>

@@ -107,6 +107,17 @@ internal static class DangoInk
         return all;
     }
 
+    /// <summary>
+    /// Scales a <paramref name="designWidth"/>×<paramref name="designHeight"/> design evenly into a
+    /// <paramref name="w"/>×<paramref name="h"/> picture, centred across and standing on the bottom edge.
+    /// </summary>
+    public static void Fit(SKCanvas c, int w, int h, float designWidth, float designHeight)
+    {
+        var scale = Math.Min(w / designWidth, h / designHeight);
+        c.Translate((w - designWidth * scale) / 2, h - designHeight * scale);
+        c.Scale(scale);
+    }
+
     public static SKPath Path(Action<SKPathBuilder> shape)
     {
         using var b = new SKPathBuilder();

@@ -37,9 +37,7 @@ public static class DangoPictures
     public const string Backdrop = Root + "shop/backdrop";
     public const string Counter = Root + "shop/counter";
     public const string Worktop = Root + "shop/worktop";
-    public const string TrashClosed = Root + "shop/trash-closed";
-    public const string TrashOpen = Root + "shop/trash-open";
-
+    
     public const string Bowl = Root + "bowl/bowl";
     public const string BowlStirring = Root + "bowl/bowl-stir";
 
@@ -55,7 +53,7 @@ public static class DangoPictures
     public static string BowlResult(int colour) => Root + "bowl/result-" + ColourName(colour);
 
     /// <summary>Frame <paramref name="frame"/> of the stirring of colour <paramref name="colour"/>, drawn over the stirred bowl.</summary>
-    public static string Stir(int colour, int frame) => Root + "bowl/stir-" + ColourName(colour) + "-" + frame;
+    public static string Stir(int colour, int frame) => Root + "stir/" + ColourName(colour) + frame;
 
     /// <summary>The dog chef at rest at chef level <paramref name="level"/> (0..2).</summary>
     public static string Chef(int level) => Root + "chef/chef" + level;
@@ -63,26 +61,26 @@ public static class DangoPictures
     /// <summary>The dog chef stirring at chef level <paramref name="level"/> (0..2).</summary>
     public static string ChefStirring(int level) => Root + "chef/chef" + level + "-stir";
 
-    public static string FaucetClosed(int level) => Root + "faucet/closed-" + level;
+    public static string FaucetClosed(int level) => Root + "faucet/faucet" + level;
 
-    public static string FaucetOpen(int level) => Root + "faucet/open-" + level;
+    public static string FaucetOpen(int level) => Root + "faucet/faucet" + level + "-open";
 
     /// <summary>Frame <paramref name="frame"/> of the running water; it shares the faucet's canvas, so it overlays the faucet exactly.</summary>
-    public static string Water(int frame) => Root + "faucet/water-" + frame;
+    public static string Water(int frame) => Root + "faucet/water" + frame;
 
     /// <summary>Storage <paramref name="storage"/> (one of the storage names below) at <paramref name="level"/>, full.</summary>
-    public static string Storage(string storage, int level) => Root + "storage/" + storage + "-" + level;
+    public static string Storage(string storage, int level) => Root + "storage/" + storage + level;
 
     /// <summary>The same storage while a portion has been taken out of it.</summary>
-    public static string StorageTaken(string storage, int level) => Root + "storage/" + storage + "-" + level + "-taken";
+    public static string StorageTaken(string storage, int level) => Root + "storage/" + storage + level + "-taken";
 
     /// <summary>The portion carried from the storage (for the skewer box: an empty skewer, foot at the bottom centre).</summary>
-    public static string StoragePortion(string storage, int level) => Root + "storage/" + storage + "-" + level + "-portion";
+    public static string StoragePortion(string storage, int level) => Root + "storage/" + storage + level + "-drag";
 
     public const string TofuStorage = "tofu";
     public const string FlourStorage = "flour";
-    public const string PinkPowderStorage = "pink-powder";
-    public const string GreenPowderStorage = "green-powder";
+    public const string PinkPowderStorage = "pink";
+    public const string GreenPowderStorage = "green";
     public const string SkewerBox = "skewers";
     public const string HoneyPot = "honey";
 
@@ -92,29 +90,29 @@ public static class DangoPictures
         (TofuStorage, 2), (FlourStorage, 2), (PinkPowderStorage, 1), (GreenPowderStorage, 1), (SkewerBox, 2), (HoneyPot, 1),
     ];
 
-    public static string Board(int level) => Root + "board/board-" + level;
+    public static string Board(int level) => Root + "board/board" + level;
 
-    /// <summary>Dough of colour <paramref name="colour"/> on the board with <paramref name="tapsLeft"/> (1..6) taps left.</summary>
-    public static string Dough(int colour, int tapsLeft) => Root + "board/dough-" + ColourName(colour) + "-" + tapsLeft;
+    /// <summary>Dough of colour <paramref name="colour"/> on the board with <paramref name="tapsLeft"/> (1..6) taps left; the path counts from 0 (one tap left), as the dough pictures are listed.</summary>
+    public static string Dough(int colour, int tapsLeft) => Root + "board/dough-" + ColourName(colour) + (tapsLeft - 1);
 
     /// <summary>A dango ball of colour <paramref name="colour"/> (white, pink, green, or failed for both) at quality <paramref name="level"/> (1..3).</summary>
-    public static string Ball(int colour, int level) => Root + "ball/" + (colour == Both ? "failed" : ColourName(colour)) + "-" + level;
+    public static string Ball(int colour, int level) => Root + "ball/" + (colour == Both ? "failed" : ColourName(colour)) + level;
 
     /// <summary>A pink ball after the press, at quality <paramref name="level"/> (1..3).</summary>
-    public static string PressedBall(int level) => Root + "ball/pressed-" + level;
+    public static string PressedBall(int level) => Root + "ball/pressed" + level;
 
     /// <summary>The skewer stick of skewer level <paramref name="level"/> (1: two balls, 2: three), foot at the bottom centre.</summary>
-    public static string Stick(int level) => Root + "skewer/stick-" + level;
+    public static string Stick(int level) => Root + "skewer/stick" + level;
 
     /// <summary>The skewer stand at stand level <paramref name="level"/> (0..3).</summary>
-    public static string Stand(int level) => Root + "stand/stand-" + level;
+    public static string Stand(int level) => Root + "stand/stand" + level;
 
     /// <summary>The tray of colour <paramref name="colour"/> (0..2) at tray level <paramref name="level"/> (1..3).</summary>
-    public static string Tray(int colour, int level) => Root + "tray/tray-" + ColourName(colour) + "-" + level;
+    public static string Tray(int colour, int level) => Root + "tray/" + ColourName(colour) + level;
 
-    public static string PressOpen(int level) => Root + "press/open-" + level;
+    public static string PressOpen(int level) => Root + "press/open" + level;
 
-    public static string PressClosed(int level) => Root + "press/closed-" + level;
+    public static string PressClosed(int level) => Root + "press/closed" + level;
 
     public static string ColourName(int colour) => colour switch
     {
@@ -128,8 +126,8 @@ public static class DangoPictures
     {
         0 => "tofu",
         1 => "flour",
-        2 => "pink-powder",
-        3 => "green-powder",
+        2 => "pink",
+        3 => "green",
         _ => "water",
     };
 }

@@ -4,23 +4,19 @@ using SkiaSharp;
 
 namespace PocketBistro.Game.Art.Dango;
 
-/// <summary>The dango shop's room, its counter and worktop, and its wooden trash bucket.</summary>
+/// <summary>The dango shop's room, the counter the guests stand behind and the worktop the stations stand on.</summary>
 public static class DangoShopArt
 {
     public const int Width = 1920;
     public const int Height = 1080;
-    public const int CounterHeight = 220;
+    public const int CounterHeight = 260;
     public const int WorktopHeight = 360;
-    public const int TrashWidth = 140;
-    public const int TrashHeight = 170;
 
     public static void Register(AssetCatalogue assets)
     {
         assets.RegisterPicture(DangoPictures.Backdrop, Width, Height, DangoRoomPainter.Paint);
         assets.RegisterPicture(DangoPictures.Counter, Width, CounterHeight, Counter);
         assets.RegisterPicture(DangoPictures.Worktop, Width, WorktopHeight, Worktop);
-        assets.RegisterPicture(DangoPictures.TrashClosed, TrashWidth, TrashHeight, (c, w, h) => Trash(c, w, h, open: false));
-        assets.RegisterPicture(DangoPictures.TrashOpen, TrashWidth, TrashHeight, (c, w, h) => Trash(c, w, h, open: true));
     }
 
     /// <summary>A dark wooden counter under a red felt runner whose valance carries white blossoms.</summary>
@@ -32,13 +28,13 @@ public static class DangoShopArt
         var body = new SKRect(0, 24, Width, CounterHeight);
         using (var fill = Shapes.VerticalGradient(body, wood, Shapes.Darker(wood, 0.78f))) c.DrawRect(body, fill);
         using (var seam = Shapes.Stroke(Shapes.Darker(wood, 0.7f), 3))
-            for (var x = 0f; x < Width; x += 120) c.DrawLine(x, 90, x, CounterHeight, seam);
+            for (var x = 0f; x < Width; x += 120) c.DrawLine(x, 96, x, CounterHeight, seam);
         using (var lattice = Shapes.Stroke(Shapes.Darker(wood, 0.82f), 2))
             for (var x = 30f; x < Width; x += 120)
             {
-                c.DrawRect(new SKRect(x, 112, x + 60, 190), lattice);
-                c.DrawLine(x + 30, 112, x + 30, 190, lattice);
-                c.DrawLine(x, 151, x + 60, 151, lattice);
+                c.DrawRect(new SKRect(x, 122, x + 60, 236), lattice);
+                c.DrawLine(x + 30, 122, x + 30, 236, lattice);
+                c.DrawLine(x, 179, x + 60, 179, lattice);
             }
 
         // The felt runner: a slab on top and a scalloped valance.
@@ -78,48 +74,6 @@ public static class DangoShopArt
 
         using (var edge = Shapes.VerticalGradient(new SKRect(0, 0, Width, 24), Shapes.Darker(DangoInk.Cedar, 0.9f), DangoInk.Cedar)) c.DrawRect(new SKRect(0, 0, Width, 22), edge);
         using (var shine = Shapes.Stroke(new SKColor(255, 255, 255, 90), 3)) c.DrawLine(0, 24, Width, 24, shine);
-        c.Restore();
-    }
-
-    /// <summary>A hooped wooden bucket with a lid, lifted while something is carried over it.</summary>
-    public static void Trash(SKCanvas c, int w, int h, bool open)
-    {
-        c.Save();
-        c.Scale(w / (float)TrashWidth, h / (float)TrashHeight);
-        Draw.GroundShadow(c, 70, 160, 56, 8);
-        using var bucket = DangoInk.Path(b =>
-        {
-            b.MoveTo(18, 64);
-            b.LineTo(122, 64);
-            b.LineTo(112, 160);
-            b.LineTo(28, 160);
-            b.Close();
-        });
-        Draw.Body(c, bucket, DangoInk.Cedar, 3, 6);
-        using (var stave = Shapes.Stroke(Shapes.Darker(DangoInk.Cedar, 0.8f), 2))
-            for (var x = 36f; x < 110; x += 16) c.DrawLine(x, 66, x + (x - 70) * -0.08f, 158, stave);
-        using (var hoop = Shapes.Stroke(new SKColor(0x4E, 0x6A, 0x3A), 6))
-        {
-            c.DrawLine(20, 84, 120, 84, hoop);
-            c.DrawLine(26, 140, 114, 140, hoop);
-        }
-
-        if (open)
-        {
-            var mouth = new SKRect(18, 56, 122, 74);
-            using (var inside = Shapes.Fill(new SKColor(0x3A, 0x24, 0x16))) c.DrawOval(mouth, inside);
-            using (var rim = Shapes.Stroke(Shapes.Darker(DangoInk.Cedar, 0.7f), 3)) c.DrawOval(mouth, rim);
-            c.Save();
-            c.RotateDegrees(-30, 120, 56);
-            Draw.Oval(c, new SKRect(14, 8, 126, 50), Shapes.Darker(DangoInk.Cedar, 0.9f), 3);
-            c.Restore();
-        }
-        else
-        {
-            Draw.Oval(c, new SKRect(12, 48, 128, 76), Shapes.Lighter(DangoInk.Cedar, 0.1f), 3);
-            Draw.Box(c, new SKRect(56, 36, 84, 54), 6, Shapes.Darker(DangoInk.Cedar, 0.8f), 2.5f);
-        }
-
         c.Restore();
     }
 }

@@ -3,46 +3,32 @@ using System.Numerics;
 namespace PocketBistro.Game.Art.Dango;
 
 /// <summary>
-/// Where things sit on the dango pictures, in canvas units from a picture's centre (y up), so the
-/// stations can put balls, skewers and dough exactly where their pictures expect them.
+/// Where the kitchen puts things on the dango pictures, in canvas units (y up), so each picture
+/// draws its holes, moulds and ball places exactly under them. Positions are from a picture's
+/// centre unless said otherwise.
 /// </summary>
 public static class DangoSpots
 {
-    /// <summary>Centre of the middle of a skewer's balls above the stick's foot, by skewer level (1, 2).</summary>
-    public static float SkewerBallsAboveFoot(int level) => level >= 2 ? 130 : 100;
+    /// <summary>The balls on a stick, top first, as heights above the stick's foot, by skewer level (index level − 1).</summary>
+    public static readonly float[][] SkewerBallHeights = [[130, 75], [172, 122, 72]];
 
-    /// <summary>The balls on a skewer around <see cref="SkewerBallsAboveFoot"/>, top first: two or three, 60 or 50 apart.</summary>
-    public static Vector2[] SkewerBalls(int level) => level >= 2 ? [new(0, 50), new(0, 0), new(0, -50)] : [new(0, 30), new(0, -30)];
+    /// <summary>The honey glaze's centre above the stick's foot; it covers the three balls of a long skewer.</summary>
+    public const float HoneyCentreHeight = 120;
 
-    /// <summary>The stand's holes by stand level 0..3: 2, 3, 4 and 6 holes in a row on its top.</summary>
-    public static readonly Vector2[][] StandHoles =
+    /// <summary>Hole x positions by stand level 0..3; the holes lie on the stand picture's middle line.</summary>
+    public static readonly float[][] StandHoles =
     [
-        Row(2, 80, StandHoleY),
-        Row(3, 70, StandHoleY),
-        Row(4, 68, StandHoleY),
-        Row(6, 64, StandHoleY),
+        [-40, 40],
+        [-70, 0, 70],
+        [-105, -35, 35, 105],
+        [-175, -105, -35, 35, 105, 175],
     ];
 
-    /// <summary>Height of the holes above the stand picture's centre.</summary>
-    public const float StandHoleY = 22;
+    /// <summary>Ball places on a tray by tray level 1..3 (index level − 1): two rows of 2, 3 or 4, balls shown at 0.8.</summary>
+    public static readonly Vector2[][] TraySlots = [Grid(2, 2, 50, 44, 4), Grid(2, 3, 50, 44, 4), Grid(2, 4, 50, 44, 4)];
 
-    /// <summary>Ball places on a tray by tray level 1..3 (index level − 1): 4 in a row, 6 in two rows of 3, 8 in two rows of 4.</summary>
-    public static readonly Vector2[][] TraySlots =
-    [
-        Row(4, 50, 2),
-        [.. Row(3, 56, 22), .. Row(3, 56, -22)],
-        [.. Row(4, 54, 22), .. Row(4, 54, -22)],
-    ];
-
-    /// <summary>Where the dough lies on the cutting board, above the row of balls it turns into.</summary>
-    public static readonly Vector2 BoardDough = new(0, 38);
-
-    /// <summary>Ball places on the cutting board by board level 1..2 (index level − 1): a row of 4, or of 6 on the big board.</summary>
-    public static readonly Vector2[][] BoardSlots =
-    [
-        Row(4, 70, -52),
-        Row(6, 56, -56),
-    ];
+    /// <summary>Ball places on the cutting board by board level 1..2 (index level − 1): 2 × 2, or 2 × 3 on the big board; the dough lies in the middle.</summary>
+    public static readonly Vector2[][] BoardSlots = [Grid(2, 2, 90, 70, 0), Grid(2, 3, 90, 70, 0)];
 
     /// <summary>The press machine's mould places by machine level 1..2 (index level − 1), where the pressed balls lie when it opens.</summary>
     public static readonly Vector2[][] PressSlots =
@@ -51,10 +37,12 @@ public static class DangoSpots
         [new(-86, -106), new(90, -106)],
     ];
 
-    private static Vector2[] Row(int count, float spacing, float y)
+    private static Vector2[] Grid(int rows, int columns, float dx, float dy, float lift)
     {
-        var row = new Vector2[count];
-        for (var i = 0; i < count; i++) row[i] = new Vector2((i - (count - 1) / 2f) * spacing, y);
-        return row;
+        var grid = new Vector2[rows * columns];
+        for (var row = 0; row < rows; row++)
+            for (var column = 0; column < columns; column++)
+                grid[row * columns + column] = new Vector2((column - (columns - 1) / 2f) * dx, ((rows - 1) / 2f - row) * dy + lift);
+        return grid;
     }
 }

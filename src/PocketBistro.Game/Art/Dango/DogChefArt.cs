@@ -10,8 +10,10 @@ namespace PocketBistro.Game.Art.Dango;
 /// </summary>
 public static class DogChefArt
 {
-    public const int Width = 240;
-    public const int Height = 300;
+    public const int Width = 200;
+    public const int Height = 240;
+    private const int DesignWidth = 240;
+    private const int DesignHeight = 300;
 
     private static readonly SKColor Fur = new(0xE8, 0xA8, 0x5E);
     private static readonly SKColor Cream = new(0xFF, 0xF2, 0xDC);
@@ -30,7 +32,7 @@ public static class DogChefArt
     public static void Paint(SKCanvas c, int w, int h, int level, bool stirring)
     {
         c.Save();
-        c.Scale(w / (float)Width, h / (float)Height);
+        DangoInk.Fit(c, w, h, DesignWidth, DesignHeight);
         Draw.GroundShadow(c, 120, 290, 80, 8);
         Body(c, level);
         c.Save();

@@ -5,17 +5,18 @@ using SkiaSharp;
 namespace PocketBistro.Game.Art.Dango;
 
 /// <summary>
-/// The tap over the bowl, closed and open at each faucet level, and the frames of the running
-/// water. All share one 200×300 canvas: the spout's mouth is at the top centre and the water runs
-/// from it to the bottom edge, where it lands in the bowl.
+/// The tap over the bowl, closed and open at each faucet level (its spout's mouth at the bottom
+/// centre), and the frames of the running water, a narrow stream that falls from the mouth.
 /// </summary>
 public static class FaucetArt
 {
-    public const int Width = 200;
-    public const int Height = 300;
+    public const int Width = 160;
+    public const int Height = 120;
+    public const int WaterWidth = 40;
+    public const int WaterHeight = 120;
 
-    /// <summary>The spout's mouth on the canvas (pixels from the top left).</summary>
-    public static readonly SKPoint Mouth = new(100, 104);
+    /// <summary>The spout's mouth on the faucet picture (pixels from the top left).</summary>
+    public static readonly SKPoint Mouth = new(80, 112);
 
     private static readonly SKColor Water = new(0x7C, 0xC8, 0xF0);
 
@@ -31,10 +32,11 @@ public static class FaucetArt
         for (var frame = 0; frame < DangoPictures.WaterFrames; frame++)
         {
             var f = frame;
-            assets.RegisterPicture(DangoPictures.Water(f), Width, Height, (c, w, h) => Stream(c, w, h, f));
+            assets.RegisterPicture(DangoPictures.Water(f), WaterWidth, WaterHeight, (c, w, h) => Stream(c, w, h, f));
         }
     }
 
+    /// <summary>A plain steel tap with a red handle at level 1; the quick tap of level 2 is brass with a blue lever and a wide aerator.</summary>
     public static void Paint(SKCanvas c, int w, int h, int level, bool open)
     {
         c.Save();
@@ -43,75 +45,70 @@ public static class FaucetArt
         var handle = level == 2 ? new SKColor(0x4E, 0x9C, 0xD8) : Palette.Tomato;
 
         // Wall plate, pipe and spout.
-        Draw.Box(c, new SKRect(14, 24, 44, 88), 8, Shapes.Darker(metal, 0.9f), 3);
+        Draw.Box(c, new SKRect(4, 26, 30, 86), 8, Shapes.Darker(metal, 0.9f), 3);
         using var pipe = DangoInk.Path(b =>
         {
-            b.MoveTo(40, 56);
-            b.LineTo(80, 56);
+            b.MoveTo(26, 56);
+            b.LineTo(58, 56);
             b.QuadTo(Mouth.X, 56, Mouth.X, 76);
-            b.LineTo(Mouth.X, Mouth.Y - 8);
+            b.LineTo(Mouth.X, Mouth.Y - 10);
         });
         Draw.Stroke(c, pipe, Shapes.Darker(metal, 0.7f), 24);
         Draw.Stroke(c, pipe, metal, 17);
-        using (var shine = Shapes.Stroke(new SKColor(255, 255, 255, 150), 4)) c.DrawLine(44, 51, 78, 51, shine);
-        Draw.Box(c, new SKRect(Mouth.X - 15, Mouth.Y - 14, Mouth.X + 15, Mouth.Y), 5, Shapes.Darker(metal, 0.85f), 3);
+        using (var shine = Shapes.Stroke(new SKColor(255, 255, 255, 150), 4)) c.DrawLine(30, 51, 60, 51, shine);
+        Draw.Box(c, new SKRect(Mouth.X - 15, Mouth.Y - 16, Mouth.X + 15, Mouth.Y), 5, Shapes.Darker(metal, 0.85f), 3);
         if (level == 2)
         {
-            // The quick tap's wide aerator and a gold collar.
-            Draw.Box(c, new SKRect(Mouth.X - 18, Mouth.Y - 6, Mouth.X + 18, Mouth.Y + 2), 4, Shapes.Darker(metal, 0.75f), 2.5f);
-            Draw.Box(c, new SKRect(36, 46, 46, 66), 3, Palette.ButterDeep, 2);
+            Draw.Box(c, new SKRect(Mouth.X - 19, Mouth.Y - 8, Mouth.X + 19, Mouth.Y + 1), 4, Shapes.Darker(metal, 0.75f), 2.5f);
+            Draw.Box(c, new SKRect(24, 46, 34, 66), 3, Palette.ButterDeep, 2);
+            BallPainter.Sparkle(c, 112, 70, 8);
         }
 
         // The handle on top: across when shut, turned when running.
-        Draw.Box(c, new SKRect(62, 30, 74, 56), 4, Shapes.Darker(metal, 0.85f), 2.5f);
+        Draw.Box(c, new SKRect(48, 30, 60, 56), 4, Shapes.Darker(metal, 0.85f), 2.5f);
         c.Save();
-        c.RotateDegrees(open ? -60 : 0, 68, 30);
-        Draw.Box(c, new SKRect(42, 22, 94, 36), 7, handle, 3);
-        Draw.Ball(c, 68, 29, 6, Palette.Paper, 2);
+        c.RotateDegrees(open ? -55 : 0, 54, 30);
+        Draw.Box(c, new SKRect(26, 20, 82, 36), 8, handle, 3);
+        Draw.Ball(c, 54, 28, 6, Palette.Paper, 2);
         c.Restore();
         if (open)
         {
-            using var drop = DangoInk.Path(b =>
-            {
-                b.MoveTo(Mouth.X, Mouth.Y + 2);
-                b.CubicTo(Mouth.X - 9, Mouth.Y + 14, Mouth.X - 7, Mouth.Y + 22, Mouth.X, Mouth.Y + 22);
-                b.CubicTo(Mouth.X + 7, Mouth.Y + 22, Mouth.X + 9, Mouth.Y + 14, Mouth.X, Mouth.Y + 2);
-                b.Close();
-            });
-            Draw.Body(c, drop, Water, 2, 0, 0.45f);
+            // Splash marks at the mouth while the water runs.
+            using var splash = Shapes.Stroke(Water, 3.5f);
+            c.DrawLine(Mouth.X - 22, Mouth.Y - 4, Mouth.X - 30, Mouth.Y - 10, splash);
+            c.DrawLine(Mouth.X + 22, Mouth.Y - 4, Mouth.X + 30, Mouth.Y - 10, splash);
         }
 
         c.Restore();
     }
 
-    /// <summary>Frame <paramref name="frame"/> of the stream: bands of light slide down it and the splash changes.</summary>
+    /// <summary>Frame <paramref name="frame"/> of the stream: bands of light slide down it and the drops beside it move.</summary>
     public static void Stream(SKCanvas c, int w, int h, int frame)
     {
         c.Save();
-        c.Scale(w / (float)Width, h / (float)Height);
-        var stream = new SKRect(Mouth.X - 11, Mouth.Y, Mouth.X + 11, Height - 10);
+        c.Scale(w / (float)WaterWidth, h / (float)WaterHeight);
+        var mid = WaterWidth / 2f;
+        var stream = new SKRect(mid - 9, -10, mid + 9, WaterHeight - 4);
         using (var fill = new SKPaint
                {
                    IsAntialias = true,
                    Shader = SKShader.CreateLinearGradient(new SKPoint(stream.Left, 0), new SKPoint(stream.Right, 0),
-                       [Water.WithAlpha(210), Shapes.Lighter(Water, 0.5f).WithAlpha(230), Water.WithAlpha(210)], SKShaderTileMode.Clamp),
+                       [Water.WithAlpha(215), Shapes.Lighter(Water, 0.55f).WithAlpha(235), Water.WithAlpha(215)], SKShaderTileMode.Clamp),
                })
-            c.DrawRoundRect(stream, 10, 10, fill);
-        using (var rim = Shapes.Stroke(Shapes.Darker(Water, 0.75f).WithAlpha(200), 2)) c.DrawRoundRect(stream, 10, 10, rim);
-        using (var band = Shapes.Stroke(new SKColor(255, 255, 255, 200), 3))
-            for (var y = Mouth.Y + 12 + frame * 12f; y < stream.Bottom - 8; y += 48)
-                c.DrawLine(Mouth.X - 5, y, Mouth.X + 3, y + 10, band);
+            c.DrawRoundRect(stream, 9, 9, fill);
+        using (var rim = Shapes.Stroke(Shapes.Darker(Water, 0.75f).WithAlpha(200), 2)) c.DrawRoundRect(stream, 9, 9, rim);
+        using (var band = Shapes.Stroke(new SKColor(255, 255, 255, 210), 3))
+            for (var y = 4 + frame * 10f; y < stream.Bottom - 8; y += 40)
+                c.DrawLine(mid - 4, y, mid + 2, y + 9, band);
 
-        // The splash where it lands.
-        using var splash = Shapes.Fill(Water.WithAlpha(220));
-        using var splashRim = Shapes.Stroke(Shapes.Darker(Water, 0.75f), 1.5f);
-        for (var i = 0; i < 4; i++)
+        using var drop = Shapes.Fill(Water.WithAlpha(230));
+        using var dropRim = Shapes.Stroke(Shapes.Darker(Water, 0.75f), 1.5f);
+        for (var i = 0; i < 3; i++)
         {
-            var side = i % 2 == 0 ? -1 : 1;
-            var x = Mouth.X + side * (16 + (i + frame) % 3 * 8);
-            var y = Height - 18 - (i + frame) % 4 * 6;
-            c.DrawCircle(x, y, 4.5f - i * 0.6f, splash);
-            c.DrawCircle(x, y, 4.5f - i * 0.6f, splashRim);
+            var side = (i + frame) % 2 == 0 ? -1 : 1;
+            var y = (i * 37 + frame * 11) % (WaterHeight - 12) + 6;
+            c.DrawCircle(mid + side * 15, y, 3.2f, drop);
+            c.DrawCircle(mid + side * 15, y, 3.2f, dropRim);
         }
 
         c.Restore();

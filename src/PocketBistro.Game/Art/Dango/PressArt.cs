@@ -11,7 +11,7 @@ namespace PocketBistro.Game.Art.Dango;
 public static class PressArt
 {
     public const int Width = 280;
-    public const int Height = 300;
+    public const int Height = 260;
 
     private static readonly SKColor Frame = new(0xE8, 0x86, 0xA2);
     private static readonly SKColor Plate = new(0xF4, 0xB8, 0xCA);
@@ -32,13 +32,13 @@ public static class PressArt
         c.Save();
         c.Scale(w / (float)Width, h / (float)Height);
         var slots = DangoSpots.PressSlots[level - 1];
-        var postInset = level == 1 ? 44f : 6f;
+        var postInset = level == 1 ? 44f : 2f;
         var bedY = Height / 2f + 106;
-        Draw.GroundShadow(c, Width / 2f, Height - 8, Width / 2f - 10, 8);
+        Draw.GroundShadow(c, Width / 2f, Height - 4, Width / 2f - 10, 5);
 
         // Posts and top beam.
-        Draw.Box(c, new SKRect(postInset, 40, postInset + 20, Height - 14), 6, Frame, 3);
-        Draw.Box(c, new SKRect(Width - postInset - 20, 40, Width - postInset, Height - 14), 6, Frame, 3);
+        Draw.Box(c, new SKRect(postInset, 40, postInset + 18, Height - 6), 6, Frame, 3);
+        Draw.Box(c, new SKRect(Width - postInset - 18, 40, Width - postInset, Height - 6), 6, Frame, 3);
         Draw.Box(c, new SKRect(postInset - 6, 26, Width - postInset + 6, 58), 10, Shapes.Darker(Frame, 0.9f), 3);
         DangoInk.Blossom(c, Width / 2f, 42, 24, Palette.Paper, new SKColor(0xC4, 0x4C, 0x74));
         if (level == 2)
@@ -48,31 +48,31 @@ public static class PressArt
         }
 
         // The bed with its moulds.
-        var bed = new SKRect(postInset + 12, bedY - 20, Width - postInset - 12, Height - 16);
+        var bed = new SKRect(postInset + 10, bedY - 22, Width - postInset - 10, Height - 2);
         Draw.Box(c, bed, 12, DangoInk.Hinoki, 3);
         foreach (var slot in slots)
         {
             var x = Width / 2f + slot.X;
-            using var mould = DangoInk.BlossomPath(x, bedY, 30, -90);
+            using var mould = DangoInk.BlossomPath(x, bedY, 25, -90);
             using (var pit = Shapes.Fill(new SKColor(0xC8, 0x9A, 0x66))) c.DrawPath(mould, pit);
             using var line = Shapes.Stroke(Shapes.Darker(DangoInk.Cedar, 0.8f), 2.5f);
             c.DrawPath(mould, line);
         }
 
         // Screw, plate and lever: up when open, down on the bed when closed.
-        var plateTop = closed ? bedY - 44f : 92f;
+        var plateTop = closed ? bedY - 34f : 88f;
         Draw.Box(c, new SKRect(Width / 2f - 7, 56, Width / 2f + 7, plateTop + 4), 3, Steel, 2.5f);
         using (var thread = Shapes.Stroke(Shapes.Darker(Steel, 0.7f), 2))
             for (var y = 64f; y < plateTop - 4; y += 9) c.DrawLine(Width / 2f - 7, y, Width / 2f + 7, y + 4, thread);
         var plate = new SKRect(bed.Left + 4, plateTop, bed.Right - 4, plateTop + 30);
         Draw.Box(c, plate, 12, Plate, 3, 0.4f);
         foreach (var slot in slots) DangoInk.Blossom(c, Width / 2f + slot.X, plate.MidY, 22, Palette.Paper, Shapes.Darker(Frame, 0.7f));
-        var leverAngle = closed ? 28f : -34f;
+        var leverAngle = closed ? 26f : -12f;
         c.Save();
         c.RotateDegrees(leverAngle, Width / 2f, 42);
-        Draw.Line(c, Width / 2f, 42, Width / 2f + 110, 42, Shapes.Darker(Steel, 0.7f), 9);
-        Draw.Line(c, Width / 2f, 42, Width / 2f + 110, 42, Steel, 5);
-        Draw.Ball(c, Width / 2f + 114, 42, 12, DangoInk.Lacquer, 2.5f);
+        Draw.Line(c, Width / 2f, 42, Width / 2f + 92, 42, Shapes.Darker(Steel, 0.7f), 9);
+        Draw.Line(c, Width / 2f, 42, Width / 2f + 92, 42, Steel, 5);
+        Draw.Ball(c, Width / 2f + 96, 42, 12, DangoInk.Lacquer, 2.5f);
         c.Restore();
 
         if (closed)

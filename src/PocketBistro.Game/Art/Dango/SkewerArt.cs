@@ -5,15 +5,15 @@ namespace PocketBistro.Game.Art.Dango;
 
 /// <summary>
 /// The bamboo skewer sticks (their foot at the bottom centre) and the honey glaze that coats the
-/// three balls of a long skewer, centred on its middle ball.
+/// three balls of a long skewer, centred on its middle ball (<see cref="DangoSpots.HoneyCentreHeight"/> above the foot).
 /// </summary>
 public static class SkewerArt
 {
     public const int StickWidth = 16;
     public static readonly int[] StickHeights = [170, 220];
 
-    public const int HoneyWidth = 84;
-    public const int HoneyHeight = 180;
+    public const int HoneyWidth = 76;
+    public const int HoneyHeight = 160;
 
     public static void Register(AssetCatalogue assets)
     {
@@ -50,36 +50,37 @@ public static class SkewerArt
     }
 
     /// <summary>
-    /// Amber honey over three balls 50 apart: a glossy coat following their outline, a brighter rim,
-    /// streaks of light and drips hanging from the bottom ball, so a glazed skewer reads even small.
+    /// Amber honey over three balls 50 apart, centred on the middle one: a clear glaze with a golden
+    /// edge, streaks of light and drops running down, so a glazed skewer reads even small while the
+    /// balls' colours and marks still show through.
     /// </summary>
     public static void HoneyGlaze(SKCanvas c, int w, int h)
     {
         c.Save();
         c.Scale(w / (float)HoneyWidth, h / (float)HoneyHeight);
         var cx = HoneyWidth / 2f;
-        var cy = HoneyHeight / 2f - 4;
-        using var top = DangoInk.Path(b => b.AddCircle(cx, cy - 50, 31, SKPathDirection.Clockwise));
-        using var middle = DangoInk.Path(b => b.AddCircle(cx, cy, 31, SKPathDirection.Clockwise));
-        using var low = DangoInk.Path(b => b.AddCircle(cx, cy + 50, 31, SKPathDirection.Clockwise));
-        using var waist = DangoInk.Path(b => b.AddRect(new SKRect(cx - 25, cy - 50, cx + 25, cy + 50), SKPathDirection.Clockwise));
+        var cy = HoneyHeight / 2f;
+        using var top = DangoInk.Path(b => b.AddCircle(cx, cy - 50, 29, SKPathDirection.Clockwise));
+        using var middle = DangoInk.Path(b => b.AddCircle(cx, cy, 29, SKPathDirection.Clockwise));
+        using var low = DangoInk.Path(b => b.AddCircle(cx, cy + 50, 29, SKPathDirection.Clockwise));
+        using var waist = DangoInk.Path(b => b.AddRect(new SKRect(cx - 23, cy - 50, cx + 23, cy + 50), SKPathDirection.Clockwise));
         using var simple = DangoInk.Union(top, middle, low, waist);
-        using (var fill = Shapes.VerticalGradient(simple.Bounds, new SKColor(0xFF, 0xC8, 0x3A, 120), new SKColor(0xE8, 0x8A, 0x10, 175))) c.DrawPath(simple, fill);
+        using (var fill = Shapes.VerticalGradient(simple.Bounds, new SKColor(0xFF, 0xC8, 0x3A, 40), new SKColor(0xF0, 0x9A, 0x14, 80))) c.DrawPath(simple, fill);
+        using (var glow = Shapes.Stroke(new SKColor(0xF8, 0xB0, 0x2A, 200), 5)) c.DrawPath(simple, glow);
+        using (var rim = Shapes.Stroke(new SKColor(0xC0, 0x62, 0x06, 240), 2.2f)) c.DrawPath(simple, rim);
 
-        // Drips from the bottom ball, the longest in the middle.
-        var bottom = cy + 50 + 28;
-        Drip(c, cx - 14, bottom - 4, 9, 6);
-        Drip(c, cx + 3, bottom, 17, 7.5f);
-        Drip(c, cx + 17, bottom - 6, 7, 5);
-        using (var rim = Shapes.Stroke(new SKColor(0xC8, 0x6A, 0x08, 230), 3)) c.DrawPath(simple, rim);
+        // Drops running down where the balls meet, and one down the bottom ball.
+        Drip(c, cx - 12, cy - 27, 16, 6);
+        Drip(c, cx + 10, cy + 23, 20, 7);
+        Drip(c, cx - 6, cy + 58, 10, 5.5f);
 
         // Light running down the glaze on each ball.
-        using (var streak = Shapes.Stroke(new SKColor(255, 255, 230, 210), 4))
+        using (var streak = Shapes.Stroke(new SKColor(255, 255, 230, 210), 3.5f))
             for (var i = -1; i <= 1; i++)
-                c.DrawArc(new SKRect(cx - 24, cy + i * 50 - 24, cx + 24, cy + i * 50 + 24), 200, 55, false, streak);
+                c.DrawArc(new SKRect(cx - 22, cy + i * 50 - 22, cx + 22, cy + i * 50 + 22), 200, 55, false, streak);
         using (var glint = Shapes.Fill(new SKColor(255, 255, 240, 240)))
             for (var i = -1; i <= 1; i++)
-                c.DrawCircle(cx + 14, cy + i * 50 - 12, 3, glint);
+                c.DrawCircle(cx + 13, cy + i * 50 - 12, 2.8f, glint);
         c.Restore();
     }
 

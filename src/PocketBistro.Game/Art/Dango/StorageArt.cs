@@ -8,8 +8,10 @@ namespace PocketBistro.Game.Art.Dango;
 /// </summary>
 public static class StorageArt
 {
-    public const int Width = 140;
-    public const int Height = 150;
+    /// <summary>The four ingredient storages' size; the skewer box and honey pot stand smaller.</summary>
+    public const int Width = 130;
+    public const int Height = 120;
+    public const int SmallSize = 110;
     public const int PortionWidth = 100;
     public const int PortionHeight = 80;
     public const int HoneyDipperWidth = 80;
@@ -22,13 +24,17 @@ public static class StorageArt
             for (var level = 1; level <= levels; level++)
             {
                 var (n, l) = (name, level);
-                assets.RegisterPicture(DangoPictures.Storage(n, l), Width, Height, (c, w, h) => StoragePainter.Paint(c, w, h, n, l, taken: false));
-                assets.RegisterPicture(DangoPictures.StorageTaken(n, l), Width, Height, (c, w, h) => StoragePainter.Paint(c, w, h, n, l, taken: true));
+                var (sw, sh) = Size(n);
+                assets.RegisterPicture(DangoPictures.Storage(n, l), sw, sh, (c, w, h) => StoragePainter.Paint(c, w, h, n, l, taken: false));
+                assets.RegisterPicture(DangoPictures.StorageTaken(n, l), sw, sh, (c, w, h) => StoragePainter.Paint(c, w, h, n, l, taken: true));
                 var (pw, ph) = PortionSize(n, l);
                 assets.RegisterPicture(DangoPictures.StoragePortion(n, l), pw, ph, (c, w, h) => StoragePainter.Portion(c, w, h, n, l));
             }
         }
     }
+
+    public static (int Width, int Height) Size(string storage) =>
+        storage is DangoPictures.SkewerBox or DangoPictures.HoneyPot ? (SmallSize, SmallSize) : (Width, Height);
 
     /// <summary>The carried portion's size: the skewer box hands out a whole stick, the honey pot its dipper.</summary>
     public static (int Width, int Height) PortionSize(string storage, int level) => storage switch

@@ -3,9 +3,10 @@ using SkiaSharp;
 
 namespace PocketBistro.Game.Art.Dango;
 
-/// <summary>Paints the storages on a 140×150 design and their portions.</summary>
+/// <summary>Paints the storages from a 140×150 design and their portions.</summary>
 internal static class StoragePainter
 {
+    private static readonly SKSize Design = new(140, 150);
     private static readonly SKColor TofuWhite = new(0xFF, 0xFC, 0xF0);
     private static readonly SKColor Flour = new(0xF6, 0xEE, 0xDC);
     private static readonly SKColor Sack = new(0xEE, 0xDC, 0xB8);
@@ -16,7 +17,7 @@ internal static class StoragePainter
     public static void Paint(SKCanvas c, int w, int h, string storage, int level, bool taken)
     {
         c.Save();
-        c.Scale(w / (float)StorageArt.Width, h / (float)StorageArt.Height);
+        DangoInk.Fit(c, w, h, Design.Width, Design.Height);
         Draw.GroundShadow(c, 70, 140, 56, 7);
         switch (storage)
         {

@@ -10,7 +10,8 @@ namespace PocketBistro.Game.Art.Dango;
 /// </summary>
 public static class TrayArt
 {
-    public static readonly (int Width, int Height)[] Sizes = [(240, 110), (260, 124), (290, 128)];
+    public const int Width = 260;
+    public const int Height = 120;
 
     public static void Register(AssetCatalogue assets)
     {
@@ -18,8 +19,7 @@ public static class TrayArt
             for (var colour = 0; colour < 3; colour++)
             {
                 var (l, k) = (level, colour);
-                var (width, height) = Sizes[l - 1];
-                assets.RegisterPicture(DangoPictures.Tray(k, l), width, height, (c, w, h) => Paint(c, w, h, k, l));
+                assets.RegisterPicture(DangoPictures.Tray(k, l), Width, Height, (c, w, h) => Paint(c, w, h, k, l));
             }
     }
 
@@ -37,29 +37,33 @@ public static class TrayArt
         _ => new SKColor(0xFF, 0xFA, 0xEE),
     };
 
-    public static void Paint(SKCanvas c, int w, int h, int colour, int level)
+    public static void Paint(SKCanvas c, int width, int height, int colour, int level)
     {
+        c.Save();
+        c.Scale(width / (float)Width, height / (float)Height);
+        const float w = Width, h = Height;
         var rim = RimColour(colour);
-        Draw.GroundShadow(c, w / 2f, h - 10, w / 2f - 8, 8);
+        Draw.GroundShadow(c, w / 2f, h - 8, w / 2f - 12, 7);
         if (level == 3)
         {
             // Short legs under the grand tray.
-            Draw.Box(c, new SKRect(22, h - 24, 44, h - 6), 4, Shapes.Darker(rim, 0.7f), 2);
-            Draw.Box(c, new SKRect(w - 44, h - 24, w - 22, h - 6), 4, Shapes.Darker(rim, 0.7f), 2);
+            Draw.Box(c, new SKRect(34, h - 16, 54, h - 2), 4, Shapes.Darker(rim, 0.7f), 2);
+            Draw.Box(c, new SKRect(w - 54, h - 16, w - 34, h - 2), 4, Shapes.Darker(rim, 0.7f), 2);
         }
 
-        var outer = new SKRect(4, 8, w - 4, h - (level == 3 ? 16 : 8));
+        var ends = level >= 2 ? 14f : 4f;
+        var outer = new SKRect(ends, 6, w - ends, h - (level == 3 ? 10 : 6));
         Draw.Box(c, outer, 22, rim, 3, 0.3f);
         if (level >= 2)
         {
             // Handles at the ends.
-            Draw.Box(c, new SKRect(0, outer.MidY - 12, 16, outer.MidY + 12), 6, Shapes.Darker(rim, 0.85f), 2.5f);
-            Draw.Box(c, new SKRect(w - 16, outer.MidY - 12, w, outer.MidY + 12), 6, Shapes.Darker(rim, 0.85f), 2.5f);
+            Draw.Box(c, new SKRect(1, outer.MidY - 14, 20, outer.MidY + 14), 6, Shapes.Darker(rim, 0.85f), 2.5f);
+            Draw.Box(c, new SKRect(w - 20, outer.MidY - 14, w - 1, outer.MidY + 14), 6, Shapes.Darker(rim, 0.85f), 2.5f);
         }
 
         var liner = outer;
-        liner.Inflate(-12, -11);
-        liner.Bottom -= 6;
+        liner.Inflate(-10, -9);
+        liner.Bottom -= 4;
         using (var fill = Shapes.VerticalGradient(liner, Shapes.Darker(LinerColour(colour), 0.95f), LinerColour(colour))) c.DrawRoundRect(liner, 14, 14, fill);
         c.Save();
         c.ClipRoundRect(new SKRoundRect(liner, 14), SKClipOperation.Intersect, true);
@@ -82,9 +86,10 @@ public static class TrayArt
         }
 
         // The colour's badge on the front rim.
-        var badge = new SKPoint(w / 2f, outer.Bottom - 5);
-        using (var disc = Shapes.Fill(LinerColour(colour))) c.DrawCircle(badge.X, badge.Y, 9, disc);
-        using (var discRim = Shapes.Stroke(Shapes.Darker(rim, 0.7f), 2)) c.DrawCircle(badge.X, badge.Y, 9, discRim);
-        DangoInk.Mark(c, colour, badge.X, badge.Y, 13);
+        var badge = new SKPoint(outer.Left + 4, outer.Top + 4);
+        using (var disc = Shapes.Fill(LinerColour(colour))) c.DrawCircle(badge.X, badge.Y, 13, disc);
+        using (var discRim = Shapes.Stroke(Shapes.Darker(rim, 0.7f), 2.5f)) c.DrawCircle(badge.X, badge.Y, 13, discRim);
+        DangoInk.Mark(c, colour, badge.X, badge.Y, 18);
+        c.Restore();
     }
 }

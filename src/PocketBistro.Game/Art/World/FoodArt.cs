@@ -128,7 +128,15 @@ internal static class FoodArt
         {
             var d = r * 1.5f + i * r * 1.8f;
             Draw.Ball(c, x0 + dx * d, y0 + dy * d, r, balls[i], r * 0.1f);
+            DangoMark(c, x0 + dx * d, y0 + dy * d, r, balls[i]);
         }
+    }
+
+    /// <summary>The mark each dango colour wears in the shop itself, so the colours read apart by shape too.</summary>
+    private static void DangoMark(SKCanvas c, float cx, float cy, float r, SKColor ball)
+    {
+        var colour = ball == DangoPink ? Dango.DangoPictures.Pink : ball == DangoGreen ? Dango.DangoPictures.Green : ball == DangoWhite ? Dango.DangoPictures.White : -1;
+        if (colour >= 0 && r >= 6) Dango.DangoInk.Mark(c, colour, cx, cy + r * 0.05f, r * 0.85f);
     }
 
     public static void Plate(SKCanvas c, float cx, float cy, float rx)

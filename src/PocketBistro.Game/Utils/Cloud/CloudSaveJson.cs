@@ -1,5 +1,6 @@
 using System.Text.Json;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.Utils.Cloud;
 

@@ -1,5 +1,7 @@
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Utils.Cloud;
 
@@ -84,7 +86,7 @@ public sealed partial class CloudSaveManager
     {
         var popups = PopupManager.Instance;
         if (popups == null) return false;
-        var panel = await popups.ShowPopup(LoginPanel.Key, onConfirm: OnStartupSignInConfirmed, onClose: OnStartupSignInDeclined);
+        var panel = await popups.ShowPopup(PopupKeys.LoginPanel, onConfirm: OnStartupSignInConfirmed, onClose: OnStartupSignInDeclined);
         return panel != null;
     }
 
@@ -93,7 +95,7 @@ public sealed partial class CloudSaveManager
         var data = DataManager.Instance;
         if (data != null) data.DeclinedLogin = false;
         var popups = PopupManager.Instance;
-        popups?.ClosePopup(LoginPanel.Key);
+        popups?.ClosePopup(PopupKeys.LoginPanel);
         popups?.ShowLoading(PopupManager.DefaultLoading);
         SceneObject.World.MainThread.Observe(SignInToPlatform(), "Sign-in");
     }

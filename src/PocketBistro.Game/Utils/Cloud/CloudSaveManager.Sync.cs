@@ -134,7 +134,8 @@ public sealed partial class CloudSaveManager
     public void ApplyCloudDataToLocal(CloudSaveData? cloudData, string? timestamp)
     {
         var data = DataManager.Instance;
-        if (cloudData?.playerPrefsData == null || data == null)
+        // An empty copy is as good as none: applying it would only unmanage every local key.
+        if (cloudData?.playerPrefsData is not { Count: > 0 } || data == null)
         {
             LogDebug("没有云端数据可用 - 使用本地数据");
             OnCloudDataApplied?.Invoke();
@@ -199,7 +200,10 @@ public sealed partial class CloudSaveManager
         var player = GetCurrentUserId();
         if (!_isInitialized || player == null || !shouldSaveToCloud)
         {
-            LogError("Cloud Save not ready");
+            // Playing without signing in is the player's choice, not a fault: only a signed-in
+            // player's refused upload is an error.
+            if (player == null) LogDebug("Cloud Save not ready");
+            else LogError("Cloud Save not ready");
             OnCloudSaveError?.Invoke("Cloud Save not ready");
             return false;
         }

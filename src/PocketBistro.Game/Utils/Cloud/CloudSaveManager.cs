@@ -2,6 +2,7 @@ using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Utils.Cloud;
 

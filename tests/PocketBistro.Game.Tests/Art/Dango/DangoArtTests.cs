@@ -10,7 +10,7 @@ public sealed class DangoArtTests : IDisposable
 {
     private const string Root = "hanami-dango/gameplay/";
     private static readonly string[] ColourNames = ["white", "pink", "green", "both"];
-    private static readonly string[] IngredientNames = ["tofu", "flour", "pink-powder", "green-powder", "water"];
+    private static readonly string[] IngredientNames = ["tofu", "flour", "pink", "green", "water"];
     private readonly HeadlessHost host = new(new WorldOptions { LogToConsole = false, Seed = 1 });
 
     public DangoArtTests() => DangoArt.Register(host.World.Assets);
@@ -20,57 +20,48 @@ public sealed class DangoArtTests : IDisposable
     /// <summary>Every picture the dango shop shows, written out path by path, with the size it is shown at.</summary>
     private static readonly Dictionary<string, (string Path, int Width, int Height)[]> Families = new()
     {
-        ["shop"] =
-        [
-            ($"{Root}shop/backdrop", 1920, 1080), ($"{Root}shop/counter", 1920, 220), ($"{Root}shop/worktop", 1920, 360),
-            ($"{Root}shop/trash-closed", 140, 170), ($"{Root}shop/trash-open", 140, 170),
-        ],
+        ["shop"] = [($"{Root}shop/backdrop", 1920, 1080), ($"{Root}shop/counter", 1920, 260), ($"{Root}shop/worktop", 1920, 360)],
         ["bowl"] =
         [
-            ($"{Root}bowl/bowl", 260, 200), ($"{Root}bowl/bowl-stir", 260, 200), ($"{Root}bowl/dough", 260, 200),
-            .. Keys(5, i => ($"{Root}bowl/{IngredientNames[i]}", 260, 200)),
-            .. Keys(4, k => ($"{Root}bowl/result-{ColourNames[k]}", 260, 200)),
+            ($"{Root}bowl/bowl", 220, 150), ($"{Root}bowl/bowl-stir", 220, 150), ($"{Root}bowl/dough", 220, 150),
+            .. Keys(5, i => ($"{Root}bowl/{IngredientNames[i]}", 220, 150)),
+            .. Keys(4, k => ($"{Root}bowl/result-{ColourNames[k]}", 220, 150)),
         ],
-        ["stirring"] = Keys(16, i => ($"{Root}bowl/stir-{ColourNames[i / 4]}-{i % 4}", 260, 200)),
-        ["chef"] = [.. Keys(3, l => ($"{Root}chef/chef{l}", 240, 300)), .. Keys(3, l => ($"{Root}chef/chef{l}-stir", 240, 300))],
+        ["stirring"] = Keys(16, i => ($"{Root}stir/{ColourNames[i / 4]}{i % 4}", 220, 150)),
+        ["chef"] = [.. Keys(3, l => ($"{Root}chef/chef{l}", 200, 240)), .. Keys(3, l => ($"{Root}chef/chef{l}-stir", 200, 240))],
         ["faucet"] =
         [
-            ($"{Root}faucet/closed-1", 200, 300), ($"{Root}faucet/closed-2", 200, 300), ($"{Root}faucet/open-1", 200, 300), ($"{Root}faucet/open-2", 200, 300),
-            .. Keys(4, f => ($"{Root}faucet/water-{f}", 200, 300)),
+            ($"{Root}faucet/faucet1", 160, 120), ($"{Root}faucet/faucet2", 160, 120), ($"{Root}faucet/faucet1-open", 160, 120), ($"{Root}faucet/faucet2-open", 160, 120),
+            .. Keys(4, f => ($"{Root}faucet/water{f}", 40, 120)),
         ],
         ["storages"] =
         [
-            .. Storage("tofu", 1, 100, 80), .. Storage("tofu", 2, 100, 80), .. Storage("flour", 1, 100, 80), .. Storage("flour", 2, 100, 80),
-            .. Storage("pink-powder", 1, 100, 80), .. Storage("green-powder", 1, 100, 80),
-            .. Storage("skewers", 1, 16, 170), .. Storage("skewers", 2, 16, 220), .. Storage("honey", 1, 80, 130),
+            .. Storage("tofu", 1, 130, 100, 80), .. Storage("tofu", 2, 130, 100, 80), .. Storage("flour", 1, 130, 100, 80), .. Storage("flour", 2, 130, 100, 80),
+            .. Storage("pink", 1, 130, 100, 80), .. Storage("green", 1, 130, 100, 80),
+            .. Storage("skewers", 1, 110, 16, 170), .. Storage("skewers", 2, 110, 16, 220), .. Storage("honey", 1, 110, 80, 130),
         ],
-        ["board"] = [($"{Root}board/board-1", 320, 200), ($"{Root}board/board-2", 360, 210)],
-        ["dough"] = Keys(18, i => ($"{Root}board/dough-{ColourNames[i / 6]}-{i % 6 + 1}", 200, 120)),
+        ["board"] = [($"{Root}board/board1", 320, 200), ($"{Root}board/board2", 320, 200)],
+        ["dough"] = Keys(18, i => ($"{Root}board/dough-{ColourNames[i / 6]}{i % 6}", 200, 120)),
         ["balls"] =
         [
-            .. Keys(9, i => ($"{Root}ball/{ColourNames[i / 3]}-{i % 3 + 1}", 64, 64)),
-            .. Keys(3, l => ($"{Root}ball/failed-{l + 1}", 64, 64)),
-            .. Keys(3, l => ($"{Root}ball/pressed-{l + 1}", 64, 64)),
+            .. Keys(9, i => ($"{Root}ball/{ColourNames[i / 3]}{i % 3 + 1}", 64, 64)),
+            .. Keys(3, l => ($"{Root}ball/failed{l + 1}", 64, 64)),
+            .. Keys(3, l => ($"{Root}ball/pressed{l + 1}", 64, 64)),
         ],
-        ["skewer"] = [($"{Root}skewer/stick-1", 16, 170), ($"{Root}skewer/stick-2", 16, 220), ($"{Root}skewer/honey", 84, 180)],
-        ["stand"] = [($"{Root}stand/stand-0", 180, 130), ($"{Root}stand/stand-1", 240, 130), ($"{Root}stand/stand-2", 300, 130), ($"{Root}stand/stand-3", 420, 130)],
-        ["trays"] =
-        [
-            .. Keys(3, k => ($"{Root}tray/tray-{ColourNames[k]}-1", 240, 110)),
-            .. Keys(3, k => ($"{Root}tray/tray-{ColourNames[k]}-2", 260, 124)),
-            .. Keys(3, k => ($"{Root}tray/tray-{ColourNames[k]}-3", 290, 128)),
-        ],
-        ["press"] = [($"{Root}press/open-1", 280, 300), ($"{Root}press/closed-1", 280, 300), ($"{Root}press/open-2", 280, 300), ($"{Root}press/closed-2", 280, 300)],
+        ["skewer"] = [($"{Root}skewer/stick1", 16, 170), ($"{Root}skewer/stick2", 16, 220), ($"{Root}skewer/honey", 76, 160)],
+        ["stand"] = Keys(4, l => ($"{Root}stand/stand{l}", 420, 90)),
+        ["trays"] = Keys(9, i => ($"{Root}tray/{ColourNames[i % 3]}{i / 3 + 1}", 260, 120)),
+        ["press"] = [($"{Root}press/open1", 280, 260), ($"{Root}press/closed1", 280, 260), ($"{Root}press/open2", 280, 260), ($"{Root}press/closed2", 280, 260)],
     };
 
     public static TheoryData<string> FamilyNames() => [.. Families.Keys];
 
     private static (string, int, int)[] Keys(int count, Func<int, (string, int, int)> key) => PictureFamily.Keys(count, key);
 
-    private static (string, int, int)[] Storage(string name, int level, int portionWidth, int portionHeight) =>
+    private static (string, int, int)[] Storage(string name, int level, int size, int portionWidth, int portionHeight) =>
     [
-        ($"{Root}storage/{name}-{level}", 140, 150), ($"{Root}storage/{name}-{level}-taken", 140, 150),
-        ($"{Root}storage/{name}-{level}-portion", portionWidth, portionHeight),
+        ($"{Root}storage/{name}{level}", size, size == 130 ? 120 : size), ($"{Root}storage/{name}{level}-taken", size, size == 130 ? 120 : size),
+        ($"{Root}storage/{name}{level}-drag", portionWidth, portionHeight),
     ];
 
     [Theory]
@@ -92,7 +83,7 @@ public sealed class DangoArtTests : IDisposable
     public void The_key_helpers_name_the_painted_pictures()
     {
         // The stations build their keys with these helpers; each must land on a picture that is served.
-        var keys = new List<string> { DangoPictures.Backdrop, DangoPictures.Counter, DangoPictures.Worktop, DangoPictures.TrashClosed, DangoPictures.TrashOpen, DangoPictures.Bowl, DangoPictures.BowlStirring, DangoPictures.BowlDough, DangoPictures.Honey };
+        var keys = new List<string> { DangoPictures.Backdrop, DangoPictures.Counter, DangoPictures.Worktop, DangoPictures.Bowl, DangoPictures.BowlStirring, DangoPictures.BowlDough, DangoPictures.Honey };
         for (var i = 0; i < 5; i++) keys.Add(DangoPictures.BowlContent(i));
         for (var k = 0; k < DangoPictures.Colours; k++)
         {
@@ -131,7 +122,7 @@ public sealed class DangoArtTests : IDisposable
     public void Each_quality_level_of_a_ball_shines_more_than_the_one_below(string colour)
     {
         var highlights = new int[3];
-        for (var level = 1; level <= 3; level++) highlights[level - 1] = Highlights(Slot($"{Root}ball/{colour}-{level}"));
+        for (var level = 1; level <= 3; level++) highlights[level - 1] = Highlights(Slot($"{Root}ball/{colour}{level}"));
         Assert.True(highlights[0] < highlights[1] && highlights[1] < highlights[2], $"{colour} highlights by level: {string.Join(", ", highlights)}");
     }
 
@@ -139,7 +130,7 @@ public sealed class DangoArtTests : IDisposable
     public void Ball_colours_differ_in_shape_as_well_as_hue()
     {
         // Seen without hue (brightness only), every pair of ball colours must still differ clearly: the marks and the pressed outline carry them.
-        string[] balls = ["white-2", "pink-2", "green-2", "failed-2", "pressed-2"];
+        string[] balls = ["white2", "pink2", "green2", "failed2", "pressed2"];
         for (var i = 0; i < balls.Length; i++)
             for (var j = i + 1; j < balls.Length; j++)
             {
@@ -149,19 +140,22 @@ public sealed class DangoArtTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ball/white-0")]
-    [InlineData("ball/white-4")]
-    [InlineData("ball/pressed-0")]
-    [InlineData("ball/failed-4")]
-    [InlineData("stand/stand-4")]
-    [InlineData("tray/tray-both-1")]
-    [InlineData("tray/tray-white-0")]
-    [InlineData("press/open-3")]
+    [InlineData("ball/white0")]
+    [InlineData("ball/white4")]
+    [InlineData("ball/white01")]
+    [InlineData("ball/pressed0")]
+    [InlineData("ball/failed4")]
+    [InlineData("stand/stand4")]
+    [InlineData("tray/both1")]
+    [InlineData("tray/white0")]
+    [InlineData("press/open3")]
     [InlineData("chef/chef3")]
-    [InlineData("board/dough-white-7")]
-    [InlineData("board/dough-both-1")]
-    [InlineData("skewer/stick-3")]
-    [InlineData("storage/pink-powder-2")]
+    [InlineData("board/dough-white6")]
+    [InlineData("board/dough-both0")]
+    [InlineData("skewer/stick3")]
+    [InlineData("storage/pink2")]
+    [InlineData("stir/white4")]
+    [InlineData("faucet/water4")]
     public void Numbers_outside_a_family_are_missing_so_the_loader_skips_them(string path)
     {
         Assert.False(host.World.Assets.Exists(AssetCatalogue.PictureKey(Root + path)));

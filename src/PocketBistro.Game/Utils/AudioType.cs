@@ -1,8 +1,0 @@
-namespace PocketBistro.Game.Utils;
-
-/// <summary>The two volume and mute channels of the audio manager.</summary>
-public enum AudioType
-{
-    Music = 0,
-    SFX = 1,
-}
