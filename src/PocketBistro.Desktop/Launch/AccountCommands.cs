@@ -12,6 +12,8 @@ public static class AccountCommands
     public static int PrintTransferCode(LaunchOptions options, string dataDirectory, TextWriter stdout)
     {
         using var session = new GameSession(options, dataDirectory, input: null, sound: null);
+        // Scripts read the one line this prints; the log still goes to its file.
+        session.World.Log.WriteToConsole = false;
         var services = CloudServices.Of(session.World)!;
         var transfer = services.Auth as IAccountTransfer
             ?? throw new InvalidOperationException("this cloud has no transfer codes");
