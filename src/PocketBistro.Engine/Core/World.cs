@@ -87,11 +87,15 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
     public PreferencesStore Prefs { get; }
 
+    /// <summary>This world's services by type (the managers behind the game's <c>Instance</c> façades).</summary>
+    public ServiceRegistry Services { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
     internal ObjectCloner Cloner { get; }
 
     public void Dispose()
     {
+        Services.Clear();
         Audio.Dispose();
         Log.Dispose();
         if (current == this) current = null;

@@ -6,7 +6,7 @@ using PocketBistro.Engine.Storage;
 namespace PocketBistro.Engine.Core;
 
 /// <summary>Everything a world takes from its host; unset members get headless defaults.</summary>
-public sealed class WorldOptions
+public sealed record WorldOptions
 {
     /// <summary>Folder for preferences, logs and other player files; null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }

@@ -1,22 +1,17 @@
 namespace PocketBistro.Engine.Core;
 
 /// <summary>
-/// The slot behind a manager's <c>Instance</c>: one per type, per thread, answering only a live
-/// instance of the world running on this thread, so parallel worlds (tests) never see each
-/// other's managers and a destroyed one is never handed out.
+/// The slot behind a manager's <c>Instance</c>: the manager of type <typeparamref name="T"/> in
+/// the services of the world running on this thread, or null when that world has none (or it was
+/// destroyed).
 /// </summary>
 public static class WorldSingleton<T> where T : Component
 {
-    [ThreadStatic] private static T? instance;
+    public static T? Current => World.HasCurrent ? World.Current.Services.Find<T>() : null;
 
-    public static T? Current =>
-        instance is { } i && Component.IsAlive(i) && World.HasCurrent && i.SceneObject.World == World.Current ? i : null;
+    /// <summary>Makes <paramref name="candidate"/> the manager of its own world.</summary>
+    public static void Set(T candidate) => candidate.SceneObject.World.Services.Set(candidate);
 
-    public static void Set(T candidate) => instance = candidate;
-
-    /// <summary>Empties the slot if <paramref name="owner"/> holds it.</summary>
-    public static void Clear(T owner)
-    {
-        if (ReferenceEquals(instance, owner)) instance = null;
-    }
+    /// <summary>Empties the slot of <paramref name="owner"/>'s world if <paramref name="owner"/> holds it.</summary>
+    public static void Clear(T owner) => owner.SceneObject.World.Services.Remove(owner);
 }

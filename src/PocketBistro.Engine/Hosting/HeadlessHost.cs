@@ -17,18 +17,11 @@ public sealed class HeadlessHost : IDisposable
     {
         var o = options ?? new WorldOptions { LogToConsole = false, Seed = 1 };
         Pointer = o.Input as ScriptedPointer ?? new ScriptedPointer();
-        Host = new GameHost(new WorldOptions
+        Host = new GameHost(o with
         {
-            DataDirectory = o.DataDirectory,
             Input = Pointer,
-            Sound = o.Sound,
             // A fixed date keeps day-based logic deterministic unless a test brings its own clock.
             Clock = o.Clock ?? new ManualClock(new DateTime(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc)),
-            UrlOpener = o.UrlOpener,
-            Seed = o.Seed,
-            LogToConsole = o.LogToConsole,
-            PictureOverrideDirectory = o.PictureOverrideDirectory,
-            SaveFiles = o.SaveFiles,
         });
     }
 

@@ -14,8 +14,6 @@ public sealed class CustomerDataManager : Component
 {
     public const string DefaultSpritePath = "customer/c{0}-{1}";
 
-    // Per thread and per world, like the world itself: parallel test worlds each have their own.
-
     /// <summary>The roster: entry k is the character with id k + 1.</summary>
     public List<CustomerData> customerDataList = [];
 

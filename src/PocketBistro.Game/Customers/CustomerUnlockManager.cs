@@ -17,8 +17,6 @@ namespace PocketBistro.Game.Customers;
 public sealed class CustomerUnlockManager : Component
 {
 
-    // Per thread and per world, like the world itself: parallel test worlds each have their own.
-
     /// <summary>The unlock rules; without them nothing is ever unlocked and the stored set stays as it is.</summary>
     public CustomerUnlockConfig? unlockConfig;
 

@@ -4,29 +4,21 @@ using PocketBistro.Game.Customers;
 namespace PocketBistro.Game.GamePlay;
 
 /// <summary>
-/// Where the day's components find their services and the customer roster. Per thread and per
-/// world, like the managers, so parallel test worlds never share them; a world that installed
-/// nothing gets the defaults.
+/// Where the day's components find their services and the customer roster: services of the
+/// current world, so parallel test worlds never share them; a world that installed nothing gets
+/// the defaults.
 /// </summary>
 public static class DayServices
 {
-    [ThreadStatic] private static World? servicesWorld;
-    [ThreadStatic] private static IDayServices? services;
-    [ThreadStatic] private static World? rosterWorld;
-    [ThreadStatic] private static ICustomerRoster? roster;
-
     public static IDayServices Current
     {
         get
         {
             var world = World.Current;
-            if (services == null || servicesWorld != world)
-            {
-                services = new DefaultDayServices(world);
-                servicesWorld = world;
-            }
-
-            return services;
+            if (world.Services.Find<IDayServices>() is { } services) return services;
+            var defaults = new DefaultDayServices(world);
+            world.Services.Set<IDayServices>(defaults);
+            return defaults;
         }
     }
 
@@ -35,13 +27,10 @@ public static class DayServices
         get
         {
             var world = World.Current;
-            if (roster == null || rosterWorld != world)
-            {
-                roster = new ManagedCustomerRoster(world.Assets);
-                rosterWorld = world;
-            }
-
-            return roster;
+            if (world.Services.Find<ICustomerRoster>() is { } roster) return roster;
+            var managed = new ManagedCustomerRoster(world.Assets);
+            world.Services.Set<ICustomerRoster>(managed);
+            return managed;
         }
     }
 
@@ -49,15 +38,13 @@ public static class DayServices
     public static void Use(IDayServices dayServices)
     {
         ArgumentNullException.ThrowIfNull(dayServices);
-        services = dayServices;
-        servicesWorld = World.Current;
+        World.Current.Services.Set(dayServices);
     }
 
     /// <summary>Makes <paramref name="customerRoster"/> the roster of the current world.</summary>
     public static void Use(ICustomerRoster customerRoster)
     {
         ArgumentNullException.ThrowIfNull(customerRoster);
-        roster = customerRoster;
-        rosterWorld = World.Current;
+        World.Current.Services.Set(customerRoster);
     }
 }

@@ -17,8 +17,6 @@ public sealed class GameManager : Component
 {
     public const float RateUsToWinPanelDelay = 0.1f;
 
-    // Per thread and per world, like the world itself: parallel test worlds each have their own.
-
     /// <summary>The restaurant being played; taken from the current shop on the first frame.</summary>
     public int shopId = 1;
 

@@ -1,5 +1,4 @@
 using PocketBistro.Engine.Core;
-using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
 using PocketBistro.Game.Utils.Popups;
 

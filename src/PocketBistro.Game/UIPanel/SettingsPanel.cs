@@ -4,13 +4,13 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
-using PocketBistro.Game.Keys;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
-using PocketBistro.Game.Utils.Popups;
 using PocketBistro.Game.Utils.Cloud;
+using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.UIPanel;
 
@@ -157,10 +157,11 @@ public sealed class SettingsPanel : PopupBase
     public static SceneObject BuildTemplate()
     {
         var root = SceneObject.CreateTemplate(PopupKeys.SettingsPanel);
-        var frame = PanelFrame.Build(root, "Settings", new Vector2(1140, 920));
+        var frame = PanelFrame.Build(root, "Settings", new Vector2(1140, 884));
+        // The rows start under the ribbon; a new row makes the panel one row taller.
         var list = SettingsRows.List(root);
-        list.Transform.SizeDelta = new Vector2(-2 * 70, -200);
-        list.Transform.AnchoredPosition = new Vector2(0, -14);
+        list.Transform.SizeDelta = new Vector2(-2 * 70, -180);
+        list.Transform.AnchoredPosition = new Vector2(0, -20);
 
         var music = SettingsRows.Row(list, "MusicRow", SettingsPictures.IconMusic, "Music");
         var musicSwitch = SettingsRows.Switch(music, "MusicToggle");

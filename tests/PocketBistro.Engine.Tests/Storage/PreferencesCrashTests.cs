@@ -7,6 +7,8 @@ using Xunit.Abstractions;
 
 namespace PocketBistro.Engine.Tests.Storage;
 
+// Starts child processes: a quick run can leave these out with --filter "Category!=Process".
+[Trait("Category", "Process")]
 public sealed class PreferencesCrashTests(ITestOutputHelper output) : IDisposable
 {
     private const int Rounds = 8;

@@ -62,7 +62,7 @@ internal sealed class RosterWorld : IDisposable
 
     /// <summary>The open popup of that name's panel, or null.</summary>
     public T? Panel<T>(string popupName) where T : class =>
-        Popups.IsPopupOpen(popupName) ? Popups.popupParent!.SceneObject.Find(PopupManager.ContainerPrefix + popupName)?.GetComponentInChildren<T>() : null;
+        Seen.Panel<T>(Popups, popupName);
 
     /// <summary>Lets a popup load and pop in, or finish closing.</summary>
     public void Settle() => Host.Run(0.5f);

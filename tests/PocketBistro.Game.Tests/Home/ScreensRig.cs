@@ -70,7 +70,7 @@ internal sealed class ScreensRig : IDisposable
     /// <summary>The first live object of that name anywhere in the open popups.</summary>
     public SceneObject InPopup(string popupName, string childName)
     {
-        var container = PopupManager.Instance?.popupParent?.SceneObject.Find(PopupManager.ContainerPrefix + popupName)
+        var container = (PopupManager.Instance is { } popups ? Seen.PopupContainer(popups, popupName) : null)
             ?? throw new InvalidOperationException(popupName + " is not open");
         return FindDeep(container, childName) ?? throw new InvalidOperationException(childName + " is not in " + popupName);
     }
@@ -137,17 +137,7 @@ internal sealed class ScreensRig : IDisposable
         home.AddComponent<Button>().OnClick.AddListener(() => SceneFlow.Load(SceneNames.Home));
     }
 
-    public static SceneObject? FindDeep(SceneObject from, string name)
-    {
-        if (from.Name == name && !from.IsDestroyed) return from;
-        for (var i = 0; i < from.ChildCount; i++)
-        {
-            var found = FindDeep(from.GetChild(i), name);
-            if (found != null) return found;
-        }
-
-        return null;
-    }
+    public static SceneObject? FindDeep(SceneObject from, string name) => Seen.FindDeep(from, name);
 
     public void Dispose()
     {

@@ -7,9 +7,9 @@ using PocketBistro.Game.Data;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils.Cloud;
 using PocketBistro.Game.Utils.Loading;
 using PocketBistro.Game.Utils.Popups;
-using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Game.Tests.Kit;
 

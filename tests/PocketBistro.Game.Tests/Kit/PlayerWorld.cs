@@ -53,7 +53,7 @@ internal sealed class PlayerWorld : IDisposable
 
     /// <summary>The open popup of that name's panel, or null.</summary>
     public T? Panel<T>(string popupName) where T : class =>
-        Popups.IsPopupOpen(popupName) ? Popups.popupParent!.SceneObject.Find(PopupManager.ContainerPrefix + popupName)?.GetComponentInChildren<T>() : null;
+        Seen.Panel<T>(Popups, popupName);
 
     /// <summary>Lets a popup load and finish popping in.</summary>
     public void Settle() => Host.Run(0.5f);

@@ -1,11 +1,11 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Tests.Home;
 using PocketBistro.Game.UIPanel;
-using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Popups;
 

@@ -6,6 +6,7 @@ using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.Tests.Customers;
+using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils.Popups;
 
@@ -43,7 +44,7 @@ internal static class PanelDay
 
     /// <summary>The open popup of that name's panel, or null.</summary>
     public static T? Panel<T>(string popupName) where T : class =>
-        Popups.IsPopupOpen(popupName) ? Popups.popupParent!.SceneObject.Find(PopupManager.ContainerPrefix + popupName)?.GetComponentInChildren<T>() : null;
+        Seen.Panel<T>(Popups, popupName);
 
     /// <summary>What the restaurant controller does when its countdown reaches zero.</summary>
     public static void CountdownRunsOut(DayRig rig)

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Popups;
@@ -69,7 +70,7 @@ internal sealed class PopupRig : IDisposable
     }
 
     /// <summary>The live container of a popup, or null.</summary>
-    public SceneObject? Container(string name) => Popups.popupParent!.SceneObject.Find(PopupManager.ContainerPrefix + name);
+    public SceneObject? Container(string name) => Seen.PopupContainer(Popups, name);
 
     /// <summary>Live containers under the popup parent, in order.</summary>
     public List<string> ContainerNames()
