@@ -38,6 +38,12 @@ public sealed class CommandLineParserTests
     };
 
     [Theory]
+    [InlineData(new[] { "--cloud-dir", "/srv/shared cloud" }, "/srv/shared cloud")]
+    [InlineData(new[] { "--cloud-dir=c" }, "c")]
+    [InlineData(new string[0], null)]
+    public void TheCloudDirOptionNamesTheFolderCloud(string[] args, string? folder) => Assert.Equal(folder, parser.Parse(args).CloudDirectory);
+
+    [Theory]
     [InlineData(new[] { "--scene", "HomeScene", "--popup", "AchievementPanel" }, "AchievementPanel")]
     [InlineData(new[] { "--popup=WinPanel" }, "WinPanel")]
     [InlineData(new string[0], null)]

@@ -32,8 +32,8 @@ public sealed class LoginPanel : PopupBase
         var root = SceneObject.CreateTemplate(PopupKeys.LoginPanel);
         var frame = PanelFrame.Build(root, "Save your progress", new Vector2(1060, 700), withCloseButton: false);
         var body = frame.Body;
-        UiKit.Picture(body, SettingsPictures.CloudBadge, new Vector2(SettingsArt.BadgeWidth, SettingsArt.BadgeHeight) * 0.9f, new Vector2(0, 118), "CloudBadge");
-        var message = UiKit.Label(body, Message, 36, new Vector2(900, 170), new Vector2(0, -110), name: "MessageText");
+        UiKit.Picture(body, SettingsPictures.CloudBadge, new Vector2(SettingsArt.BadgeWidth, SettingsArt.BadgeHeight) * 0.9f, new Vector2(0, 104), "CloudBadge");
+        var message = UiKit.Label(body, Message, 36, new Vector2(900, 170), new Vector2(0, -96), name: "MessageText");
         message.WordWrap = true;
         var later = frame.AddButton("Not now", ButtonStyle.Brown, name: "NotNowButton");
         var signIn = frame.AddButton(ButtonLabel, ButtonStyle.Green, 340, "SignInButton");
