@@ -143,6 +143,7 @@ public sealed class BakeryTutorialTests
     [Fact]
     public void With_the_drag_step_due_and_no_open_oven_the_error_is_written_and_the_hint_waits_for_an_oven_to_open()
     {
+        using var expectedError = ErrorWatch.Expecting("Oven not found for drag bread to oven tutorial");
         using var rig = new BakeryRig(new BakeryOptions { TutorialStep = (int)ToastBakeryTutorial.DragBreadToOven, Customers = 0 });
         rig.MakeDough();
         AssertHidden("every oven closed");
