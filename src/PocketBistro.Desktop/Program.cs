@@ -4,5 +4,5 @@ namespace PocketBistro.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => Launcher.Run(args, new SafeWriter(Console.Out), new SafeWriter(Console.Error));
 }

@@ -31,6 +31,7 @@ public static class GameSetup
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         ScreensSetup.Register(world);
         world.Scenes.Register(SceneNames.FoodShop, FoodShopScene.Build);
+        world.Scenes.Register(SceneNames.HanamiDango, HanamiDangoScene.Build);
         world.Scenes.Register(SceneNames.Showcase, ShowcaseScene.Build);
     }
 

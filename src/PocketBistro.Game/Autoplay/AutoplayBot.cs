@@ -134,6 +134,7 @@ public sealed class AutoplayBot : IInputSource
     private static IReadOnlyList<IAutoplayChore> KnownKitchens()
     {
         var bakery = new BakeryPlaybook();
-        return [bakery.Urgent, bakery.Routine];
+        var dango = new DangoPlaybook();
+        return [new ChoreList(bakery.Urgent, dango.Urgent), new ChoreList(bakery.Routine, dango.Routine)];
     }
 }

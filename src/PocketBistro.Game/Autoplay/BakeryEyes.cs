@@ -22,7 +22,7 @@ public sealed class BakeryEyes
     private readonly int[] wanted = new int[MaxKinds];
     private readonly int[] wantedPacked = new int[MaxKinds];
     private readonly int[] coming = new int[MaxKinds];
-    private Customer[] guests = new Customer[8];
+    private readonly CounterEyes counter = new();
     private long lookedAtFrame = -1;
     private bool lookedResult;
 
@@ -30,7 +30,7 @@ public sealed class BakeryEyes
 
     public FoodMakingController? Kitchen { get; private set; }
 
-    public CustomerManager? Counter { get; private set; }
+    public CustomerManager? Counter => counter.Counter;
 
     public TrayManager? Trays => Kitchen?.TrayManager;
 
@@ -60,9 +60,9 @@ public sealed class BakeryEyes
     public int Coming(int kind) => InRange(kind) ? coming[kind] : 0;
 
     /// <summary>Guests at the counter waiting for food, as of the last look.</summary>
-    public int GuestCount { get; private set; }
+    public int GuestCount => counter.GuestCount;
 
-    public Customer Guest(int index) => guests[index];
+    public Customer Guest(int index) => counter.Guest(index);
 
     /// <summary>Looks again (once a frame; a second look in the same frame sees the same); false when no bakery day is being played.</summary>
     public bool Look(World world)
@@ -78,8 +78,7 @@ public sealed class BakeryEyes
     {
         Bakery = ToastyBakeryGameManager.Instance;
         Kitchen = Bakery?.foodMakingController;
-        Counter = CustomerManager.Instance;
-        if (Bakery == null || Kitchen == null || Counter == null || !Kitchen.IsInitialised || !Kitchen.SceneObject.IsLive) return false;
+        if (!counter.Look() || Bakery == null || Kitchen == null || !Kitchen.IsInitialised || !Kitchen.SceneObject.IsLive) return false;
 
         OvenCount = 0;
         if (Kitchen.mainOven is { } main && main.SceneObject.IsLive) ovens[OvenCount++] = main;
@@ -87,8 +86,7 @@ public sealed class BakeryEyes
         Machine = Kitchen.packingMachine is { } machine && machine.SceneObject.IsLive ? machine : null;
         DoughWaiting = Kitchen.resultDisplay is { } dough && dough.SceneObject.IsLive;
         ChefFree = !Kitchen.ButtonsLocked && Kitchen.IsChefReady && !DoughWaiting;
-        FoodInFlight = Kitchen.draggableParent is { } layer && HasLiveChild(layer);
-        FindGuests();
+        FoodInFlight = Kitchen.draggableParent is { } layer && Reach.HasLiveChild(layer);
         CountOrders();
         CountSupply();
         return true;
@@ -129,38 +127,6 @@ public sealed class BakeryEyes
     }
 
 
-    /// <summary>
-    /// A point inside <paramref name="collider"/> where a press finds it first: <paramref name="preferred"/>
-    /// when it does, else the first of a few points spread over its rectangle.
-    /// </summary>
-    public static Vector2 PressPoint(World world, Collider2D? collider, Vector2 preferred)
-    {
-        if (collider == null) return preferred;
-        var physics = world.Physics;
-        if (physics.OverlapPoint(preferred) == collider) return preferred;
-        var bounds = collider.Transform.WorldBounds();
-        for (var y = 1; y <= 3; y++)
-        for (var x = 1; x <= 3; x++)
-        {
-            var p = new Vector2(bounds.X + bounds.Width * x / 4f, bounds.Y + bounds.Height * y / 4f);
-            if (physics.OverlapPoint(p) == collider) return p;
-        }
-
-        return preferred;
-    }
-
-    private void FindGuests()
-    {
-        GuestCount = 0;
-        var counter = Counter!.SceneObject;
-        for (var i = 0; i < counter.ChildCount; i++)
-        {
-            var child = counter.GetChild(i);
-            if (!child.IsLive || child.GetComponent<Customer>() is not { IsOrderActive: true, Bubble: not null } guest) continue;
-            if (GuestCount == guests.Length) Array.Resize(ref guests, guests.Length * 2);
-            guests[GuestCount++] = guest;
-        }
-    }
 
     private void CountOrders()
     {
@@ -168,7 +134,7 @@ public sealed class BakeryEyes
         Array.Clear(wantedPacked);
         for (var i = 0; i < GuestCount; i++)
         {
-            var guest = guests[i];
+            var guest = Guest(i);
             var items = guest.Bubble!.CurrentItems;
             for (var j = 0; j < items.Count; j++)
             {
@@ -195,13 +161,6 @@ public sealed class BakeryEyes
         }
 
         if ((kitchen.ButtonsLocked || DoughWaiting || !kitchen.IsChefReady) && InRange(kitchen.CurrentFoodId)) coming[kitchen.CurrentFoodId] += perBake;
-    }
-
-    private static bool HasLiveChild(SceneObject parent)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-            if (parent.GetChild(i) is { IsLive: true, IsDestroyed: false }) return true;
-        return false;
     }
 
     private static bool InRange(int kind) => kind >= 0 && kind < MaxKinds;

@@ -12,14 +12,14 @@ namespace PocketBistro.Game.Autoplay;
 /// it bagged, opening a closed empty oven, and asking the chef for the bread most wanted (or, with
 /// nothing wanted, for the kind the trays are shortest of while there is room).
 /// </summary>
-public sealed class BakeryPlaybook
+public sealed class BakeryPlaybook : IShopPlaybook
 {
     private readonly BakeryEyes eyes = new();
 
     public BakeryPlaybook()
     {
-        Urgent = new BakeryChore(this, urgent: true);
-        Routine = new BakeryChore(this, urgent: false);
+        Urgent = new ShopChore(this, urgent: true);
+        Routine = new ShopChore(this, urgent: false);
     }
 
     /// <summary>The work that cannot wait (tried before the coins).</summary>
@@ -30,7 +30,7 @@ public sealed class BakeryPlaybook
 
     public BakeryEyes Eyes => eyes;
 
-    internal bool TryPlan(World world, bool urgent, out Gesture gesture)
+    public bool TryPlan(World world, bool urgent, out Gesture gesture)
     {
         gesture = default;
         if (!eyes.Look(world) || eyes.FoodInFlight) return false;
@@ -63,7 +63,7 @@ public sealed class BakeryPlaybook
         if (eyes.DoughWaiting && OpenOven() is { } open)
         {
             var kitchen = eyes.Kitchen!;
-            var from = BakeryEyes.PressPoint(world, kitchen.doughCollider, Gesture.Center(kitchen.resultDisplay!.SceneObject));
+            var from = Reach.PressPoint(world, kitchen.doughCollider, Gesture.Center(kitchen.resultDisplay!.SceneObject));
             gesture = Gesture.Drag(from, open.SceneObject);
             return true;
         }
@@ -127,12 +127,12 @@ public sealed class BakeryPlaybook
         {
             var machine = eyes.Machine!;
             var image = machine.breadImage != null ? Gesture.Center(machine.breadImage.SceneObject) : Gesture.Center(machine.SceneObject);
-            from = BakeryEyes.PressPoint(world, machine.Collider, image);
+            from = Reach.PressPoint(world, machine.Collider, image);
         }
         else
         {
             var tray = eyes.TrayOf(bestKind)!;
-            from = BakeryEyes.PressPoint(world, tray.GetCollider(), Gesture.Center(tray.SceneObject));
+            from = Reach.PressPoint(world, tray.GetCollider(), Gesture.Center(tray.SceneObject));
         }
 
         gesture = Gesture.Drag(from, best.SceneObject);
@@ -157,11 +157,11 @@ public sealed class BakeryPlaybook
             {
                 if (eyes.WantedPacked(machine.CurrentFoodId) > 0) return false;
                 var held = machine.breadImage != null ? Gesture.Center(machine.breadImage.SceneObject) : Gesture.Center(machine.SceneObject);
-                return TryTrash(world, BakeryEyes.PressPoint(world, machine.Collider, held), out gesture);
+                return TryTrash(world, Reach.PressPoint(world, machine.Collider, held), out gesture);
             }
 
             if (!machine.CanAcceptFood()) return false;
-            gesture = Gesture.Drag(BakeryEyes.PressPoint(world, tray.GetCollider(), Gesture.Center(tray.SceneObject)), machine.SceneObject);
+            gesture = Gesture.Drag(Reach.PressPoint(world, tray.GetCollider(), Gesture.Center(tray.SceneObject)), machine.SceneObject);
             return true;
         }
 
@@ -235,18 +235,11 @@ public sealed class BakeryPlaybook
         return null;
     }
 
-    private bool TryTrash(World world, Vector2 from, out Gesture gesture)
-    {
-        gesture = default;
-        var trash = eyes.Kitchen!.trashColliders;
-        if (trash.Count == 0 || trash[0] == null) return false;
-        gesture = Gesture.Drag(from, trash[0].SceneObject);
-        return true;
-    }
+    private bool TryTrash(World world, Vector2 from, out Gesture gesture) => Reach.Trash(eyes.Kitchen!.trashColliders, from, out gesture);
 
     private static Vector2 OvenBreadPoint(World world, OvenController oven)
     {
         var bread = oven.GetBreadPosition();
-        return BakeryEyes.PressPoint(world, oven.GetDropCollider(), new Vector2(bread.X, bread.Y));
+        return Reach.PressPoint(world, oven.GetDropCollider(), new Vector2(bread.X, bread.Y));
     }
 }

@@ -73,6 +73,7 @@ public sealed class CustomerManager : Component
     private readonly List<bool> slotOccupied = [];
     private readonly Queue<Customer> customerPool = new();
     private readonly List<Customer> everyCustomer = [];
+    private readonly List<int> freshFaces = [];
     private readonly List<int> freeSlots = new(SlotCount);
     private float slotWidth;
     private bool isFirstPacking;
@@ -295,7 +296,7 @@ public sealed class CustomerManager : Component
         if (!customerPool.TryDequeue(out var customer)) return;
 
         var ids = DayServices.Roster.GetUnlockedCustomers();
-        if (ids.Count > 0) customer.CustomerID = ids[random.Range(0, ids.Count)];
+        if (ids.Count > 0) customer.CustomerID = PickCharacter(ids, random);
         else SceneObject.World.Log.Error("No unlocked customers: guest keeps id {0}", customer.CustomerID);
 
         customer.SceneObject.SetAsFirstSibling();
@@ -308,6 +309,35 @@ public sealed class CustomerManager : Component
         if (GameManager.Instance is { } day) day.TotalCustomers++;
         customerCount--;
         currentCustomerToSpawnCount--;
+    }
+
+    /// <summary>
+    /// A random character of <paramref name="unlocked"/>, preferring one not already at the counter
+    /// (and, when every one is there, one of those there least often), so the guests side by side
+    /// look like different people whenever the roster allows.
+    /// </summary>
+    private int PickCharacter(List<int> unlocked, Engine.Platform.Rng random)
+    {
+        freshFaces.Clear();
+        var fewest = int.MaxValue;
+        foreach (var id in unlocked)
+        {
+            var present = TimesAtCounter(id);
+            if (present > fewest) continue;
+            if (present < fewest) freshFaces.Clear();
+            fewest = present;
+            freshFaces.Add(id);
+        }
+
+        return freshFaces[random.Range(0, freshFaces.Count)];
+    }
+
+    private int TimesAtCounter(int customerID)
+    {
+        var n = 0;
+        foreach (var customer in everyCustomer)
+            if (customer.SceneObject.ActiveSelf && customer.CustomerID == customerID) n++;
+        return n;
     }
 
     private void SpawnThief()

@@ -28,7 +28,7 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
     {
         var world = World;
         if (!world.Pointer.PressedThisFrame || controller.IsClosedForTheDay) return;
-        if (PopupManager.Instance is { IsPopupVisible: true }) return;
+        if (PopupManager.Instance is { IsBlockingScene: true }) return;
         var hit = world.Physics.OverlapPoint(world.Pointer.Position);
         if (hit == null) return;
 

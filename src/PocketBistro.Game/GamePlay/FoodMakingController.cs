@@ -21,7 +21,6 @@ namespace PocketBistro.Game.GamePlay;
 /// </summary>
 public sealed partial class FoodMakingController : Component
 {
-    public const int CountdownSoundAt = 5;
     public const float HintScale = 0.2f;
     public const float HintPulseSeconds = 0.5f;
     public const float HintMoveSeconds = 3f;
@@ -161,9 +160,9 @@ public sealed partial class FoodMakingController : Component
     {
         UpdateCoinText();
         if (daysText != null)
-            daysText.Text = string.Format(CultureInfo.InvariantCulture, "DAY {0}", DataManager.Instance?.GetShopDays(shopId) ?? 1);
+            daysText.Text = DayControls.DayText(DataManager.Instance?.GetShopDays(shopId) ?? 1);
         StopRoutine(timerRoutine);
-        timerRoutine = StartRoutine(UpdateTimer());
+        timerRoutine = StartRoutine(DayControls.Countdown(gameTotalTime, timerText, seconds => secondsLeft = seconds));
         if (pauseButton == null) return;
         pauseButton.OnClick.RemoveAllListeners();
         pauseButton.OnClick.AddListener(OpenExitPanel);
@@ -299,18 +298,7 @@ public sealed partial class FoodMakingController : Component
 
     private void OpenExitPanel()
     {
-        if (closedForTheDay) return;
-        var services = DayServices.Current;
-        var time = SceneObject.World.Time;
-        services.ShowPopup(PopupKeys.ExitPanel,
-            () =>
-            {
-                time.TimeScale = 1f;
-                services.LoadSceneWithLoading(SceneNames.Home, true);
-            },
-            null,
-            () => time.TimeScale = 1f,
-            false);
+        if (!closedForTheDay) DayControls.OpenExitPanel(SceneObject.World);
     }
 
     // ---- the chef --------------------------------------------------------------------------------
@@ -452,24 +440,6 @@ public sealed partial class FoodMakingController : Component
 
     // ---- the countdown ---------------------------------------------------------------------------
 
-    private IEnumerator<Wait> UpdateTimer()
-    {
-        for (secondsLeft = gameTotalTime; ; secondsLeft--)
-        {
-            if (timerText != null) timerText.Text = TimerText(secondsLeft);
-            if (secondsLeft <= 0)
-            {
-                if (GameManager.Instance is { } day) day.IsTimeUp = true;
-                CustomerManager.Instance?.GameEndedWithTimer();
-                timerRoutine = null;
-                yield break;
-            }
-
-            if (secondsLeft == CountdownSoundAt) Audio?.PlaySFX(SoundNames.Countdown, false, 1f);
-            yield return Wait.Seconds(1f);
-        }
-    }
-
     /// <summary>The customers have all gone: the countdown stops where it is.</summary>
     public void OnGameComplete()
     {
@@ -499,19 +469,5 @@ public sealed partial class FoodMakingController : Component
         mainOven?.CloseForTheDay();
         topOven?.CloseForTheDay();
         packingMachine?.CloseForTheDay();
-    }
-
-    // The label changes once a second for two minutes: keep the texts instead of making new ones.
-    private static readonly Dictionary<int, string> TimerTexts = [];
-
-    private static string TimerText(int seconds)
-    {
-        lock (TimerTexts)
-        {
-            if (TimerTexts.TryGetValue(seconds, out var text)) return text;
-            text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
-            TimerTexts[seconds] = text;
-            return text;
-        }
     }
 }

@@ -38,7 +38,14 @@ public static class ShopInfoScene
         plaque.Type = ImageType.Sliced;
         var stars = StarRatingControl.Create(plaque.SceneObject, new Vector2(0, 2), 64, 74);
 
+        var progressPlate = UiKit.Card(root, new Vector2(520, 52), new Vector2(0, 286), dark: true, name: "StarProgressPlate");
+        progressPlate.RaycastTarget = false;
+        var progress = UiKit.Label(progressPlate.SceneObject, "", 30, new Vector2(490, 44), new Vector2(0, 1), UiKit.Light, bold: true,
+            name: "StarProgressText");
+        progress.WordWrap = false;
+
         var manager = root.AddComponent<ShopInfoManager>();
+        manager.starProgressText = progress;
         manager.shopNameText = name;
         manager.bgImage = background;
         manager.decorationContainer = decorations.Transform;

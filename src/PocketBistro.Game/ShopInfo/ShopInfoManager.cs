@@ -7,6 +7,7 @@ using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Sound;
+using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.ShopInfo;
@@ -37,6 +38,9 @@ public sealed class ShopInfoManager : Component
 
     public StarRatingControl? starRatingControl;
 
+    /// <summary>"2 more upgrades for the next star" under the stars; optional.</summary>
+    public TextLabel? starProgressText;
+
     private Logger Log => SceneObject.World.Log;
 
     protected override void OnStart()
@@ -57,6 +61,12 @@ public sealed class ShopInfoManager : Component
         }
 
         starRatingControl?.SetShop(shopIndex, true);
+        if (starProgressText != null)
+        {
+            starProgressText.Text = StarProgress.Text(shopIndex);
+            starProgressText.SceneObject.Parent?.SetActive(starProgressText.Text.Length > 0);
+            UiKit.ShrinkToFit(starProgressText);
+        }
         var art = shopIndex >= 0 && shopIndex < decorationSprites.Count ? decorationSprites[shopIndex] : null;
         if (art == null) Log.Warning("No background and decorations for shop {0}", shopIndex);
         else if (bgImage != null) bgImage.Sprite = art.bgSprite;

@@ -12,8 +12,6 @@ namespace PocketBistro.Game.ToastyBakery;
 /// </summary>
 public static class BakeryDifficultyReader
 {
-    public const int MaxOrderSize = 4;
-
     private static readonly ContentField[] LevelFields = [new("level", FieldKind.WholeNumber), new("orderWeights", FieldKind.List)];
 
     /// <summary>The weights shipped with the game; faults are logged and leave the sound levels usable.</summary>
@@ -44,41 +42,11 @@ public static class BakeryDifficultyReader
         {
             var label = string.Format(CultureInfo.InvariantCulture, "level record {0}", index++);
             if (!ContentJson.HasFields(record, report, label, LevelFields)) continue;
-            var weights = ReadWeights(record.GetProperty("orderWeights"), report, label);
+            var weights = OrderWeights.Read(record.GetProperty("orderWeights"), report, label);
             if (weights != null) levels.Add(new DifficultyLevel { level = record.GetProperty("level").GetInt32(), orderWeights = weights });
         }
 
         if (levels.Count == 0) report.FileError("has no usable difficulty level: every order will be of one bread");
         return new DifficultySettings { difficultyLevels = [.. levels] };
-    }
-
-    private static float[]? ReadWeights(JsonElement list, ContentReport report, string label)
-    {
-        var count = list.GetArrayLength();
-        if (count is 0 or > MaxOrderSize)
-        {
-            report.Error(label, string.Format(CultureInfo.InvariantCulture, "needs 1 to {0} order weights, not {1}", MaxOrderSize, count));
-            return null;
-        }
-
-        var weights = new float[count];
-        var sum = 0f;
-        for (var i = 0; i < count; i++)
-        {
-            var value = list[i];
-            var w = value.ValueKind == JsonValueKind.Number ? value.GetSingle() : float.NaN;
-            if (!float.IsFinite(w) || w < 0)
-            {
-                report.Error(label, string.Format(CultureInfo.InvariantCulture, "order weight {0} must be a number of at least 0", i));
-                return null;
-            }
-
-            weights[i] = w;
-            sum += w;
-        }
-
-        if (sum > 0) return weights;
-        report.Error(label, "order weights add up to 0");
-        return null;
     }
 }

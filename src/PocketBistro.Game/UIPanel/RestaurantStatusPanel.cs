@@ -110,8 +110,7 @@ public sealed class RestaurantStatusPanel : PopupBase<IndexParam>
         // A place still being built: when it comes, on a banner where the price would be.
         var banner = UiKit.Card(body, new Vector2(500, 96), new Vector2(150, -105), dark: true, name: "ComingBanner");
         banner.RaycastTarget = false;
-        UiKit.Picture(banner.SceneObject, WorldPictures.FrameComingSoon, new Vector2(70, 70), new Vector2(-200, 0), "ComingIcon");
-        var estimated = UiKit.Label(banner.SceneObject, "", EstimateFontSize, new Vector2(380, 70), new Vector2(40, 0), UiKit.Light, bold: true,
+        var estimated = UiKit.Label(banner.SceneObject, "", EstimateFontSize, new Vector2(470, 70), new Vector2(0, 1), UiKit.Light, bold: true,
             name: "EstimatedText");
         estimated.WordWrap = false;
 

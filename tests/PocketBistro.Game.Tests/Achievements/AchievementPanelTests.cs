@@ -37,6 +37,16 @@ public sealed class AchievementPanelTests : IDisposable
         Assert.Equal("locked", AchievementRig.State(rig.Row("StarRating", 1)));
     }
 
+    [Fact]
+    public void With_no_restaurant_unlocked_only_the_daily_section_shows()
+    {
+        rig.Screens.Player.Towns.allTownConfigsSO!.townConfigs[0].restaurants[0].isUnlocked = false;
+        rig.Screens.Open(SceneNames.Home); // the restaurant list is read as the home screen starts
+        rig.OpenPanel();
+
+        Assert.Equal(["# Daily Tasks", "DailyLogin@-1"], rig.Lines());
+    }
+
     [Theory]
     // stored level, start level → the goal and pay of the level used
     [InlineData(1, 1, "Run the shop for 10 days", "6")]

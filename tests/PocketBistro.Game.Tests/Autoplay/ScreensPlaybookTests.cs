@@ -21,12 +21,12 @@ public sealed class ScreensPlaybookTests
     }
 
     [Fact]
-    public void At_home_it_claims_then_unlocks_the_dango_place_it_can_afford_and_plays_the_shop_with_fewer_days()
+    public void At_home_it_claims_then_unlocks_the_dango_place_it_can_afford_and_plays_the_shop_whose_turn_it_is()
     {
         using var rig = new ScreensRig(); // both restaurant kinds have a day scene here
         var data = rig.Player.Data;
         data.Money = 400;
-        data.SetShopDays(0, 3);
+        rig.Player.Towns.SetCurrentShopId(0); // a bakery day was the last one played
         var bot = PlayFromHome(rig);
 
         Assert.True(rig.Host.RunUntil(() => rig.Scene == SceneNames.ShopInfo, 60 * 30), "never left home; on " + rig.Scene);
@@ -38,8 +38,23 @@ public sealed class ScreensPlaybookTests
         Assert.Equal(1, rig.Player.Towns.CurrentShopId);
     }
 
+    [Theory]
+    // last played, dango open → next
+    [InlineData(-1, true, 0)]
+    [InlineData(0, true, 1)]
+    [InlineData(1, true, 0)]
+    [InlineData(0, false, 0)]
+    [InlineData(-1, false, 0)]
+    public void The_shops_take_turns_in_shop_id_order(int lastPlayed, bool dangoOpen, int next)
+    {
+        using var rig = new ScreensRig();
+        rig.Player.Data.SetShopUnlocked(1, dangoOpen);
+
+        Assert.Equal(next, ShopRotation.Next(rig.World, rig.Player.Towns, lastPlayed));
+    }
+
     [Fact]
-    public void A_place_whose_kind_cannot_be_played_is_never_bought()
+    public void In_the_real_game_the_dango_place_is_bought_once_affordable_and_places_without_a_day_scene_never_count_as_playable()
     {
         using var host = GameHosts.Create();
         host.World.Scenes.Load(SceneNames.Home);
@@ -49,9 +64,11 @@ public sealed class ScreensPlaybookTests
 
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == SceneNames.ShopInfo, 60 * 30));
 
-        Assert.False(TownManager.Instance!.IsRestaurantUnlocked(1));
-        Assert.Equal(0, bot.Tally.PlacesUnlocked);
-        Assert.Equal(0, TownManager.Instance.CurrentShopId);
+        Assert.True(TownManager.Instance!.IsRestaurantUnlocked(1));
+        Assert.Equal(1, bot.Tally.PlacesUnlocked);
+        Assert.True(ShopRotation.HasDayScene(host.World, 1));
+        // The third place of the first town has no restaurant kind, so no day scene to play.
+        Assert.False(ShopRotation.HasDayScene(host.World, 2));
     }
 
     [Fact]

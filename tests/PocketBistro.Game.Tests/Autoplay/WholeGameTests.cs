@@ -2,6 +2,7 @@ using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Achievements;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 
@@ -58,6 +59,8 @@ public sealed class WholeGameTests : IDisposable
         Assert.True(report.RewardsClaimed >= 2, $"claimed {report.RewardsClaimed}");
         Assert.True(data.GetRestaurantAchievementLevel(0, AchievementManager.ServeGuests) >= 2);
         Assert.False(data.IsFirstInUpgrade); // the welcome gift was collected
+        // The bakery's tutorial began at its first step and the bot, playing on through the hand, learnt the chain.
+        Assert.True(data.GetTutorialStep(0) >= (int)ToastBakeryTutorial.PackagingMachineIntro, $"tutorial step {data.GetTutorialStep(0)}");
 
         var previous = report.DayResults[0];
         Assert.Equal(1, previous.RewardsClaimed); // the daily login on the way into the first day

@@ -183,4 +183,38 @@ public sealed class CloudStartupTests : IDisposable
         Assert.DoesNotContain(token, written, StringComparison.Ordinal);
         Assert.Contains(game.Cloud.GetCurrentUserId()!, written, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_screen_opened_on_its_own_never_asks_and_plays_on_local_data()
+    {
+        using var game = Install();
+        game.World.Scenes.Load(SceneNames.Home);
+        var lines = game.Log.Entries.Count;
+        game.Host.Step(30);
+
+        Assert.False(game.IsOpen(PopupKeys.LoginPanel));
+        Assert.True(game.Data.IsDataLoaded);
+        Assert.False(game.Cloud.IsSignedIn());
+        Assert.False(game.Data.DeclinedLogin);
+        Assert.DoesNotContain(game.Log.Entries.Skip(lines), e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_screen_opened_on_its_own_resumes_a_stored_session()
+    {
+        using (var first = Install().Start())
+        {
+            first.Tap(first.WaitForLogin().confirmButton);
+            Assert.True(first.RunUntilHome());
+            first.Data.Money = 61;
+            first.Quit();
+        }
+
+        using var game = Install("b");
+        game.World.Scenes.Load(SceneNames.Home);
+        game.Host.Step(30);
+
+        Assert.True(game.Cloud.IsReady());
+        Assert.Equal(61, game.Data.Money);
+    }
 }

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Platform;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Home;
@@ -210,6 +211,23 @@ public sealed class SettingsPanelTests : IDisposable
 
         Assert.Equal("https://example.org/help", Assert.Single(Assert.Single(launcher.Launches).Arguments));
         Assert.True(game.ToastShows("No web browser could be opened. The address is https://example.org/help"));
+    }
+
+    [Fact]
+    public void The_click_debugger_logs_clicks_and_the_pointer_coming_over()
+    {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
+        using var game = AtHome(Install(), signIn: false);
+        var sign = Game.Utils.UiKit.Picture(game.Find("Home")!, Game.Art.UiPictures.Star, new System.Numerics.Vector2(120, 120), new System.Numerics.Vector2(0, -300), "Sign");
+        sign.RaycastTarget = true;
+        sign.SceneObject.AddComponent<ClickDebugger>();
+        game.Host.Step();
+
+        game.Tap(sign.SceneObject);
+
+        Assert.True(game.Log.Contains("鼠标进入: Sign"));
+        Assert.True(game.Log.Contains("点击: Sign - 位置: " + HeadlessHost.CenterOf(sign.SceneObject)));
+        Assert.Equal(SceneNames.Home, game.Scene);
     }
 
     private static Button UiKitButton(SceneObject parent) =>

@@ -32,6 +32,36 @@ public sealed class DayRosterTests
         Assert.False(rig.World.Log.Contains("is not in the roster"));
     }
 
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    [InlineData(3, 3)]
+    [InlineData(4, 3)]
+    [InlineData(5, 5)]
+    [InlineData(6, 5)]
+    public void Guests_at_the_counter_are_different_people_while_the_roster_has_enough(int seed, int guests)
+    {
+        using var rig = new DayRig(r =>
+        {
+            CustomerDataManager.Create();
+            CustomerUnlockManager.Create(RosterWorld.Rules((1, UnlockType.AlwaysUnlocked, 0, 0), (2, UnlockType.AlwaysUnlocked, 0, 0),
+                (3, UnlockType.AlwaysUnlocked, 0, 0)));
+            r.Customers.customerCount = guests;
+            r.Customers.customerSpawnInterval = 1f;
+            r.Customers.orderTime = 100f;
+        }, seed: seed);
+        Assert.True(rig.Host.RunUntil(() => CustomerDataManager.Instance!.IsLoaded, 300));
+        rig.StartDay();
+
+        rig.RunUntil(() => rig.Day.TotalCustomers == guests && rig.Guests().TrueForAll(g => g.IsOrderActive), 40f);
+
+        var ids = rig.Guests().ConvertAll(g => g.CustomerID);
+        Assert.All(ids, id => Assert.InRange(id, 1, 3));
+        // Three faces for three places; with five guests no face comes more than twice.
+        var most = ids.GroupBy(id => id).Max(g => g.Count());
+        Assert.Equal((guests + 2) / 3, most);
+    }
+
     [Fact]
     public void Without_the_managers_every_painted_character_may_visit()
     {

@@ -4,6 +4,7 @@ using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Tests.ToastyBakery;
 using PocketBistro.Game.ToastyBakery;
+using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils.Popups;
 
 namespace PocketBistro.Game.Tests.GamePlay;
@@ -64,6 +65,29 @@ public sealed class BakeryDayEndTests
         TimeRunsOut(rig);
         rig.Host.Step();
         Assert.Equal(GuestsToGoLabel.TimeUpText, label.Text);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void A_tap_right_after_keep_playing_is_not_lost(int framesAfter)
+    {
+        using var rig = new BakeryRig(new BakeryOptions { Chef = 2, CustomerSpawnDelay = 1000f });
+        rig.MakeDough();
+        rig.Tap(rig.Controller.pauseButton!.SceneObject);
+        rig.Host.Run(0.6f);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        var keepPlaying = PopupManager.Instance!.popupParent!.SceneObject.Find(PopupManager.ContainerPrefix + PopupKeys.ExitPanel)!
+            .GetComponentInChildren<ExitPanel>()!.closeButton!;
+
+        rig.Tap(keepPlaying.SceneObject);
+        rig.Host.Step(framesAfter);
+        // Straight back to the counter: the dough comes up under the finger while the panel still shrinks away.
+        rig.Host.Press(Engine.Hosting.HeadlessHost.CenterOf(rig.CounterDough));
+        Assert.Single(rig.Controller.draggableParent!.GetComponentsInChildren<DraggableItem>());
+        Assert.False(rig.DoughWaiting);
+        rig.Host.Release();
+        Assert.Equal(1f, rig.World.Time.TimeScale);
     }
 
     [Theory]

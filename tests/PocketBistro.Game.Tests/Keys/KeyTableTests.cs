@@ -12,7 +12,6 @@ public sealed class KeyTableTests
     // Once one is registered, the first test fails until it is taken off this list.
     private static readonly HashSet<string> NotBuiltYet =
     [
-        SceneNames.HanamiDango,
     ];
 
     public static TheoryData<string, string> Keys()

@@ -1,6 +1,7 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils.Audio;
 using PocketBistro.Game.Utils.Loading;
@@ -35,6 +36,21 @@ public sealed class LoadingManagerTests : IDisposable
     public void Dispose() => host.Dispose();
 
     private float Bar => loading.progressBar!.Value;
+
+    [Theory]
+    [InlineData(SceneNames.Home, "Heading into town…")]
+    [InlineData(SceneNames.FoodShop, "Warming up the ovens…")]
+    [InlineData(SceneNames.ShopUpgrade, "Looking at the catalogue…")]
+    [InlineData(Target, LoadingHints.Default)]
+    public void The_loading_line_fits_where_the_load_leads(string scene, string line)
+    {
+        if (scene != Target) host.World.Scenes.Register(scene, _ => new SceneObject("marker"));
+        loading.LoadSceneWithLoading(scene, true);
+        host.Step(2);
+
+        Assert.True(loading.loadingCanvas!.ActiveSelf);
+        Assert.Equal(line, loading.loadingCanvas.Find(LoadingCanvas.HintName)!.GetComponent<Engine.UI.TextLabel>()!.Text);
+    }
 
     [Fact]
     public void A_scene_ready_at_once_still_shows_the_bar_for_half_a_second_then_completes()

@@ -127,16 +127,24 @@ internal static class BallPainter
     {
         var body = DangoInk.PinkDango;
         var rim = DangoInk.Rim(DangoPictures.Pink);
-        Shadow(c, 26);
+        Shadow(c, 28);
+
+        // Pressed flat: wider than tall, so it reads as pressed by its outline even at a glance.
+        c.Save();
+        c.Translate(0, 3);
+        c.Scale(1.02f, 0.8f);
         using var flower = DangoInk.BlossomPath(0, 0, 31, -90);
         var light = level switch { 1 => 0.25f, 2 => 0.45f, _ => 0.58f };
         using (var fill = Shapes.RadialGradient(new SKPoint(-8, -10), 42, Shapes.Lighter(body, light), Shapes.Darker(body, 0.9f))) c.DrawPath(flower, fill);
         using (var line = Shapes.Stroke(Shapes.Darker(rim, 0.9f), level == 3 ? 3f : 2.6f)) c.DrawPath(flower, line);
 
         // The mould's emboss: a smaller blossom line and the stamens in deep pink.
-        using (var inner = DangoInk.BlossomPath(0, 0, 17, -90))
-        using (var emboss = Shapes.Stroke(new SKColor(0xC4, 0x4C, 0x74, 200), 1.8f))
+        using (var inner = DangoInk.BlossomPath(0, 0, 18, -90))
+        {
+            using (var face = Shapes.Fill(new SKColor(0xFF, 0xE4, 0xEC, 230))) c.DrawPath(inner, face);
+            using var emboss = Shapes.Stroke(new SKColor(0xC4, 0x4C, 0x74, 220), 2f);
             c.DrawPath(inner, emboss);
+        }
         using (var stamen = Shapes.Fill(new SKColor(0xFF, 0xE0, 0x7A)))
         using (var stamenRim = Shapes.Stroke(new SKColor(0xC8, 0x6A, 0x2A), 1))
         {
@@ -149,6 +157,7 @@ internal static class BallPainter
         }
 
         using (var heart = Shapes.Fill(new SKColor(0xC4, 0x4C, 0x74))) c.DrawCircle(0, 0, 3, heart);
+        c.Restore();
         if (level == 1) Specks(c, DangoPictures.Pink);
         using (var shine = Shapes.Fill(new SKColor(255, 255, 255, level switch { 1 => 90, 2 => 160, _ => 220 })))
             c.DrawOval(new SKRect(-20, -24, -9, -16), shine);

@@ -117,7 +117,7 @@ internal static class BowlContents
         c.Translate(130, 99);
         c.Scale(1, 0.26f);
         c.RotateDegrees(angle);
-        using (var swirl = Shapes.Stroke(Shapes.Darker(body, 0.8f), 7))
+        using (var swirl = Shapes.Stroke(Shapes.Darker(body, 0.88f), 6))
         using (var light = Shapes.Stroke(new SKColor(255, 255, 255, 150), 5))
         {
             for (var i = 0; i < 3; i++)

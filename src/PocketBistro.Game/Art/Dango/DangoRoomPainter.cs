@@ -112,21 +112,32 @@ internal static class DangoRoomPainter
         c.DrawLine(cx, cy - r, cx, cy + r, lattice);
     }
 
-    /// <summary>Wooden menu plaques on a string, each showing a skewer of the shop.</summary>
+    /// <summary>
+    /// Wooden menu plaques on a string, brushed with lines of writing and a red seal: plain enough
+    /// behind the guests that nobody takes them for an order.
+    /// </summary>
     private static void Menu(SKCanvas c, SKRect r)
     {
         Draw.Line(c, r.Left + 20, r.Top, r.MidX, r.Top - 50, Palette.CocoaSoft, 3);
         Draw.Line(c, r.Right - 20, r.Top, r.MidX, r.Top - 50, Palette.CocoaSoft, 3);
         Draw.Ball(c, r.MidX, r.Top - 50, 7, Palette.ButterDeep, 2);
         Draw.Box(c, r, 14, new SKColor(0xC8, 0x92, 0x5C), 4);
-        int[][] skewers = [[DangoPictures.Pink, DangoPictures.White, DangoPictures.Green], [DangoPictures.White, DangoPictures.White, DangoPictures.White], [DangoPictures.Green, DangoPictures.Green, DangoPictures.Green], [DangoPictures.Pink, DangoPictures.Pink, DangoPictures.Pink]];
-        for (var i = 0; i < skewers.Length; i++)
+        using var brush = Shapes.Stroke(new SKColor(0x3A, 0x2A, 0x22, 200), 5);
+        for (var i = 0; i < 4; i++)
         {
             var x = r.Left + 50 + i * (r.Width - 100) / 3;
             var tag = new SKRect(x - 34, r.Top + 16, x + 34, r.Bottom - 16);
             Draw.Box(c, tag, 8, Palette.Paper, 2.5f, 0.1f);
-            Draw.Line(c, x, tag.Top + 14, x, tag.Bottom - 10, DangoInk.BambooDeep, 4);
-            for (var b = 0; b < 3; b++) BallPainter.Draw(c, x, tag.Top + 42 + b * 40, 0.7f, skewers[i][b], 2, pressed: false);
+            for (var k = 0; k < 4; k++)
+            {
+                var y = tag.Top + 22 + k * 34;
+                var wiggle = Draw.Noise(i * 7 + k, 31) * 10 - 5;
+                c.DrawLine(x - 10 + wiggle, y, x + 10 + wiggle, y + 6, brush);
+                c.DrawLine(x + wiggle, y - 6, x - 2 + wiggle, y + 16, brush);
+            }
+
+            using var seal = Shapes.Fill(DangoInk.Lacquer.WithAlpha(220));
+            c.DrawRoundRect(new SKRect(x - 8, tag.Bottom - 26, x + 8, tag.Bottom - 10), 3, 3, seal);
         }
     }
 

@@ -182,6 +182,9 @@ public static class DogChefArt
             Draw.Line(c, 72, 200, 26, 230, Coat, 22);
             Draw.Line(c, 160, 204, 44, 250, Shapes.Darker(Coat, 0.78f), 28);
             Draw.Line(c, 160, 204, 44, 250, Coat, 22);
+            // A long wooden spoon held in both paws, reaching down into the bowl beside him.
+            Draw.Line(c, 62, 226, 10, 292, Shapes.Darker(DangoInk.Cedar, 0.75f), 10);
+            Draw.Line(c, 62, 226, 10, 292, DangoInk.Hinoki, 6);
             Draw.Ball(c, 22, 232, 15, Fur, 3);
             Draw.Ball(c, 40, 252, 15, Fur, 3);
             using var motion = Shapes.Stroke(Palette.CocoaSoft, 3.5f);

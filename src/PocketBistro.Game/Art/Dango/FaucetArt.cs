@@ -73,10 +73,10 @@ public static class FaucetArt
         c.Restore();
         if (open)
         {
-            // Splash marks at the mouth while the water runs.
-            using var splash = Shapes.Stroke(Water, 3.5f);
-            c.DrawLine(Mouth.X - 22, Mouth.Y - 4, Mouth.X - 30, Mouth.Y - 10, splash);
-            c.DrawLine(Mouth.X + 22, Mouth.Y - 4, Mouth.X + 30, Mouth.Y - 10, splash);
+            // Water bulging from the mouth, where the stream picture takes over.
+            Draw.Box(c, new SKRect(Mouth.X - 10, Mouth.Y - 4, Mouth.X + 10, Height), 8, Water.WithAlpha(230), 2);
+            using var shine = Shapes.Stroke(new SKColor(255, 255, 255, 200), 2.5f);
+            c.DrawLine(Mouth.X - 4, Mouth.Y, Mouth.X - 4, Height - 2, shine);
         }
 
         c.Restore();

@@ -65,7 +65,7 @@ public static class SkewerArt
         using var low = DangoInk.Path(b => b.AddCircle(cx, cy + 50, 29, SKPathDirection.Clockwise));
         using var waist = DangoInk.Path(b => b.AddRect(new SKRect(cx - 23, cy - 50, cx + 23, cy + 50), SKPathDirection.Clockwise));
         using var simple = DangoInk.Union(top, middle, low, waist);
-        using (var fill = Shapes.VerticalGradient(simple.Bounds, new SKColor(0xFF, 0xC8, 0x3A, 40), new SKColor(0xF0, 0x9A, 0x14, 80))) c.DrawPath(simple, fill);
+        using (var fill = Shapes.VerticalGradient(simple.Bounds, new SKColor(0xFF, 0xD8, 0x4A, 34), new SKColor(0xF6, 0xB0, 0x24, 70))) c.DrawPath(simple, fill);
         using (var glow = Shapes.Stroke(new SKColor(0xF8, 0xB0, 0x2A, 200), 5)) c.DrawPath(simple, glow);
         using (var rim = Shapes.Stroke(new SKColor(0xC0, 0x62, 0x06, 240), 2.2f)) c.DrawPath(simple, rim);
 

@@ -266,10 +266,6 @@ internal static class BakeryInteriorArt
             for (var x = (row % 2) * 50f; x < 1920; x += 100) c.DrawLine(x, y, x, y + 44, joint);
         }
 
-        // A doormat before the counter.
-        var mat = new SKRect(820, Street + 34, 1100, Street + 92);
-        Draw.Box(c, mat, 12, new SKColor(0xC8, 0x6A, 0x4C), 3);
-        using var weave = Shapes.Stroke(new SKColor(0xE8, 0x90, 0x6A), 3);
-        for (var x = mat.Left + 20; x < mat.Right - 10; x += 18) c.DrawLine(x, mat.Top + 10, x, mat.Bottom - 10, weave);
+        // The middle of the pavement stays bare: the screen's Upgrade and Play buttons stand there.
     }
 }

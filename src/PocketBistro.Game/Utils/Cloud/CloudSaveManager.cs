@@ -24,6 +24,9 @@ public sealed partial class CloudSaveManager : Component, ICloudSave
 
     public bool enableDebugLogs = true;
 
+    /// <summary>Whether a start without a stored session shows the sign-in panel (a screen opened on its own does not).</summary>
+    public bool askToSignIn = true;
+
     /// <summary>Seconds of real time a cloud or sign-in call may take.</summary>
     public float callTimeoutSeconds = DefaultCallTimeoutSeconds;
 

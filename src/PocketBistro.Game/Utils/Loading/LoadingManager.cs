@@ -27,6 +27,9 @@ public sealed class LoadingManager : Component
     public Slider? progressBar;
     public TextLabel? progressText;
 
+    /// <summary>The loading screen's line, which names where the load leads; optional.</summary>
+    public TextLabel? hintText;
+
     private SceneLoadOperation? _sceneLoadingOp;
     private float _dataLoadProgress;
     private bool _isLoading;
@@ -65,6 +68,7 @@ public sealed class LoadingManager : Component
         loadingCanvas.SetActive(false);
         SceneObject.MarkPersistent(loadingCanvas);
         progressBar = loadingCanvas.GetComponentInChildren<Slider>(includeInactive: true);
+        hintText ??= loadingCanvas.Find(LoadingCanvas.HintName)?.GetComponent<TextLabel>();
     }
 
     protected override void OnDestroy()
@@ -127,6 +131,7 @@ public sealed class LoadingManager : Component
     {
         var world = SceneObject.World;
         _isLoading = true;
+        if (hintText != null) hintText.Text = LoadingHints.For(sceneName);
         loadingCanvas?.SetActive(allowLoading);
         _loadStartTime = world.Time.UnscaledTime;
         AudioManager.Instance?.StopAllSFX();

@@ -52,6 +52,17 @@ public sealed class PopupManager : Component
     /// <summary>At least one popup or toast is open.</summary>
     public bool IsPopupVisible => activePopups.Count > 0;
 
+    /// <summary>Some popup or toast is open and not on its way out: a tap on the scene behind is not for the scene.</summary>
+    public bool IsBlockingScene
+    {
+        get
+        {
+            foreach (var entry in activePopups.Values)
+                if (!entry.Closing) return true;
+            return false;
+        }
+    }
+
     /// <summary>Whether a popup of this name is open (it stays open until its shrink animation ends).</summary>
     public bool IsPopupOpen(string popupName) => activePopups.ContainsKey(popupName);
 
@@ -150,8 +161,11 @@ public sealed class PopupManager : Component
         }
 
         entry.Closing = true;
-        // The mask keeps blocking the scene while the panel shrinks, but nothing reacts to taps.
-        entry.Container.GetOrAddComponent<CanvasGroup>().Interactable = false;
+        // On its way out the panel takes no taps, and neither does its mask: a tap made just after
+        // closing it (straight back into the day after "Keep playing") reaches what lies below.
+        var group = entry.Container.GetOrAddComponent<CanvasGroup>();
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
         Tweens.Scale(entry.Content.Transform, 0f, HideSeconds)
             .SetEase(Ease.InBack)
             .SetRealTime(GameFrozen)

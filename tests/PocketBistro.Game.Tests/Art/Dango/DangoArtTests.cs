@@ -139,6 +139,21 @@ public sealed class DangoArtTests : IDisposable
             }
     }
 
+    [Fact]
+    public void The_honey_glaze_lets_the_balls_under_it_show_and_has_a_visible_edge()
+    {
+        // The glaze is centred on the middle ball; the balls lie 50 apart. Their middles must stay mostly clear so colours and marks read through.
+        var slot = Slot($"{Root}skewer/honey");
+        var (cx, cy) = (slot.Width / 2, slot.Height / 2);
+        foreach (var dy in new[] { -50, 0, 50 })
+            Assert.True(Alpha(slot, cx - 4, cy + dy + 6) < 128, $"the glaze hides the ball at {dy}");
+        var edge = 0;
+        for (var x = 0; x < slot.Width; x++) edge = Math.Max(edge, Alpha(slot, x, cy));
+        Assert.True(edge > 200, "the glaze's edge does not show");
+    }
+
+    private static int Alpha(AtlasSlot slot, int x, int y) => slot.Page.Pixels[((slot.Y + y) * slot.Page.Width + slot.X + x) * 4 + 3];
+
     [Theory]
     [InlineData("ball/white0")]
     [InlineData("ball/white4")]

@@ -1,0 +1,321 @@
+using System.Numerics;
+using PocketBistro.Engine.Assets;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Physics;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art.Dango;
+using PocketBistro.Game.Food;
+using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Positions;
+using L = PocketBistro.Game.HanamiDango.HanamiDangoLayout;
+using P = PocketBistro.Game.Art.Dango.DangoPictures;
+
+namespace PocketBistro.Game.HanamiDango;
+
+/// <summary>
+/// Builds the stations of the dango kitchen in code, with their pictures from the catalogue: the
+/// storages, the faucet and bowl, the dog chef, the board, the trays, the skewer box and honey pot,
+/// the press, the stand, and the ball and skewer templates they share.
+/// </summary>
+public static class DangoKitchen
+{
+    // ---- templates ---------------------------------------------------------------------------------
+
+    /// <summary>A dango ball with every look by colour and level.</summary>
+    public static SceneObject BallTemplate(AssetCatalogue assets)
+    {
+        var root = SceneObject.CreateTemplate("Dango");
+        root.Transform.SizeDelta = L.BallSize;
+        root.AddComponent<Image>().RaycastTarget = false;
+        var ball = root.AddComponent<HanamiDango>();
+        ball.whiteDangoSprites = Balls(assets, level => P.Ball(P.White, level));
+        ball.pinkDangoSprites = Balls(assets, level => P.Ball(P.Pink, level));
+        ball.greenDangoSprites = Balls(assets, level => P.Ball(P.Green, level));
+        ball.pressedPinkDangoSprites = Balls(assets, P.PressedBall);
+        ball.failedDangoSprites = Balls(assets, level => P.Ball(P.Both, level));
+        return root;
+    }
+
+    /// <summary>An empty skewer standing on its bottom end: stick, ball holder and honey glaze.</summary>
+    public static SceneObject SkewerTemplate(AssetCatalogue assets, string name)
+    {
+        var stick1 = assets.GetSprite(P.Stick(1));
+        var root = SceneObject.CreateTemplate(name);
+        root.Transform.SizeDelta = new Vector2(L.SkewerWidth, stick1.Height);
+        root.Transform.Pivot = new Vector2(0.5f, 0);
+        root.AddComponent<BoxCollider2D>();
+        var skewer = root.AddComponent<SkewerFood>();
+        skewer.level1SkewerSprite = stick1;
+        skewer.level2SkewerSprite = assets.GetSprite(P.Stick(2));
+        skewer.skewerBase = BottomChild(root, "Stick", new Vector2(16, stick1.Height), 0).AddComponent<Image>();
+        skewer.skewerBase.Sprite = stick1;
+        skewer.skewerBase.RaycastTarget = false;
+        skewer.dangoContainer = BottomChild(root, "Dangos", Vector2.Zero, 0);
+        var honey = BottomChild(root, "Honey", new Vector2(SkewerArt.HoneyWidth, SkewerArt.HoneyHeight),
+            DangoSpots.HoneyCentreHeight - SkewerArt.HoneyHeight / 2f).AddComponent<Image>();
+        honey.Sprite = assets.GetSprite(P.Honey);
+        honey.RaycastTarget = false;
+        honey.SceneObject.SetActive(false);
+        skewer.honeyEffect = honey;
+        foreach (var heights in DangoSpots.SkewerBallHeights)
+        {
+            var set = new GenericPositionSet { rows = heights.Length, columns = 1 };
+            foreach (var y in heights) set.positions.Add(new Vector3(0, y, 0));
+            skewer.dangoPositions.Add(set);
+        }
+        return root;
+    }
+
+    // ---- stations ----------------------------------------------------------------------------------
+
+    /// <summary>A box the player drags portions from; <paramref name="levels"/> is how many looks it has.</summary>
+    public static IngredientStorageController Storage(SceneObject parent, AssetCatalogue assets, string name, IngredientType type, int levels,
+        Vector2 position, Vector2 size)
+    {
+        var root = UiKit.Node("Storage-" + name, parent, size, position);
+        var image = root.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        root.AddComponent<BoxCollider2D>();
+        var storage = root.AddComponent<IngredientStorageController>();
+        storage.storageImage = image;
+        var config = new StorageConfig
+        {
+            ingredientType = type,
+            levelSprites = new Sprite?[levels],
+            afterDragLevelSprites = new Sprite?[levels],
+            dragSprite = new Sprite?[levels],
+        };
+        for (var level = 1; level <= levels; level++)
+        {
+            config.levelSprites[level - 1] = assets.GetSprite(P.Storage(name, level));
+            config.afterDragLevelSprites[level - 1] = assets.GetSprite(P.StorageTaken(name, level));
+            config.dragSprite[level - 1] = assets.GetSprite(P.StoragePortion(name, level));
+        }
+
+        storage.storageConfig = config;
+        image.Sprite = config.levelSprites[0];
+        return storage;
+    }
+
+    public static BowlController Bowl(SceneObject parent, AssetCatalogue assets)
+    {
+        var root = UiKit.Node("Bowl", parent, L.BowlSize, L.BowlPosition);
+        root.AddComponent<BoxCollider2D>();
+        var bowl = root.AddComponent<BowlController>();
+        Layer(root, "Rest", assets.GetSprite(P.Bowl));
+        bowl.tofuImage = Layer(root, "Tofu", assets.GetSprite(P.BowlContent((int)IngredientType.Tofu)), active: false);
+        bowl.flourImage = Layer(root, "Flour", assets.GetSprite(P.BowlContent((int)IngredientType.Flour)), active: false);
+        bowl.pinkPowderImage = Layer(root, "PinkPowder", assets.GetSprite(P.BowlContent((int)IngredientType.PinkPowder)), active: false);
+        bowl.greenPowderImage = Layer(root, "GreenPowder", assets.GetSprite(P.BowlContent((int)IngredientType.GreenPowder)), active: false);
+        bowl.waterImage = Layer(root, "Water", assets.GetSprite(P.BowlContent((int)IngredientType.Water)), active: false);
+        var stirring = Layer(root, "Stirring", assets.GetSprite(P.BowlStirring), active: false);
+        Layer(stirring, "Frames", null);
+        bowl.doughImage = Layer(root, "Dough", assets.GetSprite(P.BowlDough), active: false);
+        bowl.resultImage = Layer(root, "Result", null, active: false).GetComponent<Image>();
+        bowl.whiteResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.White));
+        bowl.pinkResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.Pink));
+        bowl.greenResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.Green));
+        bowl.bothResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.Both));
+        return bowl;
+    }
+
+    /// <summary>The dog chef beside the bowl; a tap on him at rest starts the stirring.</summary>
+    public static ChefController Chef(SceneObject parent, AssetCatalogue assets, BowlController bowl)
+    {
+        var root = UiKit.Node("DogChef", parent, L.ChefSize, L.ChefPosition);
+        var chef = root.AddComponent<ChefController>();
+        chef.bowlController = bowl;
+        var rest = Layer(root, "Resting", assets.GetSprite(P.Chef(0)));
+        rest.GetComponent<Image>()!.RaycastTarget = true;
+        rest.AddComponent<Button>();
+        chef.chefObject = rest;
+        chef.chefMixObject = Layer(root, "Stirring", assets.GetSprite(P.ChefStirring(0)), active: false);
+        chef.bowlObject = bowl.SceneObject.Find("Rest");
+        var stirring = bowl.SceneObject.Find("Stirring")!;
+        chef.bowlMixObject = stirring;
+        chef.bowlMixImage = stirring.Find("Frames")!.GetComponent<Image>();
+        chef.chefSprites = new Sprite?[P.ChefLevels];
+        chef.chefMixSprites = new Sprite?[P.ChefLevels];
+        for (var level = 0; level < P.ChefLevels; level++)
+        {
+            chef.chefSprites[level] = assets.GetSprite(P.Chef(level));
+            chef.chefMixSprites[level] = assets.GetSprite(P.ChefStirring(level));
+        }
+
+        chef.whiteMixingSprites = StirFrames(assets, HanamiMixingType.White);
+        chef.pinkMixingSprites = StirFrames(assets, HanamiMixingType.Pink);
+        chef.greenMixingSprites = StirFrames(assets, HanamiMixingType.Green);
+        chef.bothMixingSprites = StirFrames(assets, HanamiMixingType.Both);
+        return chef;
+    }
+
+    /// <summary>The faucet above the bowl: a button, and the running water under it.</summary>
+    public static FaucetButtonController Faucet(SceneObject parent, AssetCatalogue assets, BowlController bowl)
+    {
+        var root = UiKit.Node("Faucet", parent, L.FaucetSize, L.FaucetPosition);
+        var water = UiKit.Node("Water", root, L.WaterSize, L.WaterPosition).AddComponent<Image>();
+        water.RaycastTarget = false;
+        water.SceneObject.SetActive(false);
+        var image = root.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.Sprite = assets.GetSprite(P.FaucetClosed(1));
+        var faucet = root.AddComponent<FaucetButtonController>();
+        faucet.faucetButton = root.AddComponent<Button>();
+        faucet.waterImage = water;
+        faucet.bowlController = bowl;
+        faucet.faucetSprites = new Sprite?[P.FaucetLevels];
+        faucet.faucetOpenedSprites = new Sprite?[P.FaucetLevels];
+        for (var level = 1; level <= P.FaucetLevels; level++)
+        {
+            faucet.faucetSprites[level - 1] = assets.GetSprite(P.FaucetClosed(level));
+            faucet.faucetOpenedSprites[level - 1] = assets.GetSprite(P.FaucetOpen(level));
+        }
+
+        faucet.waterAnimationSprites = new Sprite?[P.WaterFrames];
+        for (var f = 0; f < P.WaterFrames; f++) faucet.waterAnimationSprites[f] = assets.GetSprite(P.Water(f));
+        return faucet;
+    }
+
+    public static CuttingBoardController Board(SceneObject parent, AssetCatalogue assets, SceneObject ballTemplate)
+    {
+        var root = UiKit.Node("CuttingBoard", parent, L.BoardSize, L.BoardPosition);
+        var image = root.AddComponent<Image>();
+        image.RaycastTarget = false;
+        root.AddComponent<BoxCollider2D>();
+        var board = root.AddComponent<CuttingBoardController>();
+        board.boardImage = image;
+        board.boardSprites = new Sprite?[P.BoardLevels];
+        for (var level = 1; level <= P.BoardLevels; level++) board.boardSprites[level - 1] = assets.GetSprite(P.Board(level));
+        image.Sprite = board.boardSprites[0];
+        board.doughImage = UiKit.Node("Dough", root, L.BoardDoughSize).AddComponent<Image>();
+        board.doughImage.RaycastTarget = false;
+        board.doughImage.PreserveAspect = true;
+        board.doughImage.SceneObject.SetActive(false);
+        board.dangoContainer = UiKit.Node("Dangos", root, new Vector2(L.BoardSize.X - 40, L.BoardSize.Y - 40));
+        board.dangoPrefab = ballTemplate;
+        foreach (var slots in DangoSpots.BoardSlots) board.positionSets.Add(Slots(slots));
+        foreach (var colour in (ReadOnlySpan<HanamiMixingType>)[HanamiMixingType.White, HanamiMixingType.Pink, HanamiMixingType.Green])
+        {
+            var frames = new Sprite?[P.DoughTaps];
+            for (var i = 0; i < P.DoughTaps; i++) frames[i] = assets.GetSprite(P.Dough((int)colour, i + 1));
+            board.doughSpritesByType.Add(new DoughSpritesByType { mixingType = colour, doughSprite = frames });
+        }
+
+        return board;
+    }
+
+    /// <summary>The tray of one colour: its plate by level and a ball place for each of up to 8 balls.</summary>
+    public static HanamiTrayController Tray(SceneObject parent, AssetCatalogue assets, HanamiMixingType colour, Vector2 position,
+        SceneObject ballTemplate)
+    {
+        var root = UiKit.Node("Tray-" + P.ColourName((int)colour), parent, L.TraySize, position);
+        root.Transform.LocalScale = new Vector3(L.TrayScale, L.TrayScale, 1);
+        var image = root.AddComponent<Image>();
+        image.RaycastTarget = false;
+        var collider = root.AddComponent<BoxCollider2D>();
+        var food = UiKit.Node("Food", root, Vector2.Zero, new Vector2(0, 4));
+        // Set before the tray comes to life: it fills itself at creation.
+        var tray = root.AddComponent<HanamiTrayController>();
+        tray.mixingType = colour;
+        tray.trayImage = image;
+        tray.trayCollider = collider;
+        tray.foodContainer = food;
+        tray.dangoPrefab = ballTemplate;
+        tray.traySprites = new Sprite?[P.TrayLevels];
+        for (var level = 1; level <= P.TrayLevels; level++) tray.traySprites[level - 1] = assets.GetSprite(P.Tray((int)colour, level));
+        foreach (var slots in DangoSpots.TraySlots) tray.positionSets.Add(Slots(slots));
+        return tray;
+    }
+
+    public static PressMachineController Press(SceneObject parent, AssetCatalogue assets)
+    {
+        var root = UiKit.Node("PressMachine", parent, L.PressSize, L.PressPosition);
+        root.Transform.LocalScale = new Vector3(L.PressScale, L.PressScale, 1);
+        var image = root.AddComponent<Image>();
+        image.RaycastTarget = false;
+        root.AddComponent<BoxCollider2D>().Size = L.PressSize;
+        var press = root.AddComponent<PressMachineController>();
+        press.machineImage = image;
+        press.dangoContainer = UiKit.Fill("Pressed", root);
+        press.openSprites = new Sprite?[P.PressLevels];
+        press.closedSprites = new Sprite?[P.PressLevels];
+        for (var level = 1; level <= P.PressLevels; level++)
+        {
+            press.openSprites[level - 1] = assets.GetSprite(P.PressOpen(level));
+            press.closedSprites[level - 1] = assets.GetSprite(P.PressClosed(level));
+        }
+
+        image.Sprite = press.openSprites[0];
+        return press;
+    }
+
+    /// <summary>The skewer stand with its holes on its top edge for every level.</summary>
+    public static HoleBoardController Stand(SceneObject parent, AssetCatalogue assets, SceneObject skewerTemplate)
+    {
+        var root = UiKit.Node("SkewerStand", parent, L.StandSize, L.StandPosition);
+        root.Transform.LocalScale = new Vector3(L.StandScale, L.StandScale, 1);
+        var image = UiKit.Node("Picture", root, L.StandSize).AddComponent<Image>();
+        image.RaycastTarget = false;
+        var stand = root.AddComponent<HoleBoardController>();
+        stand.boardImage = image;
+        stand.placementRadius = L.StandPlacementRadius;
+        stand.skewerPrefab = skewerTemplate;
+        stand.boardSprites = new Sprite?[P.StandLevels];
+        for (var level = 0; level < P.StandLevels; level++) stand.boardSprites[level] = assets.GetSprite(P.Stand(level));
+        foreach (var holes in DangoSpots.StandHoles)
+        {
+            var set = new GenericPositionSet { rows = 1, columns = holes.Length };
+            foreach (var x in holes) set.positions.Add(new Vector3(x, 0, 0));
+            stand.positionSets.Add(set);
+        }
+
+        return stand;
+    }
+
+    // ---- helpers -----------------------------------------------------------------------------------
+
+    private static Sprite?[] Balls(AssetCatalogue assets, Func<int, string> path)
+    {
+        var sprites = new Sprite?[P.BallLevels];
+        for (var level = 1; level <= P.BallLevels; level++) sprites[level - 1] = assets.GetSprite(path(level));
+        return sprites;
+    }
+
+    private static GenericPositionSet Slots(Vector2[] slots)
+    {
+        var set = new GenericPositionSet();
+        foreach (var slot in slots) set.positions.Add(new Vector3(slot, 0));
+        return set;
+    }
+
+    private static Sprite?[] StirFrames(AssetCatalogue assets, HanamiMixingType colour)
+    {
+        var frames = new Sprite?[P.StirFrames];
+        for (var f = 0; f < P.StirFrames; f++) frames[f] = assets.GetSprite(P.Stir((int)colour, f));
+        return frames;
+    }
+
+    /// <summary>A picture covering its whole parent (the bowl's and the chef's looks share one size).</summary>
+    private static SceneObject Layer(SceneObject parent, string name, Sprite? sprite, bool active = true)
+    {
+        var layer = UiKit.Fill(name, parent);
+        var image = layer.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        layer.SetActive(active);
+        return layer;
+    }
+
+    /// <summary>A child standing on its parent's bottom edge, <paramref name="lift"/> above it.</summary>
+    private static SceneObject BottomChild(SceneObject parent, string name, Vector2 size, float lift)
+    {
+        var child = new SceneObject(name, parent);
+        child.Transform.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        child.Transform.Pivot = new Vector2(0.5f, 0);
+        child.Transform.SizeDelta = size;
+        child.Transform.AnchoredPosition = new Vector2(0, lift);
+        return child;
+    }
+}

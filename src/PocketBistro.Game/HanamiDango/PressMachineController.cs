@@ -1,0 +1,193 @@
+using System.Numerics;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Physics;
+using PocketBistro.Engine.Timing;
+using PocketBistro.Engine.UI;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.ShopUpgrade;
+using PocketBistro.Game.Utils.Audio;
+
+namespace PocketBistro.Game.HanamiDango;
+
+/// <summary>
+/// The sakura press: pink balls go in while it is open (one, two with the double press), a tap
+/// closes it and presses them, the next tap opens it on the pressed balls, which are then taken
+/// out one by one (the last one in first) onto skewers.
+/// </summary>
+public sealed class PressMachineController : Component
+{
+    private static readonly Vector3[] SingleSlot = [new(10, -106, 0)];
+    private static readonly Vector3[] DoubleSlots = [new(-86, -106, 0), new(90, -106, 0)];
+
+    public int machineLevel = 1;
+    public float pressDuration = 2f;
+    public int maxDangoCapacity = 2;
+    public Image? machineImage;
+    public SceneObject? dangoContainer;
+    public Sprite?[] openSprites = [];
+    public Sprite?[] closedSprites = [];
+    public List<Vector3> dangoPositions = [];
+    public PressMachineState currentState = PressMachineState.Open;
+    public List<HanamiDango> currentDangos = [];
+    public Collider2D? machineCollider;
+    public Sprite? openSprite;
+    public Sprite? closedSprite;
+
+    protected override void OnStart()
+    {
+        machineLevel = DangoUpgrades.Level(UpgradeConstants.DangoSeriesSakuraMachine);
+        InitializeMachine();
+    }
+
+    public void InitializeMachine()
+    {
+        machineCollider ??= GetComponent<Collider2D>() ?? SceneObject.AddComponent<BoxCollider2D>();
+        maxDangoCapacity = machineLevel;
+        openSprite = openSprites.Length > 0 ? openSprites[Math.Clamp(machineLevel - 1, 0, openSprites.Length - 1)] : null;
+        closedSprite = closedSprites.Length > 0 ? closedSprites[Math.Clamp(machineLevel - 1, 0, closedSprites.Length - 1)] : null;
+        InitializeDangoPositions();
+        SetState(PressMachineState.Open);
+    }
+
+    public void InitializeDangoPositions()
+    {
+        dangoPositions.Clear();
+        dangoPositions.AddRange(machineLevel == 1 ? SingleSlot : DoubleSlots);
+    }
+
+    /// <summary>A tap while not completed: opens a closed machine, or closes and presses an open one holding balls.</summary>
+    public void OnMachineClick()
+    {
+        SceneObject.World.Log.Info("压制机被点击，当前状态: {0}", currentState);
+        if (currentState == PressMachineState.Closed) StartRoutine(OpenRoutine());
+        else if (currentState == PressMachineState.Open && currentDangos.Count > 0) StartRoutine(CloseAndPressRoutine());
+    }
+
+    public IEnumerator<Wait> CloseAndPressRoutine()
+    {
+        SetState(PressMachineState.Closed);
+        PressDangos();
+        ShowDangos(false);
+        yield return Wait.NextFrame;
+        AudioManager.Instance?.PlaySFX(SoundNames.DangoSakuraMachine, false, 1f);
+    }
+
+    public IEnumerator<Wait> OpenRoutine()
+    {
+        ShowPressedDangos();
+        yield return Wait.NextFrame;
+        SetState(PressMachineState.Completed);
+    }
+
+    /// <summary>Keeps a copy of a pink ball; false (with a line) when the machine is not open, is full, or the ball is not pink.</summary>
+    public bool TryAddDango(HanamiDango? dango)
+    {
+        var log = SceneObject.World.Log;
+        if (currentState != PressMachineState.Open)
+        {
+            log.Info("压制机未打开，无法放入丸子");
+            return false;
+        }
+
+        if (currentDangos.Count >= maxDangoCapacity)
+        {
+            log.Info("压制机已满");
+            return false;
+        }
+
+        if (dango == null || dango.dangoType != HanamiMixingType.Pink)
+        {
+            log.Info("只能压制粉色丸子");
+            return false;
+        }
+
+        var copy = SceneObject.Instantiate(dango.SceneObject, SceneObject).GetComponent<HanamiDango>()!;
+        copy.SceneObject.SetActive(true);
+        currentDangos.Add(copy);
+        UpdateDangoPosition(copy);
+        log.Info("成功放入丸子，当前丸子数量: {0}", currentDangos.Count);
+        return true;
+    }
+
+    public void UpdateDangoPosition(HanamiDango dango)
+    {
+        var index = currentDangos.IndexOf(dango);
+        if (index < 0 || index >= dangoPositions.Count) return;
+        var t = dango.Transform;
+        dango.SceneObject.SetParent(SceneObject);
+        t.LocalRotationZ = 0;
+        t.LocalScale = Vector3.One;
+        t.LocalPosition = dangoPositions[index];
+    }
+
+    /// <summary>The ball that comes out next.</summary>
+    public HanamiDango? LastDango => currentDangos.Count > 0 ? currentDangos[^1] : null;
+
+    public void ShowLastDango(bool show) => LastDango?.SceneObject.SetActive(show);
+
+    public void RemoveLastDango()
+    {
+        if (currentDangos.Count == 0) return;
+        var last = currentDangos[^1];
+        currentDangos.RemoveAt(currentDangos.Count - 1);
+        SceneObject.Destroy(last.SceneObject);
+        if (currentDangos.Count == 0) ClearMachine();
+    }
+
+    public void PressDangos()
+    {
+        foreach (var dango in currentDangos)
+        {
+            dango.SetPressedState(true);
+            SceneObject.World.Log.Info("已压制丸子: {0}", dango.GetDangoDescription());
+        }
+    }
+
+    public void ShowDangos(bool show)
+    {
+        foreach (var dango in currentDangos) dango.SceneObject.SetActive(show);
+    }
+
+    public void ShowPressedDangos()
+    {
+        for (var i = 0; i < currentDangos.Count && i < dangoPositions.Count; i++)
+        {
+            var dango = currentDangos[i];
+            var t = dango.Transform;
+            if (dangoContainer != null) dango.SceneObject.SetParent(dangoContainer);
+            t.LocalPosition = dangoPositions[i];
+            dango.SceneObject.SetActive(true);
+            dango.SetPressedState(true);
+        }
+    }
+
+    public void SetState(PressMachineState newState)
+    {
+        currentState = newState;
+        UpdateMachineVisual();
+    }
+
+    public void UpdateMachineVisual()
+    {
+        SceneObject.World.Log.Info("压制机状态更新为: {0}", currentState);
+        if (machineImage == null) return;
+        machineImage.Sprite = currentState == PressMachineState.Closed ? closedSprite : openSprite;
+        if (machineImage.Sprite != null) machineImage.SetNativeSize();
+    }
+
+    public PressMachineState GetCurrentState() => currentState;
+
+    public int GetCurrentDangoCount() => currentDangos.Count;
+
+    public int GetMaxCapacity() => maxDangoCapacity;
+
+    public bool CanAcceptDango() => currentState == PressMachineState.Open && currentDangos.Count < maxDangoCapacity;
+
+    public bool CanTakeDango() => currentState == PressMachineState.Open && currentDangos.Count > 0;
+
+    public void ClearMachine()
+    {
+        currentDangos.Clear();
+        SetState(PressMachineState.Open);
+    }
+}
