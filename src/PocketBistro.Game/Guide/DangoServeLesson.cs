@@ -1,5 +1,6 @@
 using PocketBistro.Engine.Core;
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.HanamiDango;
 
 namespace PocketBistro.Game.Guide;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
+using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Guide;
 using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.Tests.Kit;
