@@ -5,32 +5,26 @@ using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Guide;
 using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.Tests.Kit;
+using static PocketBistro.Game.Tests.Guide.HandAsserts;
 
 namespace PocketBistro.Game.Tests.Guide;
 
 /// <summary>The dango shop's first day: the hand shows each step of the chain in order, and each is learnt by doing it.</summary>
 public sealed class DangoTutorialTests
 {
-    private static TutorialManager Guide => TutorialManager.Instance!;
-
-    private static Vector2 Centre(SceneObject obj) => HeadlessHost.CenterOf(obj);
-
-    private static void AssertNear(Vector2 expected, Vector2 actual, string what) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1f, $"{what}: expected {expected}, was {actual}");
-
     private static void AssertPulse(DangoTutorialRig rig, HanamiDangoTutorial step, SceneObject on)
     {
         Assert.Equal((int)step, rig.Step);
-        Assert.True(Guide.IsTutorialActive && !Guide.IsMoveHint, step + ": no pulse showing");
-        AssertNear(Centre(on), Guide.HintStart, step.ToString());
+        Assert.True(TheGuide.IsTutorialActive && !TheGuide.IsMoveHint, step + ": no pulse showing");
+        AssertNear(Centre(on), TheGuide.HintStart, step.ToString());
     }
 
     private static void AssertMove(DangoTutorialRig rig, HanamiDangoTutorial step, SceneObject from, SceneObject to)
     {
         Assert.Equal((int)step, rig.Step);
-        Assert.True(Guide.IsTutorialActive && Guide.IsMoveHint, step + ": no glide showing");
-        AssertNear(Centre(from), Guide.HintStart, step + " start");
-        AssertNear(Centre(to), Guide.HintEnd, step + " end");
+        Assert.True(TheGuide.IsTutorialActive && TheGuide.IsMoveHint, step + ": no glide showing");
+        AssertNear(Centre(from), TheGuide.HintStart, step + " start");
+        AssertNear(Centre(to), TheGuide.HintEnd, step + " end");
     }
 
     private static void Until(DangoTutorialRig rig, Func<bool> condition, string what) =>
@@ -55,13 +49,13 @@ public sealed class DangoTutorialTests
         AssertPulse(rig, HanamiDangoTutorial.ClickFaucet, c.faucetImage!);
         host.Tap(c.faucetImage!);
         Assert.Equal((int)HanamiDangoTutorial.ClickDogChef, rig.Step);
-        Until(rig, () => Guide.IsTutorialActive, "the water to reach the bowl");
+        Until(rig, () => TheGuide.IsTutorialActive, "the water to reach the bowl");
         AssertPulse(rig, HanamiDangoTutorial.ClickDogChef, c.chefImage!);
         host.Tap(c.chefImage!);
         Assert.Equal((int)HanamiDangoTutorial.DragDoughToBoard, rig.Step);
-        Assert.False(Guide.IsHandShown, "the hand waits while the chef stirs");
+        Assert.False(TheGuide.IsHandShown, "the hand waits while the chef stirs");
 
-        Until(rig, () => Guide.IsTutorialActive, "the stirring to end");
+        Until(rig, () => TheGuide.IsTutorialActive, "the stirring to end");
         AssertMove(rig, HanamiDangoTutorial.DragDoughToBoard, bowl, board);
         host.Drag(bowl, board);
         AssertPulse(rig, HanamiDangoTutorial.ClickDoughOnBoard, board);
@@ -81,9 +75,9 @@ public sealed class DangoTutorialTests
         Assert.Equal((int)HanamiDangoTutorial.DragBallToStick + 1, rig.Step);
 
         // The day's last lesson: the finished skewer goes to a guest whose order it matches.
-        Until(rig, () => Guide.IsHandShown, "a guest who wants the skewer");
-        Assert.False(Guide.IsTutorialActive);
-        AssertNear(Centre(skewer.SceneObject), Guide.HintStart, "serve from the stand");
+        Until(rig, () => TheGuide.IsHandShown, "a guest who wants the skewer");
+        Assert.False(TheGuide.IsTutorialActive);
+        AssertNear(Centre(skewer.SceneObject), TheGuide.HintStart, "serve from the stand");
     }
 
     [Fact]
@@ -93,7 +87,7 @@ public sealed class DangoTutorialTests
         for (var i = 0; i < 600; i++)
         {
             rig.Host.Step();
-            Assert.False(Guide.IsHandShown);
+            Assert.False(TheGuide.IsHandShown);
         }
     }
 
