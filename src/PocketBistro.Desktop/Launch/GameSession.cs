@@ -8,6 +8,7 @@ using PocketBistro.Game;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Utils.Cloud;
+using PocketBistro.Game.Utils.Cloud.Http;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -30,8 +31,17 @@ public sealed class GameSession : IDisposable
         try
         {
             GameSetup.Register(Host.World);
-            CloudDirectory = Path.GetFullPath(options.CloudDirectory ?? Path.Combine(dataDirectory, FolderCloud.DefaultFolderName));
-            CloudServices.Install(Host.World, FolderCloud.Open(CloudDirectory, Host.World.Log));
+            CloudServer = options.CloudUrl;
+            if (CloudServer != null)
+            {
+                CloudServices.Install(Host.World, HttpCloud.Open(CloudServer, dataDirectory, Host.World.Log));
+            }
+            else
+            {
+                CloudDirectory = Path.GetFullPath(options.CloudDirectory ?? Path.Combine(dataDirectory, FolderCloud.DefaultFolderName));
+                CloudServices.Install(Host.World, FolderCloud.Open(CloudDirectory, Host.World.Log));
+            }
+            if (options.CloudAccount != null) AccountCommands.SignIn(this, options.CloudAccount);
             SceneName = options.Scene ?? SceneNames.Startup;
             Popup = options.Popup;
             if (!Host.World.Scenes.Exists(SceneName))
@@ -53,8 +63,11 @@ public sealed class GameSession : IDisposable
 
     public string SceneName { get; }
 
-    /// <summary>The folder cloud this run signs in to and saves in.</summary>
-    public string CloudDirectory { get; } = "";
+    /// <summary>The folder cloud this run signs in to and saves in, when it uses no save server.</summary>
+    public string? CloudDirectory { get; }
+
+    /// <summary>The save server this run signs in to and saves on, or null for the folder cloud.</summary>
+    public Uri? CloudServer { get; }
 
     /// <summary>The popup to open over the first scene, or null.</summary>
     public string? Popup { get; }

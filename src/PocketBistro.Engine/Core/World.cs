@@ -75,6 +75,13 @@ public sealed class World : IDisposable
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public Pointer Pointer { get; }
+
+    /// <summary>This frame's keys and typed text; the window sets its keyboard as the source.</summary>
+    public Keyboard Keyboard { get; } = new(new ScriptedKeyboard());
+
+    /// <summary>Text for pasting; the window sets the system clipboard.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     public UiSystem Ui { get; }
     public AssetCatalogue Assets { get; }
     public AudioSystem Audio { get; }

@@ -26,6 +26,10 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public GameHost Host { get; }
+    /// <summary>The scripted keyboard: what is pressed or typed arrives with the next step.</summary>
+    public ScriptedKeyboard Keys => World.Keyboard.Source as ScriptedKeyboard
+        ?? throw new InvalidOperationException("this host's keyboard is not scripted");
+
     public World World => Host.World;
     public ScriptedPointer Pointer { get; }
 

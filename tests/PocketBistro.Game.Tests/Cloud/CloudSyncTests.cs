@@ -230,6 +230,37 @@ public sealed class CloudSyncTests : IDisposable
         Assert.Equal(11, CloudCopy().playerPrefsData!["Gems"].intValue);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_that_meets_another_installs_save_decides_again_as_a_sync_would(bool theirsIsNewer)
+    {
+        using var a = Home("a");
+        clock.Advance(TimeSpan.FromSeconds(5));
+        var theirs = "{\"playerPrefsData\":{\"Money\":{\"stringValue\":null,\"intValue\":777,\"floatValue\":0,\"type\":1}}}";
+        var theirTime = TimestampText.Format(clock.UtcNow + TimeSpan.FromSeconds(theirsIsNewer ? 60 : -60));
+        a.Save.BeforeNextSave = id =>
+        {
+            var other = new FolderCloudSaveService(a.Folder);
+            var current = other.LoadAsync(id).GetAwaiter().GetResult()?.Timestamp;
+            Assert.True(other.SaveAsync(id, theirs, theirTime, current).GetAwaiter().GetResult().Saved);
+        };
+
+        a.Data.Gems = 12; // gems upload at once
+        a.Host.Step(4);
+
+        if (theirsIsNewer)
+        {
+            Assert.Equal(777, a.Data.Money);
+            Assert.Equal(777, CloudCopy().playerPrefsData!["Money"].intValue);
+        }
+        else
+        {
+            Assert.Equal(12, CloudCopy().playerPrefsData!["Gems"].intValue);
+            Assert.False(a.Data.HasNewModifications());
+        }
+    }
+
     [Fact]
     public void A_failed_upload_shows_a_toast_keeps_the_upload_stamp_and_the_next_save_retries()
     {
