@@ -55,6 +55,8 @@ public sealed class AutoplayProgramTests : IDisposable
         Assert.True(bought >= 4, $"bought {bought}");
         Assert.True(root.GetProperty("starsPerShop").GetProperty("0").GetInt32() >= 1);
         Assert.True(root.GetProperty("rewardsClaimed").GetInt32() >= 1);
+        Assert.Equal(["Startup", "HomeScene", "ShopInfoScene", "ShopUpgradeScene", "FoodShopScene"],
+            root.GetProperty("sceneVisits").EnumerateObject().Select(p => p.Name));
         var days = root.GetProperty("dayResults").EnumerateArray().ToList();
         Assert.All(days, d => Assert.True(d.GetProperty("moneyAfter").GetInt32() >= d.GetProperty("moneyBefore").GetInt32()));
         Assert.Equal(bought, days[^1].GetProperty("upgradesOwned").GetInt32());

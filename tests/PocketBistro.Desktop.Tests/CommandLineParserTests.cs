@@ -38,6 +38,12 @@ public sealed class CommandLineParserTests
     };
 
     [Theory]
+    [InlineData(new[] { "--cloud-dir", "/srv/shared cloud" }, "/srv/shared cloud")]
+    [InlineData(new[] { "--cloud-dir=c" }, "c")]
+    [InlineData(new string[0], null)]
+    public void TheCloudDirOptionNamesTheFolderCloud(string[] args, string? folder) => Assert.Equal(folder, parser.Parse(args).CloudDirectory);
+
+    [Theory]
     [InlineData(new[] { "--scene", "HomeScene", "--popup", "AchievementPanel" }, "AchievementPanel")]
     [InlineData(new[] { "--popup=WinPanel" }, "WinPanel")]
     [InlineData(new string[0], null)]
@@ -74,12 +80,29 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--autoplay", "--days" }, "--days needs a value")]
     [InlineData(new[] { "--days", "3" }, "--days counts the bot's days; it needs --autoplay")]
     [InlineData(new[] { "--headless", "--report", "r.json" }, "--report describes the bot's run; it needs --autoplay")]
+    [InlineData(new[] { "--cloud-url", "ftp://saves.example" }, "--cloud-url expects an http or https address")]
+    [InlineData(new[] { "--cloud-url", "saves.example" }, "--cloud-url expects an http or https address")]
+    [InlineData(new[] { "--cloud-url", "http://a", "--cloud-dir", "c" }, "pick one")]
+    [InlineData(new[] { "--print-transfer-code" }, "--print-transfer-code needs --cloud-url")]
+    [InlineData(new[] { "--cloud-account", "id:code" }, "--cloud-account needs --cloud-url")]
+    [InlineData(new[] { "--cloud-url", "http://a", "--cloud-account", "idonly" }, "--cloud-account expects ID:CODE")]
+    [InlineData(new[] { "--cloud-url", "http://a", "--cloud-account", ":code" }, "--cloud-account expects ID:CODE")]
     public void RejectedCommandLinesSayWhatIsWrongOnOneLine(string[] args, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => parser.Parse(args));
 
         Assert.Contains(expected, e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void TheSaveServerOptionsFillTheOptions()
+    {
+        var o = parser.Parse(["--cloud-url", "https://saves.example:8443/", "--cloud-account", "abc:ABCD-2345", "--print-transfer-code"]);
+
+        Assert.Equal(new Uri("https://saves.example:8443/"), o.CloudUrl);
+        Assert.Equal("abc:ABCD-2345", o.CloudAccount);
+        Assert.True(o.PrintTransferCode);
     }
 
     [Fact]

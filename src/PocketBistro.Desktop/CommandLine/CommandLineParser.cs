@@ -19,6 +19,12 @@ public sealed class CommandLineParser
         new("--data-dir", "DIR", "Folder for saves and logs (default: the per-user data folder).", static (o, v) => o.DataDirectory = v),
         new("--cloud-dir", "DIR", "Folder of the cloud save (default: 'cloud' in the data folder); installs sharing it share progress.",
             static (o, v) => o.CloudDirectory = v),
+        new("--cloud-url", "URL", "Save on the save server at URL (http or https) instead of the folder cloud.",
+            static (o, v) => o.CloudUrl = ParseServer(v)),
+        new("--print-transfer-code", null, "With --cloud-url: print this install's player id and a one-time transfer code, then exit.",
+            static (o, _) => o.PrintTransferCode = true),
+        new("--cloud-account", "ID:CODE", "With --cloud-url: sign this install in to the account ID with its transfer CODE.",
+            static (o, v) => o.CloudAccount = v),
         new("--headless", null, "Run without a window, GPU or sound device, as fast as possible.", static (o, _) => o.Headless = true),
         new("--frames", "N", "Exit after N frames.", static (o, v) => o.Frames = ParseInt("--frames", v, 1)),
         new("--screenshot", "FILE", "Save the last frame the window showed as a PNG on exit.", static (o, v) => o.ScreenshotPath = v),
@@ -95,9 +101,21 @@ public sealed class CommandLineParser
 
     private static void CheckCombinations(LaunchOptions o)
     {
+        if (o.CloudUrl != null && o.CloudDirectory != null) throw new CommandLineException("--cloud-url and --cloud-dir name two clouds; pick one");
+        if (o.CloudUrl == null && o.PrintTransferCode) throw new CommandLineException("--print-transfer-code needs --cloud-url (a folder cloud has no transfer codes)");
+        if (o.CloudUrl == null && o.CloudAccount != null) throw new CommandLineException("--cloud-account needs --cloud-url");
+        if (o.CloudAccount != null && o.CloudAccount.Split(':') is not [{ Length: > 0 }, { Length: > 0 }])
+            throw new CommandLineException("--cloud-account expects ID:CODE, e.g. 0123…cdef:ABCD-2345");
         if (o.Headless && o.ScreenshotPath != null) throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
         if (!o.Autoplay && o.Days != null) throw new CommandLineException("--days counts the bot's days; it needs --autoplay");
         if (!o.Autoplay && o.ReportPath != null) throw new CommandLineException("--report describes the bot's run; it needs --autoplay");
+    }
+
+    private static Uri ParseServer(string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+            throw new CommandLineException($"--cloud-url expects an http or https address, got '{value}'");
+        return uri;
     }
 
     private static int ParseInt(string option, string value, int min)

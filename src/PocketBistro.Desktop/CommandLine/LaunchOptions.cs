@@ -11,6 +11,15 @@ public sealed class LaunchOptions
     /// <summary>Folder of the cloud save; null means "cloud" inside the data folder.</summary>
     public string? CloudDirectory { get; set; }
 
+    /// <summary>Address of a save server to sign in to and save on instead of the folder cloud.</summary>
+    public Uri? CloudUrl { get; set; }
+
+    /// <summary>Print "ID CODE" (the account and a fresh transfer code) and exit.</summary>
+    public bool PrintTransferCode { get; set; }
+
+    /// <summary>"ID:CODE": sign this install in to that account before the game starts.</summary>
+    public string? CloudAccount { get; set; }
+
     /// <summary>No window, no GPU, no sound device: fixed 1/60 s steps as fast as possible.</summary>
     public bool Headless { get; set; }
 

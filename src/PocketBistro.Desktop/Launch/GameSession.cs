@@ -5,9 +5,11 @@ using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
 using PocketBistro.Engine.Storage;
 using PocketBistro.Game;
+using PocketBistro.Game.Data;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Utils.Cloud;
+using PocketBistro.Game.Utils.Cloud.Http;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -30,8 +32,17 @@ public sealed class GameSession : IDisposable
         try
         {
             GameSetup.Register(Host.World);
-            CloudDirectory = Path.GetFullPath(options.CloudDirectory ?? Path.Combine(dataDirectory, FolderCloud.DefaultFolderName));
-            CloudServices.Install(Host.World, FolderCloud.Open(CloudDirectory, Host.World.Log));
+            CloudServer = options.CloudUrl;
+            if (CloudServer != null)
+            {
+                CloudServices.Install(Host.World, HttpCloud.Open(CloudServer, dataDirectory, Host.World.Log));
+            }
+            else
+            {
+                CloudDirectory = Path.GetFullPath(options.CloudDirectory ?? Path.Combine(dataDirectory, FolderCloud.DefaultFolderName));
+                CloudServices.Install(Host.World, FolderCloud.Open(CloudDirectory, Host.World.Log));
+            }
+            if (options.CloudAccount != null) AccountCommands.SignIn(this, options.CloudAccount);
             SceneName = options.Scene ?? SceneNames.Startup;
             Popup = options.Popup;
             if (!Host.World.Scenes.Exists(SceneName))
@@ -47,14 +58,20 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>How long quitting waits for the last upload.</summary>
+    public static readonly TimeSpan CloudUploadGrace = TimeSpan.FromSeconds(5);
+
     public GameHost Host { get; }
 
     public World World => Host.World;
 
     public string SceneName { get; }
 
-    /// <summary>The folder cloud this run signs in to and saves in.</summary>
-    public string CloudDirectory { get; } = "";
+    /// <summary>The folder cloud this run signs in to and saves in, when it uses no save server.</summary>
+    public string? CloudDirectory { get; }
+
+    /// <summary>The save server this run signs in to and saves on, or null for the folder cloud.</summary>
+    public Uri? CloudServer { get; }
 
     /// <summary>The popup to open over the first scene, or null.</summary>
     public string? Popup { get; }
@@ -72,10 +89,25 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public int Quit(TextWriter stderr)
     {
+        FinishCloudUpload();
         if (Host.Quit()) return Launcher.Ok;
         var prefs = World.Prefs;
         stderr.WriteLine($"{CommandLineParser.ProgramName}: progress could not be saved: {prefs.SaveError?.Reason ?? SaveFailure.DiskError} ({prefs.FilePath}); the last good save is kept");
         return Launcher.Failed;
+    }
+
+    /// <summary>
+    /// Progress not yet in the cloud gets a few seconds to get there, so the next install to start
+    /// (this player's other computer, say) starts from it. The local save never waits on this.
+    /// </summary>
+    private void FinishCloudUpload()
+    {
+        World.MakeCurrent();
+        if (DataManager.Instance is not { } data || CloudSaveManager.Instance is not { } cloud || !cloud.IsReady()) return;
+        if (!data.HasNewModifications()) return;
+        data.SaveToCloud();
+        if (!World.MainThread.PumpUntil(() => !data.HasNewModifications(), CloudUploadGrace))
+            World.Log.Warning("The last progress did not reach the cloud before quitting; the next start uploads it");
     }
 
     public void Dispose() => Host.Dispose();

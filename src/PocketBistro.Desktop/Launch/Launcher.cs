@@ -1,4 +1,5 @@
 using PocketBistro.Desktop.CommandLine;
+using PocketBistro.Desktop.Settings;
 using PocketBistro.Game.Autoplay;
 
 namespace PocketBistro.Desktop.Launch;
@@ -32,6 +33,9 @@ public static class Launcher
 
             var dataDirectory = PrepareDataDirectory(options.DataDirectory);
             using var folderLock = DataFolderLock.Acquire(dataDirectory);
+            if (options.CloudDirectory == null)
+                options.CloudUrl ??= SettingsFile.CloudServer(SettingsFile.Load(dataDirectory, stderr), stderr);
+            if (options.PrintTransferCode) return AccountCommands.PrintTransferCode(options, dataDirectory, stdout);
             return options.Headless
                 ? HeadlessRun.Run(options, dataDirectory, stdout, stderr)
                 : WindowedRun.Run(options, dataDirectory, stdout, stderr);

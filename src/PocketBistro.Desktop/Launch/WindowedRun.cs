@@ -34,6 +34,8 @@ public static class WindowedRun
             FontLibrary.RegisterFallback(RaylibDefaultGlyphSource.Load());
             using (var renderer = new RaylibRenderer(mapping))
             {
+                session.World.Keyboard.Source = window.Keyboard;
+                session.World.Clipboard = new RaylibClipboard();
                 session.Start("window");
                 autoplay?.ShowCursor();
                 var host = session.Host;

@@ -1,3 +1,5 @@
+using PocketBistro.Desktop.Input;
+using PocketBistro.Engine.Input;
 using Raylib_cs;
 
 namespace PocketBistro.Desktop.Windowing;
@@ -40,16 +42,17 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Handles the window's own keys: F11 toggles full screen, Escape leaves it.</summary>
+    /// <summary>The keyboard the game reads; the window takes its own keys from it first.</summary>
+    public RaylibKeyboard Keyboard { get; } = new();
+
+    /// <summary>Handles the window's own keys: F11 toggles full screen, Escape leaves it (and goes no further).</summary>
     public void HandleKeys()
     {
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        Keyboard.Poll();
+        while (Keyboard.Take(Key.F11) || fullscreen && Keyboard.Take(Key.Escape))
         {
-            if (key == KeyboardKey.F11 || key == KeyboardKey.Escape && fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-                fullscreen = !fullscreen;
-            }
+            Raylib.ToggleBorderlessWindowed();
+            fullscreen = !fullscreen;
         }
     }
 

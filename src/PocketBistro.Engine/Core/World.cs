@@ -29,6 +29,7 @@ public sealed class World : IDisposable
         try
         {
             Log = new Logger { WriteToConsole = options.LogToConsole };
+            Errors = new ErrorWatch(Log, options.Errors);
             if (options.DataDirectory != null) Log.OpenFile(Path.Combine(options.DataDirectory, "game.log"));
             Clock = options.Clock ?? new SystemClock();
             UrlOpener = options.UrlOpener ?? new UrlOpener(Log);
@@ -65,6 +66,9 @@ public sealed class World : IDisposable
 
     public WorldOptions Options { get; }
     public Logger Log { get; }
+
+    /// <summary>Under the strict policy, the first error nobody expected.</summary>
+    public ErrorWatch Errors { get; }
     public IClock Clock { get; }
     public IUrlOpener UrlOpener { get; }
     public Rng Random { get; }
@@ -75,6 +79,13 @@ public sealed class World : IDisposable
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public Pointer Pointer { get; }
+
+    /// <summary>This frame's keys and typed text; the window sets its keyboard as the source.</summary>
+    public Keyboard Keyboard { get; } = new(new ScriptedKeyboard());
+
+    /// <summary>Text for pasting; the window sets the system clipboard.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     public UiSystem Ui { get; }
     public AssetCatalogue Assets { get; }
     public AudioSystem Audio { get; }

@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
         {
             world.Time.BeginFrame(realDelta);
             world.Pointer.BeginFrame();
+            world.Keyboard.BeginFrame();
             world.MainThread.Pump();
             world.Scenes.Advance();
             world.Lifecycle.CollectFrame();

@@ -26,6 +26,10 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public GameHost Host { get; }
+    /// <summary>The scripted keyboard: what is pressed or typed arrives with the next step.</summary>
+    public ScriptedKeyboard Keys => World.Keyboard.Source as ScriptedKeyboard
+        ?? throw new InvalidOperationException("this host's keyboard is not scripted");
+
     public World World => Host.World;
     public ScriptedPointer Pointer { get; }
 
@@ -37,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Host.Step(FrameTime);
             Frames++;
+            World.Errors.ThrowIfAny();
         }
     }
 
@@ -106,5 +111,10 @@ public sealed class HeadlessHost : IDisposable
 
     public void Drag(SceneObject from, SceneObject to, int moveFrames = 12) => Drag(CenterOf(from), CenterOf(to), moveFrames);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Ends the world; under the strict policy, raises an unexpected error it logged after its last frame.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        World.Errors.ThrowIfAny();
+    }
 }

@@ -42,6 +42,7 @@ internal sealed class PreferencesFile(string path, Logger log, ISaveFiles files)
         if (main == ReadOutcome.Missing && files.FileExists(TempPath) && TryReadQuietly(TempPath, out values))
         {
             log.Warning("Preferences loaded from {0}, written by a save that was cut off", TempPath);
+            FinishCutOffSave();
             return values;
         }
 
@@ -85,6 +86,20 @@ internal sealed class PreferencesFile(string path, Logger log, ISaveFiles files)
             log.Error("Could not save preferences to {0}: {1} ({2})", Path, failure.Reason, e.Message);
             RemoveStrayTemp();
             return failure;
+        }
+    }
+
+    // Puts the cut-off save's file in its place, so the next save cannot overwrite the only copy of it.
+    private void FinishCutOffSave()
+    {
+        try
+        {
+            files.Move(TempPath, Path, overwrite: false);
+            files.SyncDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning("Could not rename {0} into place: {1}", TempPath, e.Message);
         }
     }
 

@@ -48,6 +48,9 @@ public sealed record AutoplayReport
 
     public int PlacesUnlocked { get; init; }
 
+    /// <summary>How many times each scene was entered, in the order first seen.</summary>
+    public IReadOnlyDictionary<string, int> SceneVisits { get; init; } = new Dictionary<string, int>();
+
     /// <summary>Star rating of each unlocked restaurant when the run ended, by shop id.</summary>
     public IReadOnlyDictionary<int, int> StarsPerShop { get; init; } = new Dictionary<int, int>();
 
@@ -94,6 +97,9 @@ public sealed record AutoplayReport
         w.WriteNumber("upgradesBought", UpgradesBought);
         w.WriteNumber("rewardsClaimed", RewardsClaimed);
         w.WriteNumber("placesUnlocked", PlacesUnlocked);
+        w.WriteStartObject("sceneVisits");
+        foreach (var (name, count) in SceneVisits) w.WriteNumber(name, count);
+        w.WriteEndObject();
         w.WriteStartObject("starsPerShop");
         foreach (var (shop, stars) in StarsPerShop) w.WriteNumber(shop.ToString(System.Globalization.CultureInfo.InvariantCulture), stars);
         w.WriteEndObject();

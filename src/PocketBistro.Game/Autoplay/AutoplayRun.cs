@@ -68,6 +68,7 @@ public sealed class AutoplayRun
             RewardsClaimed = tally.RewardsClaimed,
             PlacesUnlocked = tally.PlacesUnlocked,
             StarsPerShop = StarsPerShop(),
+            SceneVisits = new Dictionary<string, int>(tally.SceneVisits),
         };
     }
 

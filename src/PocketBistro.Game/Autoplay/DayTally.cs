@@ -11,6 +11,8 @@ namespace PocketBistro.Game.Autoplay;
 public sealed class DayTally
 {
     private readonly List<DayResult> days = [];
+    private readonly Dictionary<string, int> sceneVisits = new(StringComparer.Ordinal);
+    private Scene? scene;
     private GameManager? current;
     private bool currentRecorded;
     private double dayStartedAt;
@@ -18,6 +20,9 @@ public sealed class DayTally
     private int claimedBeforeDay;
 
     public IReadOnlyList<DayResult> Days => days;
+
+    /// <summary>How many times each scene was entered, in the order they were first seen.</summary>
+    public IReadOnlyDictionary<string, int> SceneVisits => sceneVisits;
 
     public int DaysCompleted => days.Count;
 
@@ -54,6 +59,13 @@ public sealed class DayTally
     /// <summary>Looks at the scene once per frame; returns true on the frame a day is completed.</summary>
     public bool Observe(World world)
     {
+        var active = world.Scenes.ActiveScene;
+        if (active != scene)
+        {
+            scene = active;
+            sceneVisits[active.Name] = sceneVisits.GetValueOrDefault(active.Name) + 1;
+        }
+
         var day = GameManager.Instance;
         if (day != current)
         {

@@ -143,7 +143,7 @@ public sealed class ScreensPlaybook : IAutoplayChore
         }
 
         if (TownManager.Instance is not { } townManager) return false;
-        var next = ShopRotation.Next(world, townManager, data);
+        var next = ShopRotation.Next(world, townManager, townManager.CurrentShopId); // the shop chosen last is the one just played
         if (next < 0) return false;
         foreach (var town in towns)
         {

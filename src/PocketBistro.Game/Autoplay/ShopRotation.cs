@@ -1,38 +1,28 @@
 using PocketBistro.Engine.Core;
-using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
 
 namespace PocketBistro.Game.Autoplay;
 
 /// <summary>
-/// Which restaurant the bot plays next: of the unlocked places whose kind has a day scene in the
-/// game, the one with the fewest days run; a tie goes to the lower shop id, so the bakery starts
-/// and the shops then take turns.
+/// Which restaurant the bot plays next: the shops take turns. Of the unlocked places whose kind
+/// has a day scene in the game, the first after the one played last, in shop-id order and round
+/// again; the first of all when none was played yet, so the bakery starts.
 /// </summary>
 public static class ShopRotation
 {
-    /// <summary>The shop id to play next, or −1 when no restaurant can be played.</summary>
-    public static int Next(World world, TownManager towns, DataManager data)
+    /// <summary>The shop id to play after <paramref name="lastPlayed"/> (−1: none yet), or −1 when no restaurant can be played.</summary>
+    public static int Next(World world, TownManager towns, int lastPlayed)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(towns);
-        ArgumentNullException.ThrowIfNull(data);
-        var best = -1;
-        var fewest = int.MaxValue;
-        for (var town = 0; town < towns.GetTownCount(); town++)
+        var count = towns.GetTownCount() * TownManager.RestaurantsPerTown;
+        for (var step = 1; step <= count; step++)
         {
-            for (var place = 0; place < TownManager.RestaurantsPerTown; place++)
-            {
-                var shopId = TownManager.GetShopId(town, place);
-                if (!IsPlayable(world, towns, shopId)) continue;
-                var days = data.GetShopDays(shopId);
-                if (days >= fewest) continue;
-                fewest = days;
-                best = shopId;
-            }
+            var shopId = ((lastPlayed < 0 ? -1 : lastPlayed) + step) % count;
+            if (IsPlayable(world, towns, shopId)) return shopId;
         }
 
-        return best;
+        return -1;
     }
 
     /// <summary>Unlocked, of a kind with a day scene, and that scene is in the game.</summary>

@@ -3,6 +3,7 @@ using PocketBistro.Game.Data;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Cloud;
 using PocketBistro.Game.Utils.Loading;
 
 namespace PocketBistro.Game.Scenes;
@@ -16,13 +17,15 @@ public static class StandaloneStart
     /// <summary>True when the game did not come through the start-up scene.</summary>
     public static bool IsStandalone => LoadingManager.Instance == null;
 
-    /// <summary>Makes the data, audio, towns and upgrade managers that do not exist yet.</summary>
+    /// <summary>Makes the data (and cloud), audio, towns and upgrade managers that do not exist yet.</summary>
     public static void EnsureManagers()
     {
         if (DataManager.Instance == null)
         {
             new SceneObject("DataManager").AddComponent<DataManager>();
-            new SceneObject("LocalDataStart").AddComponent<LocalDataStart>();
+            // A stored session is resumed as at a normal start; a screen opened on its own never asks to sign in.
+            if (CloudServices.Of(World.Current) is { } cloud) CloudSaveManager.Create(cloud).askToSignIn = false;
+            else new SceneObject("LocalDataStart").AddComponent<LocalDataStart>();
         }
 
         if (AudioManager.Instance == null) AudioManager.CreateDefault();

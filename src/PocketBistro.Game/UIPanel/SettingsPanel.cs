@@ -157,10 +157,11 @@ public sealed class SettingsPanel : PopupBase
     public static SceneObject BuildTemplate()
     {
         var root = SceneObject.CreateTemplate(PopupKeys.SettingsPanel);
-        var frame = PanelFrame.Build(root, "Settings", new Vector2(1140, 820));
+        var frame = PanelFrame.Build(root, "Settings", new Vector2(1140, 884));
+        // The rows start under the ribbon; a new row makes the panel one row taller.
         var list = SettingsRows.List(root);
-        list.Transform.SizeDelta = new Vector2(-2 * 70, -200);
-        list.Transform.AnchoredPosition = new Vector2(0, -14);
+        list.Transform.SizeDelta = new Vector2(-2 * 70, -180);
+        list.Transform.AnchoredPosition = new Vector2(0, -20);
 
         var music = SettingsRows.Row(list, "MusicRow", SettingsPictures.IconMusic, "Music");
         var musicSwitch = SettingsRows.Switch(music, "MusicToggle");
@@ -176,6 +177,7 @@ public sealed class SettingsPanel : PopupBase
         var id = UiKit.Label(field.SceneObject, "", IdFontSize, new Vector2(392, 44), new Vector2(0, -14), alignment: TextAlignment.MiddleLeft, name: "LoggedInText");
         id.WordWrap = false;
 
+        TransferCodeRow.Build(list);
         var bug = SettingsRows.Row(list, "BugRow", SettingsPictures.IconMail, "Found a bug?", "Tell us by mail; your player id goes with it");
         var mail = SettingsRows.Button(bug, "Report a bug", ButtonStyle.Yellow, "EmailButton");
 

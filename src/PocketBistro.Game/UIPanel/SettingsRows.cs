@@ -19,7 +19,7 @@ public static class SettingsRows
     public const float RowHeight = 128f;
     public const float Spacing = 16f;
     public const float LabelFontSize = 42f;
-    public const float NoteFontSize = 28f;
+    public const float NoteFontSize = 30f;
 
     /// <summary>How far a control keeps from the row's right end.</summary>
     public const float RightMargin = 28f;

@@ -86,6 +86,7 @@ public sealed class ShopUpgradItemPanel : PopupBase<UpgradeItemData>
             unlockText.Text = data.isPurchased ? OwnedText : ShopUpgradeManager.Instance?.GetUnlockText(data.unlockCondition) ?? "";
         var affordable = !onOffer || Affordability.Shortfall(data.IsMoney ? Data.ResourceType.Money : Data.ResourceType.Gems, data.cost) <= 0;
         Affordability.ShowPrice(costText, currencyIcon, shortMark, affordable, UiKit.Light);
+        if (btnImage != null) btnImage.Color = affordable ? Color.White : Affordability.MutedButton;
     }
 
     /// <summary>The card: the icon in a well beside the name and the price, and the buy button (or the unlock text) below.</summary>

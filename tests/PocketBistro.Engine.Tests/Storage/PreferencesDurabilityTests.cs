@@ -114,6 +114,36 @@ public sealed class PreferencesDurabilityTests : IDisposable
         Assert.Equal(3, OnDisk(path));
     }
 
+    [Theory]
+    [InlineData("write", false)]
+    [InlineData("write", true)]
+    [InlineData("move preferences.json ->", false)]
+    [InlineData("move preferences.json.tmp", false)]
+    [InlineData("sync", false)]
+    public void A_game_that_dies_at_any_step_of_a_save_reopens_with_the_old_state_or_the_new_one(string step, bool partial)
+    {
+        var store = TwoSaves();
+        files.FailOn = step;
+        files.WriteBeforeFailing = partial;
+        // Not an I/O error: the process is gone, so nothing after this step runs, not even the clean-up.
+        files.Error = () => new ProcessDied();
+        store.SetInt("day", 3);
+
+        Assert.Throws<ProcessDied>(() => store.Flush());
+
+        var reopened = PreferencesStore.Open(path, log);
+        Assert.Contains(reopened.GetInt("day"), new[] { 2, 3 });
+        Assert.Empty(folder.Find("*.corrupt-*"));
+        // And the next save from there works and keeps what it loaded as the backup.
+        var loaded = reopened.GetInt("day");
+        reopened.SetInt("day", 4);
+        Assert.True(reopened.Flush());
+        Assert.Equal(4, OnDisk(path));
+        Assert.Equal(loaded, OnDisk(path + ".bak"));
+    }
+
+    private sealed class ProcessDied : Exception;
+
     [Fact]
     public void A_main_file_that_could_not_be_read_loads_the_backup_and_is_kept_rather_than_renamed_over_it()
     {
@@ -177,6 +207,9 @@ public sealed class PreferencesDurabilityTests : IDisposable
 
         Assert.Equal(3, reopened.GetInt("day"));
         Assert.Null(reopened.Recovery);
+        // It is the main file again: a save killed while writing its next temporary file cannot lose it.
+        Assert.Equal(3, OnDisk(path));
+        Assert.False(File.Exists(path + ".tmp"));
     }
 
     [Fact]

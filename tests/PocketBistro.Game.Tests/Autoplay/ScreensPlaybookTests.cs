@@ -21,12 +21,12 @@ public sealed class ScreensPlaybookTests
     }
 
     [Fact]
-    public void At_home_it_claims_then_unlocks_the_dango_place_it_can_afford_and_plays_the_shop_with_fewer_days()
+    public void At_home_it_claims_then_unlocks_the_dango_place_it_can_afford_and_plays_the_shop_whose_turn_it_is()
     {
         using var rig = new ScreensRig(); // both restaurant kinds have a day scene here
         var data = rig.Player.Data;
         data.Money = 400;
-        data.SetShopDays(0, 3);
+        rig.Player.Towns.SetCurrentShopId(0); // a bakery day was the last one played
         var bot = PlayFromHome(rig);
 
         Assert.True(rig.Host.RunUntil(() => rig.Scene == SceneNames.ShopInfo, 60 * 30), "never left home; on " + rig.Scene);
@@ -36,6 +36,21 @@ public sealed class ScreensPlaybookTests
         Assert.Equal(1, bot.Tally.RewardsClaimed);
         Assert.Equal(400 + 100 - 400, data.Money);
         Assert.Equal(1, rig.Player.Towns.CurrentShopId);
+    }
+
+    [Theory]
+    // last played, dango open → next
+    [InlineData(-1, true, 0)]
+    [InlineData(0, true, 1)]
+    [InlineData(1, true, 0)]
+    [InlineData(0, false, 0)]
+    [InlineData(-1, false, 0)]
+    public void The_shops_take_turns_in_shop_id_order(int lastPlayed, bool dangoOpen, int next)
+    {
+        using var rig = new ScreensRig();
+        rig.Player.Data.SetShopUnlocked(1, dangoOpen);
+
+        Assert.Equal(next, ShopRotation.Next(rig.World, rig.Player.Towns, lastPlayed));
     }
 
     [Fact]

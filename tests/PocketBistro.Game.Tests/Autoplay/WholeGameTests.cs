@@ -50,6 +50,9 @@ public sealed class WholeGameTests : IDisposable
         Assert.Null(report.Failure);
         Assert.Equal(10, report.Days);
         Assert.True(homeVisits >= 10, $"home {homeVisits} times");
+        Assert.Equal([SceneNames.Startup, SceneNames.Home, SceneNames.ShopInfo, SceneNames.ShopUpgrade, SceneNames.FoodShop], report.SceneVisits.Keys);
+        Assert.Equal(homeVisits, report.SceneVisits[SceneNames.Home]);
+        Assert.Equal(10, report.SceneVisits[SceneNames.FoodShop]);
         var data = DataManager.Instance!;
         Assert.Equal(11, data.GetShopDays(0));
         Assert.Equal(report.UpgradesBought, data.GetPurchasedUpgradesForShop(0));

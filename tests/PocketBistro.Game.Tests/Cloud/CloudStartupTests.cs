@@ -69,6 +69,7 @@ public sealed class CloudStartupTests : IDisposable
     [Fact]
     public void Declining_plays_offline_and_the_next_start_does_not_ask_or_sign_in()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
         using (var first = Install().Start())
         {
             first.Tap(first.WaitForLogin().closeButton);
@@ -89,6 +90,7 @@ public sealed class CloudStartupTests : IDisposable
     [Fact]
     public void A_tap_beside_the_panel_declines_as_well()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
         using var game = Install().Start();
         game.WaitForLogin();
 
@@ -101,6 +103,9 @@ public sealed class CloudStartupTests : IDisposable
     [Fact]
     public void A_stored_session_that_cannot_reach_the_service_ends_the_load_with_its_message_and_local_data()
     {
+        using var expectedError = ErrorWatch.Expecting("Failed to sign in with session token");
+        using var expectedError2 = ErrorWatch.Expecting("Cloud operation failed");
+        using var expectedError3 = ErrorWatch.Expecting("Cloud Save not ready for sync");
         using (var first = Install().Start())
         {
             first.Tap(first.WaitForLogin().confirmButton);
@@ -177,5 +182,39 @@ public sealed class CloudStartupTests : IDisposable
         var written = reader.ReadToEnd();
         Assert.DoesNotContain(token, written, StringComparison.Ordinal);
         Assert.Contains(game.Cloud.GetCurrentUserId()!, written, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_screen_opened_on_its_own_never_asks_and_plays_on_local_data()
+    {
+        using var game = Install();
+        game.World.Scenes.Load(SceneNames.Home);
+        var lines = game.Log.Entries.Count;
+        game.Host.Step(30);
+
+        Assert.False(game.IsOpen(PopupKeys.LoginPanel));
+        Assert.True(game.Data.IsDataLoaded);
+        Assert.False(game.Cloud.IsSignedIn());
+        Assert.False(game.Data.DeclinedLogin);
+        Assert.DoesNotContain(game.Log.Entries.Skip(lines), e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_screen_opened_on_its_own_resumes_a_stored_session()
+    {
+        using (var first = Install().Start())
+        {
+            first.Tap(first.WaitForLogin().confirmButton);
+            Assert.True(first.RunUntilHome());
+            first.Data.Money = 61;
+            first.Quit();
+        }
+
+        using var game = Install("b");
+        game.World.Scenes.Load(SceneNames.Home);
+        game.Host.Step(30);
+
+        Assert.True(game.Cloud.IsReady());
+        Assert.Equal(61, game.Data.Money);
     }
 }

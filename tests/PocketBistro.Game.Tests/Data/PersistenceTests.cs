@@ -104,4 +104,62 @@ public sealed class PersistenceTests : IDisposable
         Assert.Equal("2026-05-01T10:00:00.000Z", disk.GetString(DataManager.LAST_MODIFICATION_KEY, null));
         Assert.Equal("2026-05-01T10:00:00.000Z", disk.GetString(DataManager.LAST_UPLOAD_KEY, null));
     }
+
+    public enum Progress
+    {
+        DayRecorded,
+        UpgradeBought,
+        UpgradeLevelled,
+        ShopUnlocked,
+        CustomersUnlocked,
+        AchievementClaimed,
+        DailyTaskClaimed,
+        GemsEarned,
+        TutorialStep,
+    }
+
+    [Theory]
+    [InlineData(Progress.DayRecorded, "Shop_0_Days", true)]
+    [InlineData(Progress.UpgradeBought, "Shop_0_upgrade_e1", true)]
+    [InlineData(Progress.UpgradeLevelled, "Shop_0_upgrade_e2_level", true)]
+    [InlineData(Progress.ShopUnlocked, "Shop_1_IsUnlocked", true)]
+    [InlineData(Progress.CustomersUnlocked, "UnlockedCustomers", true)]
+    [InlineData(Progress.AchievementClaimed, "Shop_0_Achievement_a1_Reward", true)]
+    [InlineData(Progress.DailyTaskClaimed, "DailyTask_t1_Reward", true)]
+    [InlineData(Progress.GemsEarned, "Gems", true)]
+    // A step of a guide is small: it waits for the next moment worth saving.
+    [InlineData(Progress.TutorialStep, "Shop_0_TutorialStep", false)]
+    public void Progress_worth_keeping_is_on_disk_when_its_frame_ends(Progress progress, string key, bool onDisk)
+    {
+        var data = world.StartLoaded();
+        // The guide's record already exists, so its change below is a plain write.
+        if (progress == Progress.TutorialStep) data.AddTutorialStep(0, 1);
+        world.Host.Step();
+
+        switch (progress)
+        {
+            case Progress.DayRecorded: data.SetShopDays(0, 2); break;
+            case Progress.UpgradeBought: data.SetUpgradePurchased(0, "e1", true); break;
+            case Progress.UpgradeLevelled: data.SetUpgradeLevel(0, "e2", 1); break;
+            case Progress.ShopUnlocked: data.SetShopUnlocked(1, true); break;
+            case Progress.CustomersUnlocked: data.SavaUnlockedCustomers(new HashSet<int> { 4 }); break;
+            case Progress.AchievementClaimed: data.SetRestaurantAchievementRewardClaimed(0, "a1", true); break;
+            case Progress.DailyTaskClaimed: data.SetDailyTaskRewardClaimed("t1", true); break;
+            case Progress.GemsEarned: data.AddResource(ResourceType.Gems, 3); break;
+            case Progress.TutorialStep: data.AddTutorialStep(0, 1); break;
+        }
+
+        Assert.False(SameOnDisk(key));
+        world.Host.Step();
+
+        Assert.Equal(onDisk, SameOnDisk(key));
+    }
+
+    private bool SameOnDisk(string key)
+    {
+        var disk = OnDisk();
+        return disk.KindOf(key) == world.Prefs.KindOf(key)
+            && disk.GetInt(key) == world.Prefs.GetInt(key)
+            && disk.GetString(key) == world.Prefs.GetString(key);
+    }
 }

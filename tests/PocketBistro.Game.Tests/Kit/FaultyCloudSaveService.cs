@@ -24,6 +24,9 @@ public sealed class FaultyCloudSaveService(ICloudSaveService inner) : ICloudSave
     /// <summary>Deletes the record (data and timestamp) just before the next save reaches the cloud.</summary>
     public bool VanishBeforeSave { get; set; }
 
+    /// <summary>Runs once just before the next save reaches the cloud, as another install saving at that moment would.</summary>
+    public Action<string>? BeforeNextSave { get; set; }
+
     /// <summary>Called with the player id when a record is to vanish.</summary>
     public Action<string>? Vanish { get; set; }
 
@@ -47,6 +50,12 @@ public sealed class FaultyCloudSaveService(ICloudSaveService inner) : ICloudSave
         Saves++;
         if (Gate is { } gate) await gate.Task;
         if (FailSaves) throw new CloudServiceException(InjectedFailure);
+        if (BeforeNextSave is { } before)
+        {
+            BeforeNextSave = null;
+            before(playerId);
+        }
+
         if (VanishBeforeSave)
         {
             VanishBeforeSave = false;

@@ -45,6 +45,13 @@ public sealed partial class CloudSaveManager
                 return;
             }
 
+            if (!askToSignIn)
+            {
+                LogDebug("Not signed in; playing on local data until the player signs in");
+                DataManager.Instance?.LoadDataEnd();
+                return;
+            }
+
             if (!await AskToSignIn()) FailStart("The sign-in panel could not be shown");
         }
         catch (Exception e)

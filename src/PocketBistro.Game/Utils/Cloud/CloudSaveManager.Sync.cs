@@ -232,7 +232,22 @@ public sealed partial class CloudSaveManager
 
             var count = record.playerPrefsData!.Count;
             if (count == 0) return false;
-            var result = await Guard(Service.SaveAsync(player, CloudSaveJson.Write(record), timestamp, cloud.StoredTimestamp));
+            var json = CloudSaveJson.Write(record);
+            var result = await Guard(Service.SaveAsync(player, json, timestamp, cloud.StoredTimestamp));
+            if (!result.Saved && result.CurrentTimestamp != null)
+            {
+                // Another install saved in between. Decide again as a sync does: its copy is at least
+                // as new as what changed here, so take it; else ours is newer, so write over it once.
+                if (data.IsCloudTimeStampNewerWithModificationTime(result.CurrentTimestamp))
+                {
+                    LogDebug("Another install saved newer progress meanwhile; syncing with it");
+                    await SyncWithCloud();
+                    return false;
+                }
+
+                result = await Guard(Service.SaveAsync(player, json, timestamp, result.CurrentTimestamp));
+            }
+
             if (!result.Saved)
             {
                 LogDebug("The cloud copy changed while saving; the next save tries again");
