@@ -69,6 +69,7 @@ public sealed class CloudStartupTests : IDisposable
     [Fact]
     public void Declining_plays_offline_and_the_next_start_does_not_ask_or_sign_in()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
         using (var first = Install().Start())
         {
             first.Tap(first.WaitForLogin().closeButton);
@@ -89,6 +90,7 @@ public sealed class CloudStartupTests : IDisposable
     [Fact]
     public void A_tap_beside_the_panel_declines_as_well()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
         using var game = Install().Start();
         game.WaitForLogin();
 
@@ -101,6 +103,9 @@ public sealed class CloudStartupTests : IDisposable
     [Fact]
     public void A_stored_session_that_cannot_reach_the_service_ends_the_load_with_its_message_and_local_data()
     {
+        using var expectedError = ErrorWatch.Expecting("Failed to sign in with session token");
+        using var expectedError2 = ErrorWatch.Expecting("Cloud operation failed");
+        using var expectedError3 = ErrorWatch.Expecting("Cloud Save not ready for sync");
         using (var first = Install().Start())
         {
             first.Tap(first.WaitForLogin().confirmButton);

@@ -5,6 +5,8 @@ using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Guide;
+using PocketBistro.Game.HanamiDango;
+using PocketBistro.Game.Home;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Tests.Kit;
@@ -62,18 +64,42 @@ public sealed class HomeToBakeryTests : IDisposable
 
     private void PlayTheBakery()
     {
+        ReachHome();
+        PlayPlace(0, SceneNames.FoodShop);
+        Assert.True(ToastyBakeryGameManager.Instance is { IsControllerInitialised: true });
+    }
+
+    private void ReachHome()
+    {
         host.World.Scenes.Load(SceneNames.Startup);
         Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true, 60));
         host.Step(10);
         host.Tap(Find("SkipButton"));
         Arrive(SceneNames.Home);
+    }
 
-        host.Tap(Find("Town0").Find("Place0")!);
+    private void PlayPlace(int place, string dayScene)
+    {
+        host.Tap(Find("Town0").Find("Place" + place)!);
         Arrive(SceneNames.ShopInfo);
         host.Step(30);
         host.Tap(Find("PlayButton"));
-        Arrive(SceneNames.FoodShop);
-        Assert.True(ToastyBakeryGameManager.Instance is { IsControllerInitialised: true });
+        Arrive(dayScene);
+    }
+
+    [Fact]
+    public void A_new_player_who_only_follows_the_hand_from_Play_on_learns_the_dango_shop_and_is_paid_by_the_first_guest()
+    {
+        ReachHome();
+        TownManager.Instance!.UnlockRestaurant(DangoUpgrades.ShopId);
+        PlayPlace(1, SceneNames.HanamiDango);
+        Assert.True(host.RunUntil(() => TutorialManager.Instance is { IsTutorialActive: true }, 60 * 5), "the first day starts with the hand on the tofu");
+
+        var follower = new HintFollower(host);
+        var paid = follower.Follow(() => CustomerManager.Instance!.coinArea!.SceneObject.GetComponentInChildren<Coin>() != null, 120f);
+        Assert.True(paid, "no guest paid; the follower did: " + string.Join("; ", follower.Actions));
+        Assert.Equal((int)HanamiDangoTutorial.DragBallToStick + 1, DataManager.Instance!.GetTutorialStep(DangoUpgrades.ShopId));
+        Assert.Equal(0, DataManager.Instance.GetTutorialStep(0));
     }
 
     [Fact]
