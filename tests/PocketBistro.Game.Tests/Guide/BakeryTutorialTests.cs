@@ -137,6 +137,7 @@ public sealed class BakeryTutorialTests
     [Fact]
     public void With_the_drag_step_due_and_every_oven_shut_the_error_is_written_and_the_hand_asks_for_the_oven_first()
     {
+        using var expectedError = ErrorWatch.Expecting("Oven not found for drag bread to oven tutorial");
         using var rig = new BakeryRig(new BakeryOptions { TutorialStep = (int)ToastBakeryTutorial.DragBreadToOven, Customers = 0 });
         rig.MakeDough();
         Assert.Equal(1, rig.Count("Oven not found for drag bread to oven tutorial"));
