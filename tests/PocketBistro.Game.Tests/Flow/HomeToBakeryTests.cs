@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Autoplay;
@@ -111,6 +112,7 @@ public sealed class HomeToBakeryTests : IDisposable
         // The player remembers the bread button; the hand takes over from the dough on.
         var controller = ToastyBakeryGameManager.Instance!.foodMakingController!;
         controller.buttonContainer!.GetComponent<LayoutGroup>()!.Apply();
+        using var shutOvens = ErrorWatch.Expecting("Oven not found for drag bread to oven tutorial");
         host.Tap(controller.FoodButtons[0].SceneObject);
         follower = new HintFollower(host);
         Assert.True(follower.Follow(() => DataManager.Instance.GetTutorialStep(0) == (int)ToastBakeryTutorial.DragBreadToTray, 30f),
