@@ -26,6 +26,7 @@ public static class GameSetup
         MoneyPanels.Register(assets);
         DayPanels.Register(assets);
         SettingsPanels.Register(assets);
+        HouseAdArt.Register(assets);
         assets.RegisterTemplate(PopupKeys.GameIntroPanel, GameIntroPanel.BuildTemplate);
 
         world.Scenes.Register(SceneNames.Startup, StartupScene.Build);

@@ -29,6 +29,7 @@ public sealed class World : IDisposable
         try
         {
             Log = new Logger { WriteToConsole = options.LogToConsole };
+            Errors = new ErrorWatch(Log, options.Errors);
             if (options.DataDirectory != null) Log.OpenFile(Path.Combine(options.DataDirectory, "game.log"));
             Clock = options.Clock ?? new SystemClock();
             UrlOpener = options.UrlOpener ?? new UrlOpener(Log);
@@ -65,6 +66,9 @@ public sealed class World : IDisposable
 
     public WorldOptions Options { get; }
     public Logger Log { get; }
+
+    /// <summary>Under the strict policy, the first error nobody expected.</summary>
+    public ErrorWatch Errors { get; }
     public IClock Clock { get; }
     public IUrlOpener UrlOpener { get; }
     public Rng Random { get; }

@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Audio;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Input;
 using PocketBistro.Engine.Platform;
 using PocketBistro.Engine.Storage;
@@ -20,6 +21,15 @@ public sealed record WorldOptions
 
     /// <summary>The file operations saves go through; null is the real disk.</summary>
     public ISaveFiles? SaveFiles { get; init; }
+
+    /// <summary>
+    /// Log and carry on (the game), or also keep the first unexpected error for the host to raise.
+    /// Test assemblies make strict the default for every world they create.
+    /// </summary>
+    public ErrorPolicy Errors { get; init; } = DefaultErrors;
+
+    /// <summary>The policy of worlds whose options do not choose one.</summary>
+    public static ErrorPolicy DefaultErrors { get; set; } = ErrorPolicy.LogAndCarryOn;
 
     /// <summary>A folder whose PNGs (by picture path) replace painted pictures.</summary>
     public string? PictureOverrideDirectory { get; init; }

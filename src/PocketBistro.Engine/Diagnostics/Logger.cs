@@ -83,7 +83,12 @@ public sealed class Logger : IDisposable
             if (WriteToConsole) WriteConsole(line);
             WriteFile(line);
         }
+
+        if (level == LogLevel.Error) ErrorWritten?.Invoke(message);
     }
+
+    /// <summary>Raised after each error-level line is written, with its message.</summary>
+    public event Action<string>? ErrorWritten;
 
     /// <summary>True when some line at <paramref name="level"/> contains <paramref name="text"/>.</summary>
     public bool Contains(string text, LogLevel? level = null)

@@ -41,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Host.Step(FrameTime);
             Frames++;
+            World.Errors.ThrowIfAny();
         }
     }
 
@@ -110,5 +111,10 @@ public sealed class HeadlessHost : IDisposable
 
     public void Drag(SceneObject from, SceneObject to, int moveFrames = 12) => Drag(CenterOf(from), CenterOf(to), moveFrames);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Ends the world; under the strict policy, raises an unexpected error it logged after its last frame.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        World.Errors.ThrowIfAny();
+    }
 }

@@ -336,7 +336,8 @@ public sealed class CustomerManager : Component
     {
         var n = 0;
         foreach (var customer in everyCustomer)
-            if (customer.SceneObject.ActiveSelf && customer.CustomerID == customerID) n++;
+            // One leaving (served or not) no longer counts: it is gone in a moment.
+            if (customer.SceneObject.ActiveSelf && !customer.IsOrderEnded && customer.CustomerID == customerID) n++;
         return n;
     }
 

@@ -101,7 +101,7 @@ public sealed partial class HanamiDangoController
         {
             board!.PlaceDough(colour);
             DangoGuide.CompleteIfShowing(tutorial, HanamiDangoTutorial.DragDoughToBoard);
-            if (DangoGuide.IsDue(tutorial, HanamiDangoTutorial.ClickDoughOnBoard)) tutorial!.ShowScaleTutorial(At(board), HintScale, HintPulseSeconds);
+            if (DangoGuide.IsDue(tutorial, HanamiDangoTutorial.ClickDoughOnBoard)) tutorial!.ShowScaleTutorial(board.Transform, HintScale, HintPulseSeconds);
             bowl.ResetBowl();
         };
         item.onDropFailed = _ => bowl.ShowResultImage(true);
@@ -118,7 +118,7 @@ public sealed partial class HanamiDangoController
             if (board.currentState != CuttingBoardState.HasDangos) return;
             DangoGuide.CompleteIfShowing(tutorial, HanamiDangoTutorial.ClickDoughOnBoard);
             if (DangoGuide.IsDue(tutorial, HanamiDangoTutorial.DragStickToStand) && skewerContainer != null && holeBoardController != null)
-                tutorial!.ShowMoveTutorial(At(skewerContainer), At(holeBoardController), HintMoveSeconds);
+                tutorial!.ShowMoveTutorial(skewerContainer.Transform, holeBoardController.Transform, HintMoveSeconds);
         }
         else if (board.currentState == CuttingBoardState.HasDangos)
         {
@@ -176,7 +176,7 @@ public sealed partial class HanamiDangoController
             stand!.PlaceSkewer(item.Transform.Position);
             DangoGuide.CompleteIfShowing(tutorial, HanamiDangoTutorial.DragStickToStand);
             if (DangoGuide.IsDue(tutorial, HanamiDangoTutorial.DragBallToStick) && FirstActiveTray() is { } tray && stand.placedSkewers.Count > 0)
-                tutorial!.ShowMoveTutorial(At(tray), At(stand.placedSkewers[0]), HintMoveSeconds);
+                tutorial!.ShowMoveTutorial(tray.Transform, stand.placedSkewers[0].Transform, HintMoveSeconds);
             box.OnDragEnd();
         };
         item.onDropFailed = _ => box.OnDragEnd();

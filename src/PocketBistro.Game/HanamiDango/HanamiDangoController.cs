@@ -188,7 +188,7 @@ public sealed partial class HanamiDangoController : Component
         timerCoroutine = null;
     }
 
-    protected override void OnDestroy() => tutorial?.TutorialFailed();
+    protected override void OnDestroy() => tutorial?.StopTutorial();
 
     // ---- the first-day guide ---------------------------------------------------------------------
 
@@ -203,14 +203,14 @@ public sealed partial class HanamiDangoController : Component
         if (tutorial == null) return;
         if (type == IngredientType.Water)
         {
-            if (faucetImage != null) tutorial.ShowScaleTutorial(faucetImage.Transform.Position, HintScale, HintPulseSeconds);
+            if (faucetImage != null) tutorial.ShowScaleTutorial(faucetImage.Transform, HintScale, HintPulseSeconds);
             return;
         }
 
         foreach (var storage in storageControllers)
         {
             if (storage.GetIngredientType() != type) continue;
-            if (bowlController != null) tutorial.ShowMoveTutorial(storage.Transform.Position, bowlController.Transform.Position, HintMoveSeconds);
+            if (bowlController != null) tutorial.ShowMoveTutorial(storage.Transform, bowlController.Transform, HintMoveSeconds);
             return;
         }
     }
@@ -226,20 +226,20 @@ public sealed partial class HanamiDangoController : Component
         {
             DangoGuide.CompleteIfShowing(tutorial, HanamiDangoTutorial.DragFlourToBowl);
             if (DangoGuide.IsDue(tutorial, HanamiDangoTutorial.ClickFaucet) && faucetImage != null)
-                tutorial!.ShowScaleTutorial(faucetImage.Transform.Position, HintScale, HintPulseSeconds);
+                tutorial!.ShowScaleTutorial(faucetImage.Transform, HintScale, HintPulseSeconds);
         }
     }
 
     private void OnIngredientAdded(IngredientType type)
     {
         if (type == IngredientType.Water && DangoGuide.IsDue(tutorial, HanamiDangoTutorial.ClickDogChef) && chefImage != null)
-            tutorial!.ShowScaleTutorial(chefImage.Transform.Position, HintScale, HintPulseSeconds);
+            tutorial!.ShowScaleTutorial(chefImage.Transform, HintScale, HintPulseSeconds);
     }
 
     private void OnMixingEnded()
     {
         if (DangoGuide.IsDue(tutorial, HanamiDangoTutorial.DragDoughToBoard) && bowlController != null && cuttingBoardController != null)
-            tutorial!.ShowMoveTutorial(bowlController.Transform.Position, cuttingBoardController.Transform.Position, HintMoveSeconds);
+            tutorial!.ShowMoveTutorial(bowlController.Transform, cuttingBoardController.Transform, HintMoveSeconds);
     }
 
     private static Vector3 At(Component c) => c.Transform.Position;

@@ -6,6 +6,7 @@ using PocketBistro.Game.Art.Bakery;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Food;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Guide;
 using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.Utils;
@@ -55,6 +56,8 @@ public static class HanamiDangoScene
         controller.draggableParent = dragLayer;
         controller.draggableItemPrefab = DragItemTemplate.Build("DangoDragItem");
         controller.comparableDraggableItemPrefab = ComparableDraggableItem.BuildTemplate();
+        var guide = TutorialManager.Create(root);
+        controller.tutorial = guide;
 
         var managers = new SceneObject("Managers", root);
         managers.AddComponent<StandaloneShopChoice>().shopId = DangoUpgrades.ShopId;
@@ -67,6 +70,9 @@ public static class HanamiDangoScene
         strategy.skewerOrderPrefab = DangoKitchen.SkewerTemplate(assets, "OrderSkewer");
         dango.orderStrategyManager = strategy;
         customers.SetOrderStrategyManager(strategy);
+        var lesson = new SceneObject("DangoServeLesson", managers).AddComponent<DangoServeLesson>();
+        lesson.controller = controller;
+        lesson.guide = guide;
         PopupManager.Create(root);
     }
 

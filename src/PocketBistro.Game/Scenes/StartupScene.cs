@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Ads;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
@@ -33,6 +34,7 @@ public static class StartupScene
         AudioManager.CreateDefault();
         TownManager.CreateDefault();
         ShopUpgradeManager.Create();
+        AdsManager.Create(HouseAdNetwork.Create());
 
         var root = UiKit.Fill("Splash", null);
         UiKit.Backdrop(root, ShowcaseArt.BackdropPath, Color.White);

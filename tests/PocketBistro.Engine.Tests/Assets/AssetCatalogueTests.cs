@@ -77,6 +77,7 @@ public sealed class AssetCatalogueTests : IDisposable
     [InlineData("exists")]
     public void Async_requests_complete_on_the_next_frame_never_inside_the_call(string request)
     {
+        using var expectedError = ErrorWatch.Expecting("Unknown template");
         Assets.RegisterPicture("food/pie", 64, 64, new CountingPainter().Paint);
         Assets.RegisterTemplate("panel", () => SceneObject.CreateTemplate("panel"));
 
@@ -122,6 +123,7 @@ public sealed class AssetCatalogueTests : IDisposable
     [Fact]
     public async Task An_unknown_template_completes_with_null_and_one_error_line()
     {
+        using var expectedError = ErrorWatch.Expecting("Unknown template");
         var load = Assets.LoadTemplateAsync(AssetCatalogue.TemplateKey("ghost"));
         host.Step();
 
@@ -168,6 +170,7 @@ public sealed class AssetCatalogueTests : IDisposable
     [Fact]
     public async Task A_template_built_as_a_live_object_is_refused()
     {
+        using var expectedError = ErrorWatch.Expecting("was built as a live object");
         Assets.RegisterTemplate("live", () => new SceneObject("live"));
         var load = Assets.LoadTemplateAsync(AssetCatalogue.TemplateKey("live"));
         host.Step();

@@ -63,6 +63,7 @@ public sealed class SpriteTests
     [Fact]
     public void A_painter_that_fails_shows_the_placeholder_and_is_reported_once()
     {
+        using var expectedError = ErrorWatch.Expecting("could not be painted");
         using var host = Hosts.Create();
         var calls = 0;
         var sprite = Sprite.Create("test/broken", 10, 10, (_, _, _) =>

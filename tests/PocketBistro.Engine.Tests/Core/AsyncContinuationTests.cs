@@ -56,6 +56,7 @@ public sealed class AsyncContinuationTests : IDisposable
     [Fact]
     public void An_exception_after_an_await_is_logged_and_the_game_keeps_running()
     {
+        using var expectedError = ErrorWatch.Expecting("Unhandled exception in a main-thread continuation");
         new SceneObject("failing").AddComponent<Failing>();
         host.Step(3);
 

@@ -168,6 +168,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void An_exception_in_one_component_is_logged_with_its_object_and_the_frame_goes_on()
     {
+        using var expectedError = ErrorWatch.Expecting("in Thrower.OnUpdate");
         new SceneObject("broken").AddComponent<Thrower>();
         var healthy = new SceneObject("healthy").AddComponent<Probe>();
 

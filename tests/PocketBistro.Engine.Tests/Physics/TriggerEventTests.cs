@@ -1,5 +1,6 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Physics;
 
@@ -133,6 +134,7 @@ public sealed class TriggerEventTests : IDisposable
     [Fact]
     public void A_failing_handler_is_logged_and_the_other_handlers_still_run()
     {
+        using var expectedError = ErrorWatch.Expecting("in ThrowingProbe.OnTriggerEnter");
         var a = Make("Stove", Vector2.Zero);
         a.IsTrigger = true;
         a.SceneObject.AddComponent<ThrowingProbe>();

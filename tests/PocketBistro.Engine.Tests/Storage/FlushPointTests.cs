@@ -56,6 +56,7 @@ public sealed class FlushPointTests : IDisposable
     [Fact]
     public void Quitting_answers_whether_the_progress_could_be_saved()
     {
+        using var expectedError = ErrorWatch.Expecting("Could not save preferences");
         host.World.Prefs.SetInt("coins", 3);
         Directory.CreateDirectory(folder.File("preferences.json.tmp"));
 

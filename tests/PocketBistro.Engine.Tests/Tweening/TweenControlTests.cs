@@ -146,6 +146,7 @@ public sealed class TweenControlTests : IDisposable
     [Fact]
     public void A_throwing_completion_is_logged_and_the_other_tweens_carry_on()
     {
+        using var expectedError = ErrorWatch.Expecting("in tween OnComplete");
         var box = new SceneObject("box").Transform;
         var laterCompleted = false;
         Tweens.AnchorX(box, 10f, 0.25f).OnComplete(() => throw new InvalidOperationException("burnt toast"));

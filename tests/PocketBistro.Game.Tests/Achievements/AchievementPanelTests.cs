@@ -209,6 +209,7 @@ public sealed class AchievementPanelTests : IDisposable
     [Fact]
     public void A_task_whose_figures_cannot_be_worked_out_asks_nothing_and_pays_nothing()
     {
+        using var expectedError = ErrorWatch.Expecting("Failed to calculate level values");
         var faulty = new AchievementTask { taskID = "RunShopDays", isChain = true, conditionFormula = "level*", rewardFormula = "10", maxLevel = 5 };
         rig.Use(new AchievementConfigSO { tasks = [faulty] });
         rig.OpenPanel();

@@ -1,3 +1,4 @@
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
@@ -16,6 +17,7 @@ public sealed class PanelChoreTests
     [InlineData(PopupKeys.NewCustomerPanel, "close")]
     public void The_bot_moves_on_from_the_win_panel_and_closes_every_other_panel_with_a_tap(string key, string expected)
     {
+        using var expectedError = ErrorWatch.Expecting("No day manager");
         using var game = new PlayerWorld();
         DayPanels.Register(game.World.Assets);
         var bot = AutoplayBot.Install(game.World, new AutoplaySettings { Days = 5 }, kitchen: []);
@@ -37,6 +39,7 @@ public sealed class PanelChoreTests
     [Fact]
     public void With_its_days_played_the_bot_leaves_the_win_panel_open_but_still_closes_a_panel_above_it()
     {
+        using var expectedError = ErrorWatch.Expecting("No day manager");
         using var game = new PlayerWorld();
         DayPanels.Register(game.World.Assets);
         var noMoreDays = new PanelChore(() => false);

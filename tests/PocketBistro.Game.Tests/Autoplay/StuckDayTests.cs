@@ -1,5 +1,6 @@
 using System.Text.Json;
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.GamePlay;
@@ -11,6 +12,7 @@ public sealed class StuckDayTests
     [Fact]
     public void A_day_that_never_ends_stops_the_run_with_a_failure_in_the_report_instead_of_playing_for_ever()
     {
+        using var expectedError = ErrorWatch.Expecting("did not end within");
         using var host = new HeadlessHost();
         // A day manager with no customers: nothing will ever end this day.
         new SceneObject("GameManager").AddComponent<GameManager>();

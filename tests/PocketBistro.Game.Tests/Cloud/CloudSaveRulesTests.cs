@@ -172,6 +172,7 @@ public sealed class CloudSaveRulesTests : IDisposable
     [Fact]
     public async Task Signing_out_stops_uploads_and_deleting_needs_a_signed_in_player()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud Save not initialized or user not signed in");
         using var game = SignedIn();
 
         game.Cloud.SignOut();

@@ -69,6 +69,7 @@ public sealed class CloudStartupTests : IDisposable
     [Fact]
     public void Declining_plays_offline_and_the_next_start_does_not_ask_or_sign_in()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
         using (var first = Install().Start())
         {
             first.Tap(first.WaitForLogin().closeButton);
@@ -89,6 +90,7 @@ public sealed class CloudStartupTests : IDisposable
     [Fact]
     public void A_tap_beside_the_panel_declines_as_well()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
         using var game = Install().Start();
         game.WaitForLogin();
 
@@ -98,9 +100,14 @@ public sealed class CloudStartupTests : IDisposable
         Assert.True(game.Data.DeclinedLogin);
     }
 
-    [Fact]
-    public void A_stored_session_that_cannot_reach_the_service_ends_the_load_with_its_message_and_local_data()
+    [Theory]
+    [InlineData(false, FaultyPlayerAuthService.InjectedFailure)]
+    [InlineData(true, "the cloud did not answer within 10 s")]
+    public void A_stored_session_that_cannot_reach_the_service_ends_the_load_with_its_message_and_local_data(bool hang, string reason)
     {
+        using var expectedError = ErrorWatch.Expecting("Failed to sign in with session token");
+        using var expectedError2 = ErrorWatch.Expecting("Cloud operation failed");
+        using var expectedError3 = ErrorWatch.Expecting("Cloud Save not ready for sync");
         using (var first = Install().Start())
         {
             first.Tap(first.WaitForLogin().confirmButton);
@@ -110,12 +117,13 @@ public sealed class CloudStartupTests : IDisposable
         }
 
         using var second = Install();
-        second.Auth.FailSignIn = true;
+        second.Auth.FailSignIn = !hang;
+        second.Auth.HangSignIn = hang;
         second.Start();
 
         Assert.True(second.RunUntilHome());
-        Assert.True(second.Log.Contains("Failed to sign in with session token: " + FaultyPlayerAuthService.InjectedFailure, LogLevel.Error));
-        Assert.True(second.Log.Contains("Cloud operation failed: " + FaultyPlayerAuthService.InjectedFailure, LogLevel.Error));
+        Assert.True(second.Log.Contains("Failed to sign in with session token: " + reason, LogLevel.Error));
+        Assert.True(second.Log.Contains("Cloud operation failed: " + reason, LogLevel.Error));
         Assert.Equal(40, second.Data.Money);
         Assert.Equal("40", second.Text("MoneyText"));
     }

@@ -71,6 +71,7 @@ public sealed class CloudSyncTests : IDisposable
     [Fact]
     public void Local_progress_made_after_the_last_upload_is_kept_at_start_up_and_uploaded_next()
     {
+        using var expectedError = ErrorWatch.Expecting("Failed to save data to cloud");
         Session("a", 10);
         Session("a", 88, before: g => g.Save.FailSaves = true);
         Assert.Equal(10, CloudCopy().playerPrefsData!["Money"].intValue);
@@ -141,6 +142,8 @@ public sealed class CloudSyncTests : IDisposable
     [MemberData(nameof(BadClouds))]
     public void Whatever_the_cloud_answers_the_game_starts_with_its_local_save_intact(string fault, Action<FaultyCloudSaveService> inject, string? logged)
     {
+        using var expectedError = ErrorWatch.Expecting("[CloudSaveManager]");
+        using var expectedError2 = ErrorWatch.Expecting("Cloud operation failed");
         Session("a", 25);
         var before = PreferencesOf("a");
 
@@ -176,6 +179,8 @@ public sealed class CloudSyncTests : IDisposable
     [Fact]
     public void Garbage_in_the_cloud_is_deleted_so_the_next_upload_replaces_it()
     {
+        using var expectedError = ErrorWatch.Expecting("Failed to parse cloud data");
+        using var expectedError2 = ErrorWatch.Expecting("Cloud operation failed");
         Session("a", 25);
 
         using var a = Home("a", g => Replace(g.Save, "{oops", null));
@@ -264,6 +269,7 @@ public sealed class CloudSyncTests : IDisposable
     [Fact]
     public void A_failed_upload_shows_a_toast_keeps_the_upload_stamp_and_the_next_save_retries()
     {
+        using var expectedError = ErrorWatch.Expecting("Failed to save data to cloud");
         using var a = Home("a");
         var stamp = a.Data.LastUploadTimestamp;
         a.Save.FailSaves = true;

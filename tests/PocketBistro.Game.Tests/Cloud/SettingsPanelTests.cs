@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Platform;
 using PocketBistro.Engine.UI;
@@ -111,8 +112,34 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_fits_the_rows_it_shows_with_each_inside_the_card()
+    {
+        using var game = AtHome(Install(), signIn: true);
+        var panel = OpenSettings(game);
+        game.World.Ui.Raycast(System.Numerics.Vector2.Zero);
+
+        var card = panel.Transform.WorldBounds();
+        var shown = 0;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < panel.rowList!.ChildCount; i++)
+        {
+            var row = panel.rowList.GetChild(i);
+            if (!row.ActiveSelf) continue;
+            shown++;
+            var r = row.Transform.WorldBounds();
+            Assert.True(r.X >= card.X && r.XMax <= card.XMax && r.Y >= card.Y && r.YMax <= card.YMax, row.Name + " sticks out of the panel");
+            lowest = MathF.Min(lowest, r.Y);
+        }
+
+        Assert.True(shown >= 4);
+        Assert.InRange(lowest - card.Y, 20f, 120f); // no empty band under the last row
+        Assert.InRange(panel.ribbon!.Transform.WorldBounds().Center.Y - card.YMax, -20f, 0f);
+    }
+
+    [Fact]
     public void After_declining_the_settings_sign_in_clears_the_flag_signs_in_and_reloads_home()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
         using var game = AtHome(Install(), signIn: false);
         var panel = OpenSettings(game);
         Assert.True(panel.loginButton!.SceneObject.ActiveInHierarchy);
@@ -138,6 +165,10 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void A_settings_sign_in_that_cannot_reach_the_service_still_reloads_home_and_offers_sign_in_again()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
+        using var expectedError2 = ErrorWatch.Expecting("Anonymous sign-in failed");
+        using var expectedError3 = ErrorWatch.Expecting("Cloud Save not ready for sync");
+        using var expectedError4 = ErrorWatch.Expecting("[CloudSaveManager]");
         using var game = AtHome(Install(), signIn: false);
         game.Auth.FailSignIn = true;
         var panel = OpenSettings(game);
@@ -157,6 +188,7 @@ public sealed class SettingsPanelTests : IDisposable
     [InlineData(false)]
     public void The_bug_report_goes_to_the_mail_program_as_one_encoded_address(bool signedIn)
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
         using var game = AtHome(Install(), signedIn);
         var panel = OpenSettings(game);
 
@@ -209,6 +241,7 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void The_click_debugger_logs_clicks_and_the_pointer_coming_over()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");
         using var game = AtHome(Install(), signIn: false);
         var sign = Game.Utils.UiKit.Picture(game.Find("Home")!, Game.Art.UiPictures.Star, new System.Numerics.Vector2(120, 120), new System.Numerics.Vector2(0, -300), "Sign");
         sign.RaycastTarget = true;

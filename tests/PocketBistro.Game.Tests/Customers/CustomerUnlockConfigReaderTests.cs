@@ -1,3 +1,4 @@
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Art.Customers;
 using PocketBistro.Game.Content;
@@ -69,6 +70,7 @@ public sealed class CustomerUnlockConfigReaderTests
     [Fact]
     public void Faults_of_the_shipped_file_go_to_the_game_log_under_its_name()
     {
+        using var expectedError = ErrorWatch.Expecting("Content file customer-unlocks.json");
         using var host = new HeadlessHost(new Engine.Core.WorldOptions { LogToConsole = false });
 
         Assert.Null(CustomerUnlockConfigReader.Read(ContentFiles.CustomerUnlocks, "not json", host.World.Log));

@@ -108,6 +108,7 @@ public sealed class CloudUploadTests : IDisposable
     [Fact]
     public void A_failing_upload_is_logged_and_counts_as_not_uploaded()
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud save failed");
         var data = StartWithCloud();
         cloud.Answer = static () => Task.FromException<bool>(new IOException("network down"));
 

@@ -54,6 +54,8 @@ public sealed class SaveSafetyTests : IDisposable
     [InlineData(Unreadable.InputOutputError)]
     public void A_save_file_that_cannot_be_read_loads_the_backup_tells_the_player_at_home_and_is_never_saved_over(Unreadable how)
     {
+        using var expectedError = ErrorWatch.Expecting("Could not read preferences file");
+        using var expectedError2 = ErrorWatch.Expecting("Could not save preferences");
         WriteBackup();
         var backup = File.ReadAllBytes(Main + ".bak");
         byte[]? unread = null;
@@ -98,6 +100,7 @@ public sealed class SaveSafetyTests : IDisposable
     [Fact]
     public void A_save_that_fails_shows_why_keeps_the_last_good_file_and_says_when_saving_works_again()
     {
+        using var expectedError = ErrorWatch.Expecting("Could not save preferences");
         using var host = StartGame();
         Assert.True(host.Host.Quit());
         var lastGood = File.ReadAllBytes(Main);

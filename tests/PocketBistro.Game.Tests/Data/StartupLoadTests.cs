@@ -127,6 +127,7 @@ public sealed class StartupLoadTests : IDisposable
     [InlineData(null, false)]
     public void An_error_is_logged_and_the_load_still_ends_with_local_data(string? error, bool logged)
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed:");
         world.Prefs.SetString(DataManager.MANAGED_KEYS_KEY, "Money");
         world.Prefs.SetInt("Money", 5);
         var data = world.AddManager();
@@ -150,6 +151,7 @@ public sealed class StartupLoadTests : IDisposable
     [MemberData(nameof(CloudEndings))]
     public void The_first_cloud_event_ends_the_load_and_the_manager_stops_listening(string ending, Action<FakeCloudSave> raise, string? error)
     {
+        using var expectedError = ErrorWatch.Expecting("Cloud operation failed:");
         CloudSaveRegistry.Register(cloud);
         var data = world.AddManager();
         var raised = 0;

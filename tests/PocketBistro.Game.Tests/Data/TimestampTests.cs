@@ -96,6 +96,7 @@ public sealed class TimestampTests : IDisposable
     public void An_unreadable_cloud_time_prefers_local_data_and_an_unreadable_local_time_the_cloud(
         string cloud, string local, bool expected, string error)
     {
+        using var expectedError = ErrorWatch.Expecting("时间戳解析失败");
         var data = world.AddManager();
 
         Assert.Equal(expected, data.IsCloudTimeStampNewer(cloud, local));

@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Keys;
@@ -133,6 +134,8 @@ public sealed class GameManagerTests
     [Fact]
     public void A_day_manager_made_before_the_customer_manager_still_hears_the_end_of_the_day()
     {
+        using var expectedError = ErrorWatch.Expecting("CustomerManager has no customer template");
+        using var expectedError2 = ErrorWatch.Expecting("CustomerManager has no coin area");
         using var host = new Engine.Hosting.HeadlessHost();
         var services = new FakeDayServices { CurrentShopId = 1 };
         DayServices.Use(services);
@@ -151,6 +154,10 @@ public sealed class GameManagerTests
     [Fact]
     public void In_the_running_game_the_day_plays_the_towns_registrys_shop_and_asks_the_popup_manager_for_the_win_panel()
     {
+        using var expectedError = ErrorWatch.Expecting("CustomerManager has no customer template");
+        using var expectedError2 = ErrorWatch.Expecting("CustomerManager has no coin area");
+        // Every line about the panel this bare world lacks names it.
+        using var expectedError3 = ErrorWatch.Expecting(PopupKeys.WinPanel);
         using var host = new Engine.Hosting.HeadlessHost();
         Game.Home.TownManager.Create(null).SetCurrentShopId(1);
         Game.Utils.Popups.PopupManager.Create();

@@ -8,39 +8,33 @@ using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.Tests.ToastyBakery;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.Utils.Popups;
+using static PocketBistro.Game.Tests.Guide.HandAsserts;
 
 namespace PocketBistro.Game.Tests.Guide;
 
 /// <summary>The bakery's first day as a new player meets it: the hand shows each step, and each step is learnt by doing it.</summary>
 public sealed class BakeryTutorialTests
 {
-    private static TutorialManager Guide => TutorialManager.Instance!;
-
     private static int Step(BakeryRig rig) => rig.Data.GetTutorialStep(0);
-
-    private static Vector2 Centre(SceneObject obj) => HeadlessHost.CenterOf(obj);
-
-    private static void AssertNear(Vector2 expected, Vector2 actual, string what) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1f, $"{what}: expected {expected}, was {actual}");
 
     private static void AssertPulseOn(SceneObject target, string what)
     {
-        Assert.True(Guide.IsTutorialActive && Guide.IsHandShown && !Guide.IsMoveHint, what + ": no pulse showing");
-        AssertNear(Centre(target), Guide.HintStart, what);
-        AssertNear(Centre(target), Guide.HandPosition, what + " (the hand)");
+        Assert.True(TheGuide.IsTutorialActive && TheGuide.IsHandShown && !TheGuide.IsMoveHint, what + ": no pulse showing");
+        AssertNear(Centre(target), TheGuide.HintStart, what);
+        AssertNear(Centre(target), TheGuide.HandPosition, what + " (the hand)");
     }
 
     private static void AssertMove(Vector2 from, Vector2 to, string what)
     {
-        Assert.True(Guide.IsTutorialActive && Guide.IsMoveHint, what + ": no glide showing");
-        AssertNear(from, Guide.HintStart, what + " start");
-        AssertNear(to, Guide.HintEnd, what + " end");
+        Assert.True(TheGuide.IsTutorialActive && TheGuide.IsMoveHint, what + ": no glide showing");
+        AssertNear(from, TheGuide.HintStart, what + " start");
+        AssertNear(to, TheGuide.HintEnd, what + " end");
     }
 
     private static void AssertHidden(string what)
     {
-        Assert.False(Guide.IsHandShown, what + ": the hand still shows");
-        Assert.False(Guide.IsTutorialActive, what);
+        Assert.False(TheGuide.IsHandShown, what + ": the hand still shows");
+        Assert.False(TheGuide.IsTutorialActive, what);
     }
 
     [Fact]
@@ -72,14 +66,14 @@ public sealed class BakeryTutorialTests
         rig.Drag(rig.MainOven.SceneObject, rig.Tray(0).SceneObject);
         Assert.Equal(2, rig.Tray(0).FoodCount);
         Assert.Equal(4, Step(rig));
-        Assert.False(Guide.IsTutorialActive, "no packing machine: no step is left to show today");
+        Assert.False(TheGuide.IsTutorialActive, "no packing machine: no step is left to show today");
 
         // The day's last lesson: the hand takes the bread from the tray to a guest who wants it.
         var guest = rig.FirstGuest();
-        rig.RunUntil(() => Guide.IsHandShown, 2f);
-        Assert.True(Guide.IsMoveHint);
-        AssertNear(Centre(rig.Tray(0).SceneObject), Guide.HintStart, "serve from the tray");
-        AssertNear(Centre(guest.SceneObject), Guide.HintEnd, "serve to the guest");
+        rig.RunUntil(() => TheGuide.IsHandShown, 2f);
+        Assert.True(TheGuide.IsMoveHint);
+        AssertNear(Centre(rig.Tray(0).SceneObject), TheGuide.HintStart, "serve from the tray");
+        AssertNear(Centre(guest.SceneObject), TheGuide.HintEnd, "serve to the guest");
         Assert.Equal(4, Step(rig));
     }
 
@@ -90,7 +84,7 @@ public sealed class BakeryTutorialTests
         AssertHidden("nothing to show before a bread is baked");
         rig.Bake(rig.MainOven);
         rig.WaitFor(rig.MainOven, OvenState.Heated);
-        Assert.True(Guide.IsMoveHint);
+        Assert.True(TheGuide.IsMoveHint);
 
         rig.WaitFor(rig.MainOven, OvenState.Burnt);
         AssertHidden("burnt");
@@ -115,7 +109,7 @@ public sealed class BakeryTutorialTests
         Assert.Equal(1, Step(rig));
         while (!rig.DoughWaiting)
         {
-            Assert.False(Guide.IsHandShown, "the oven was never to be pointed at");
+            Assert.False(TheGuide.IsHandShown, "the oven was never to be pointed at");
             rig.Host.Step();
         }
 
@@ -131,7 +125,7 @@ public sealed class BakeryTutorialTests
         using var rig = new BakeryRig(new BakeryOptions { TutorialStep = (int)ToastBakeryTutorial.DragBreadToOven, Customers = 0 });
         rig.Open(rig.MainOven);
         rig.MakeDough();
-        Assert.True(Guide.IsMoveHint);
+        Assert.True(TheGuide.IsMoveHint);
         rig.Drag(rig.CounterDough, rig.Trash);
         AssertHidden("dough in the trash");
         Assert.Equal(2, Step(rig));
@@ -141,16 +135,17 @@ public sealed class BakeryTutorialTests
     }
 
     [Fact]
-    public void With_the_drag_step_due_and_no_open_oven_the_error_is_written_and_the_hint_waits_for_an_oven_to_open()
+    public void With_the_drag_step_due_and_every_oven_shut_the_error_is_written_and_the_hand_asks_for_the_oven_first()
     {
+        using var expectedError = ErrorWatch.Expecting("Oven not found for drag bread to oven tutorial");
         using var rig = new BakeryRig(new BakeryOptions { TutorialStep = (int)ToastBakeryTutorial.DragBreadToOven, Customers = 0 });
         rig.MakeDough();
-        AssertHidden("every oven closed");
         Assert.Equal(1, rig.Count("Oven not found for drag bread to oven tutorial"));
         Assert.Contains(rig.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Oven not found for drag bread to oven tutorial");
+        AssertPulseOn(rig.MainOven.SceneObject, "open an oven first");
 
-        // Opening an oven while the dough waits brings the drag hint after all.
         rig.Open(rig.MainOven);
+        Assert.Equal(2, Step(rig));
         AssertMove(Centre(rig.CounterDough), Centre(rig.MainOven.SceneObject), "dough into the oven just opened");
         rig.Drag(rig.CounterDough, rig.MainOven.SceneObject);
         Assert.Equal(3, Step(rig));
@@ -181,7 +176,7 @@ public sealed class BakeryTutorialTests
     {
         using var rig = new BakeryRig(new BakeryOptions { TutorialStep = (int)ToastBakeryTutorial.PackagingMachineIntro + 1, Packing = 1, Customers = 0 });
         var seen = false;
-        void Watch() => seen |= Guide.IsHandShown;
+        void Watch() => seen |= TheGuide.IsHandShown;
         Watch();
         rig.PressBread(0);
         while (!rig.DoughWaiting) { rig.Host.Step(); Watch(); }
@@ -208,7 +203,7 @@ public sealed class BakeryTutorialTests
         AssertMove(Centre(rig.Tray(0).SceneObject), Centre(rig.Machine.SceneObject), "tray to machine");
 
         rig.Drag(rig.Tray(0).SceneObject, rig.Trash);
-        Assert.True(Guide.IsMoveHint, "one bread is still on the tray");
+        Assert.True(TheGuide.IsMoveHint, "one bread is still on the tray");
         rig.Drag(rig.Tray(0).SceneObject, rig.Trash);
         AssertHidden("its tray emptied into the trash");
         Assert.Equal(4, Step(rig));
@@ -233,9 +228,9 @@ public sealed class BakeryTutorialTests
         rig.FirstGuest();
         rig.RunUntil(() => rig.Machine.IsFoodReady(), 10f);
         rig.Host.Step();
-        Assert.True(Guide.IsMoveHint && !Guide.IsTutorialActive, "the lesson shows");
-        AssertNear(Centre(rig.Machine.SceneObject), Guide.HintStart, "from the machine");
-        var guest = rig.WaitingGuests().Find(g => Vector2.Distance(Centre(g.SceneObject), Guide.HintEnd) < 1f);
+        Assert.True(TheGuide.IsMoveHint && !TheGuide.IsTutorialActive, "the lesson shows");
+        AssertNear(Centre(rig.Machine.SceneObject), TheGuide.HintStart, "from the machine");
+        var guest = rig.WaitingGuests().Find(g => Vector2.Distance(Centre(g.SceneObject), TheGuide.HintEnd) < 1f);
         Assert.True(guest != null, "the glide ends on no waiting guest");
         Assert.Equal(rig.WaitingGuests().Min(g => g.RemainingTime), guest.RemainingTime);
 
@@ -256,7 +251,7 @@ public sealed class BakeryTutorialTests
         for (var i = 0; i < 120; i++)
         {
             rig.Host.Step();
-            Assert.False(Guide.IsHandShown, "the serving lesson came back");
+            Assert.False(TheGuide.IsHandShown, "the serving lesson came back");
         }
     }
 
@@ -271,8 +266,8 @@ public sealed class BakeryTutorialTests
         rig.Host.Step();
         AssertPulseOn(rig.MainOven.SceneObject, "the oven moved");
 
-        var hand = Guide.tutorialImage!.SceneObject;
-        var hit = rig.World.Ui.Raycast(Guide.HandPosition);
+        var hand = TheGuide.tutorialImage!.SceneObject;
+        var hit = rig.World.Ui.Raycast(TheGuide.HandPosition);
         Assert.True(hit != null && (hit == rig.MainOven.SceneObject || hit.IsChildOf(rig.MainOven.SceneObject)), "the tap went to " + hit);
         Assert.True(rig.World.Ui.CompareDrawOrder(hand, rig.MainOven.SceneObject) > 0, "the hand is drawn under the oven");
         Assert.True(rig.World.Ui.CompareDrawOrder(hand, rig.Controller.draggableParent!) > 0, "the hand is drawn under dragged food");
@@ -286,12 +281,12 @@ public sealed class BakeryTutorialTests
     public void A_popup_is_drawn_over_the_hand()
     {
         using var rig = new BakeryRig(new BakeryOptions { Customers = 0 });
-        Assert.True(Guide.IsHandShown);
+        Assert.True(TheGuide.IsHandShown);
         rig.Tap(rig.Controller.pauseButton!.SceneObject);
         rig.Host.Run(0.5f);
         var popups = PopupManager.Instance!;
         Assert.True(popups.IsPopupVisible);
-        Assert.True(rig.World.Ui.CompareDrawOrder(Guide.tutorialImage!.SceneObject, popups.popupParent!.SceneObject) < 0);
+        Assert.True(rig.World.Ui.CompareDrawOrder(TheGuide.tutorialImage!.SceneObject, popups.popupParent!.SceneObject) < 0);
     }
 
     /// <summary>A first day's guests want one or two breads (the shipped first-level weights allow no more).</summary>

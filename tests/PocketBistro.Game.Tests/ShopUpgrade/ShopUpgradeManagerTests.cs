@@ -95,6 +95,7 @@ public sealed class ShopUpgradeManagerTests : IDisposable
     [InlineData("dayfour", false, "Unlock with dayfour")]
     public void Conditions_on_day_one_of_a_fresh_shop(string condition, bool unlocked, string text)
     {
+        using var expectedError = ErrorWatch.Expecting("Content file upgrades0");
         Open(0, Of(Record("e4", series: "e4", level: 1), Record("x1", condition: condition)));
 
         Assert.Equal(unlocked, Offered("x1").isUnlocked);
@@ -137,6 +138,7 @@ public sealed class ShopUpgradeManagerTests : IDisposable
     [Fact]
     public void A_missing_catalogue_leaves_nothing_on_offer_and_the_stored_counts_as_they_were()
     {
+        using var expectedError = ErrorWatch.Expecting("Upgrade catalogue not found");
         world.Data.SetTotalUpgradesForShop(5, 7);
         world.Data.SetPurchasedUpgradesForShop(5, 3);
 
@@ -151,6 +153,7 @@ public sealed class ShopUpgradeManagerTests : IDisposable
     [Fact]
     public void A_broken_catalogue_is_reported_at_load_and_play_goes_on_with_its_sound_records()
     {
+        using var expectedError = ErrorWatch.Expecting("Content file upgrades0");
         Open(0, Of(Record("e1"), Record("e2", condition: "e1, day3"), Record("e3").Replace(",\"cost\":10", "")));
 
         Assert.Equal(["e1 e2"], Rows());

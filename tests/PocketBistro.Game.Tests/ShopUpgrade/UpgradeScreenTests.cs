@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.Screens;
@@ -272,6 +273,7 @@ public sealed class UpgradeScreenTests : IDisposable
     [Fact]
     public void A_row_template_without_its_tile_holder_shows_empty_shelves_and_says_so()
     {
+        using var expectedError = ErrorWatch.Expecting("升级行预制体缺少UpgradeItems容器");
         Enter();
         var controller = rig.Find("ShopUpgrade").GetComponent<ShopUpgradeUIController>()!;
         var bare = SceneObject.CreateTemplate("BareLine");

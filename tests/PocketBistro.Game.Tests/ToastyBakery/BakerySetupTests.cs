@@ -71,6 +71,9 @@ public sealed class BakerySetupTests
     [Fact]
     public void Without_its_controller_the_set_up_stops_after_saying_so_and_without_trays_it_goes_on()
     {
+        using var expectedError = ErrorWatch.Expecting("FoodMakingController not assigned!");
+        using var expectedError2 = ErrorWatch.Expecting("TrayManager not assigned!");
+        using var expectedError3 = ErrorWatch.Expecting("has no chef button template");
         using var host = GameHosts.Create();
         new SceneObject("DataManager").AddComponent<DataManager>();
         host.Step();

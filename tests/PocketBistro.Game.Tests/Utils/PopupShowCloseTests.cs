@@ -133,6 +133,10 @@ public sealed class PopupShowCloseTests : IDisposable
     [InlineData("BarePanel", "Prefab BarePanel 缺少PopupBase组件", "找不到Prefab: BarePanel")]
     public void A_key_without_a_usable_template_logs_why_and_shows_nothing(string key, string reason, string notFound)
     {
+        using var expectedError = ErrorWatch.Expecting("Prefab BarePanel 缺少PopupBase组件");
+        using var expectedError2 = ErrorWatch.Expecting("Unknown template");
+        using var expectedError3 = ErrorWatch.Expecting("加载失败");
+        using var expectedError4 = ErrorWatch.Expecting("找不到Prefab");
         var closes = 0;
         var shown = rig.Show<PopupBase>(key, onClose: () => closes++);
 

@@ -70,6 +70,7 @@ public sealed class ResourceManagerTests : IDisposable
     [Fact]
     public void A_template_answers_with_or_without_a_callback_and_an_unknown_one_answers_nothing()
     {
+        using var expectedError = ErrorWatch.Expecting("Unknown template");
         var heard = new List<SceneObject?>();
         var withCallback = Answer(ResourceManager.Instance.LoadPrefabAsync("Shelf", heard.Add));
         var withoutCallback = Answer(ResourceManager.Instance.LoadPrefabAsync("Shelf"));

@@ -1,0 +1,10 @@
+namespace PocketBistro.Game.Ads;
+
+/// <summary>Why a placement could not be loaded.</summary>
+public enum AdLoadError
+{
+    Unknown,
+    NotInitialized,
+    NoFill,
+    InternalError,
+}

@@ -1,0 +1,11 @@
+namespace PocketBistro.Game.Ads;
+
+/// <summary>Why a placement could not be shown.</summary>
+public enum AdShowError
+{
+    Unknown,
+    NotInitialized,
+    NotReady,
+    AlreadyShowing,
+    InternalError,
+}

@@ -1,0 +1,12 @@
+using System.Runtime.CompilerServices;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
+
+namespace PocketBistro.Game.Tests;
+
+/// <summary>Every world these tests make fails its test on the first exception or error line the test did not expect.</summary>
+internal static class StrictWorlds
+{
+    [ModuleInitializer]
+    internal static void Install() => WorldOptions.DefaultErrors = ErrorPolicy.Strict;
+}
