@@ -5,6 +5,7 @@ using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Input;
 using PocketBistro.Engine.Storage;
 using PocketBistro.Game;
+using PocketBistro.Game.Data;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Utils.Cloud;
@@ -57,6 +58,9 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>How long quitting waits for the last upload.</summary>
+    public static readonly TimeSpan CloudUploadGrace = TimeSpan.FromSeconds(5);
+
     public GameHost Host { get; }
 
     public World World => Host.World;
@@ -85,10 +89,25 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public int Quit(TextWriter stderr)
     {
+        FinishCloudUpload();
         if (Host.Quit()) return Launcher.Ok;
         var prefs = World.Prefs;
         stderr.WriteLine($"{CommandLineParser.ProgramName}: progress could not be saved: {prefs.SaveError?.Reason ?? SaveFailure.DiskError} ({prefs.FilePath}); the last good save is kept");
         return Launcher.Failed;
+    }
+
+    /// <summary>
+    /// Progress not yet in the cloud gets a few seconds to get there, so the next install to start
+    /// (this player's other computer, say) starts from it. The local save never waits on this.
+    /// </summary>
+    private void FinishCloudUpload()
+    {
+        World.MakeCurrent();
+        if (DataManager.Instance is not { } data || CloudSaveManager.Instance is not { } cloud || !cloud.IsReady()) return;
+        if (!data.HasNewModifications()) return;
+        data.SaveToCloud();
+        if (!World.MainThread.PumpUntil(() => !data.HasNewModifications(), CloudUploadGrace))
+            World.Log.Warning("The last progress did not reach the cloud before quitting; the next start uploads it");
     }
 
     public void Dispose() => Host.Dispose();

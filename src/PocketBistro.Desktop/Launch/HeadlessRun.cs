@@ -1,6 +1,7 @@
 using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Diagnostics;
 using PocketBistro.Engine.Hosting;
+using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -24,6 +25,8 @@ public static class HeadlessRun
             stats?.BeginFrame();
             if (autoplay != null) autoplay.Run.Step(HeadlessHost.FrameTime);
             else host.Step(HeadlessHost.FrameTime);
+            // The save server answers in real time: racing ahead would spend the game's time waiting.
+            if (CloudSaveManager.Instance is { WaitsOnNetwork: true }) Thread.Sleep(1);
             stats?.EndFrame();
         }
 

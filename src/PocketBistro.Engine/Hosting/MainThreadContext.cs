@@ -39,6 +39,32 @@ public sealed class MainThreadContext : SynchronizationContext
         }
     }
 
+    /// <summary>
+    /// Keeps running continuations, outside any frame, until <paramref name="done"/> holds or
+    /// <paramref name="limit"/> of real time has passed: for work that should end before the program does.
+    /// </summary>
+    public bool PumpUntil(Func<bool> done, TimeSpan limit)
+    {
+        var previous = Current;
+        SetSynchronizationContext(this);
+        try
+        {
+            var deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(limit.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+            while (!done())
+            {
+                if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline) return false;
+                Pump();
+                Thread.Sleep(5);
+            }
+
+            return true;
+        }
+        finally
+        {
+            SetSynchronizationContext(previous);
+        }
+    }
+
     /// <summary>Logs a fire-and-forget task's failure instead of losing it.</summary>
     public void Observe(Task task, string what)
     {

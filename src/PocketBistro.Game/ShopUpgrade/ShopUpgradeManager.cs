@@ -30,8 +30,22 @@ public sealed class ShopUpgradeManager : Component
     /// <summary>The live upgrade manager of the current world, or null.</summary>
     public static ShopUpgradeManager? Instance => WorldSingleton<ShopUpgradeManager>.Current;
 
-    /// <summary>Catalogue text by resource name ("upgrades0"); null when there is none. The game's own content by default.</summary>
-    public Func<string, string?> CatalogueSource { get; set; } = ContentFiles.ReadText;
+    private Func<string, string?> catalogueSource = ContentFiles.ReadText;
+    private bool shippedCatalogues = true;
+
+    /// <summary>
+    /// Catalogue text by resource name ("upgrades0"); null when there is none. The game's own content
+    /// by default, whose records must be upgrades their restaurant knows; another source is taken as it is.
+    /// </summary>
+    public Func<string, string?> CatalogueSource
+    {
+        get => catalogueSource;
+        set
+        {
+            catalogueSource = value;
+            shippedCatalogues = false;
+        }
+    }
 
     /// <summary>The loaded catalogue in file order.</summary>
     public List<UpgradeItemData> allUpgrades => _allUpgrades;
@@ -85,14 +99,14 @@ public sealed class ShopUpgradeManager : Component
     public void LoadUpgradeConfig()
     {
         var name = UpgradeConstants.GetUpgradeConfigName(_currentShopId);
-        var text = CatalogueSource(name);
+        var text = catalogueSource(name);
         if (text == null)
         {
             Log.Error("Upgrade catalogue not found: {0}", name);
             return;
         }
 
-        var list = UpgradeCatalogueReader.Read(name, text, Log);
+        var list = UpgradeCatalogueReader.Read(name, text, Log, shippedCatalogues);
         if (list == null) return;
         _allUpgrades.Clear();
         _allUpgrades.AddRange(list.items);

@@ -27,10 +27,13 @@ public static class UpgradeCatalogueReader
         new("level", FieldKind.WholeNumber),
     ];
 
-    public static UpgradeList? Read(string file, string? text, Logger? log) => Read(text, new ContentReport(file, log));
+    /// <param name="knownOnly">Leave out (and report) records under ids the file's restaurant does not read.</param>
+    public static UpgradeList? Read(string file, string? text, Logger? log, bool knownOnly = true) =>
+        Read(text, new ContentReport(file, log), knownOnly);
 
     /// <summary>The sound records of the catalogue; null when the text is missing, not JSON or not a list.</summary>
-    public static UpgradeList? Read(string? text, ContentReport report)
+    /// <param name="knownOnly">Leave out (and report) records under ids the file's restaurant does not read.</param>
+    public static UpgradeList? Read(string? text, ContentReport report, bool knownOnly = true)
     {
         ArgumentNullException.ThrowIfNull(report);
         if (text == null)
@@ -51,16 +54,37 @@ public static class UpgradeCatalogueReader
 
         var list = new UpgradeList();
         var number = 0;
+        var known = knownOnly ? KnownFor(report.File) : null;
         foreach (var element in items.EnumerateArray())
         {
             number++;
             var record = ReadRecord(element, number, list.items, report);
-            if (record != null) list.items.Add(record);
+            if (record != null && IsKnown(record, known, report, Label(number, record.id))) list.items.Add(record);
         }
 
         CheckSeriesLevels(list.items, report);
         foreach (var record in list.items) CheckCondition(record, list.items, report);
         return list;
+    }
+
+    /// <summary>The ids the restaurant of catalogue <paramref name="file"/> ("upgrades{shop id}", with or without ".json") reads, if it is a restaurant's.</summary>
+    private static (IReadOnlySet<string> OneOffs, IReadOnlySet<string> Series)? KnownFor(string file)
+    {
+        var name = file.EndsWith(".json", StringComparison.Ordinal) ? file[..^5] : file;
+        const string prefix = "upgrades";
+        if (!name.StartsWith(prefix, StringComparison.Ordinal)
+            || !int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var shopId)) return null;
+        return UpgradeConstants.KnownUpgrades.TryGetValue(shopId, out var known) ? known : null;
+    }
+
+    private static bool IsKnown(UpgradeItemData record, (IReadOnlySet<string> OneOffs, IReadOnlySet<string> Series)? known, ContentReport report,
+        string label)
+    {
+        if (known is not { } ids) return true;
+        if (record.IsSeries ? record.series == record.id && ids.Series.Contains(record.id) : ids.OneOffs.Contains(record.id)) return true;
+        report.Error(label, (record.IsSeries ? "series " + ContentJson.Quote(record.series) : "id " + ContentJson.Quote(record.id))
+            + " is not an upgrade this restaurant knows; this record is left out");
+        return false;
     }
 
     /// <summary>How a catalogue record is named in error lines.</summary>

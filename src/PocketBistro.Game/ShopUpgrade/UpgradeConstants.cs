@@ -70,6 +70,28 @@ public static class UpgradeConstants
     public const string TypeDecoration = "decoration";
     public const string DayConditionPrefix = "day";
 
+    /// <summary>
+    /// Per shop id, the upgrade ids its restaurant reads: bought once, or bought by level as a series.
+    /// A catalogue record under any other id (or of the other kind) would do nothing when bought.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<int, (IReadOnlySet<string> OneOffs, IReadOnlySet<string> Series)> KnownUpgrades =
+        new Dictionary<int, (IReadOnlySet<string>, IReadOnlySet<string>)>
+        {
+            [0] = (new HashSet<string>(StringComparer.Ordinal)
+                {
+                    RecipeBaguette, RecipeBrownBear, RecipePretzel, DecorationCustomer1, DecorationPatience1, DecorationBreadValue,
+                    DecorationCustomer2, DecorationPatience2, DecorationLargeOrder1, DecorationCustomer3, DecorationLargeOrder2,
+                },
+                new HashSet<string>(StringComparer.Ordinal) { SeriesTray, SeriesOven, SeriesChef, SeriesPacking }),
+            [1] = (new HashSet<string>(StringComparer.Ordinal)
+                {
+                    DangoRecipeMatcha, DangoRecipeSakura, DangoDoughUpgrade, DangoPowderUpgrade, DangoFaucetUpgrade, DangoBamboo, DangoShapingTray,
+                    DangoHoney, DangoDecorationCustomer1, DangoDecorationWaitingTime, DangoDecorationLargeOrder1, DangoDecorationCustomer2,
+                    DangoDecorationDangoPrice, DangoDecorationLargeOrder2, DangoDecorationCustomer3,
+                },
+                new HashSet<string>(StringComparer.Ordinal) { DangoSeriesStand, DangoSeriesPlate, DangoSeriesSakuraMachine, DangoSeriesChef }),
+        };
+
     /// <summary>Per shop id, the upgrades whose purchase raises that shop's restaurant difficulty by one.</summary>
     public static readonly IReadOnlyDictionary<int, IReadOnlySet<string>> DifficultyUpgrades = new Dictionary<int, IReadOnlySet<string>>
     {

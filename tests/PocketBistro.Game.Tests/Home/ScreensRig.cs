@@ -30,11 +30,15 @@ internal sealed class ScreensRig : IDisposable
     private ScreensRig(PlayerWorld player)
         : this(player.Host) => this.player = player;
 
-    /// <summary>Over a host the test made itself (for example one that runs the real start-up).</summary>
-    public ScreensRig(HeadlessHost host)
+    /// <summary>
+    /// Over a host the test made itself (for example one that runs the real start-up); the day
+    /// scenes are stand-ins unless <paramref name="realDays"/> keeps the game's own.
+    /// </summary>
+    public ScreensRig(HeadlessHost host, bool realDays = false)
     {
         Host = host;
         ScreensSetup.Register(World);
+        if (realDays) return;
         foreach (var day in new[] { BakeryDay, DangoDay }) World.Scenes.Register(day, BuildDayStandIn);
     }
 

@@ -66,7 +66,16 @@ public sealed partial class CloudSaveManager : Component, ICloudSave
     /// <summary>Calls still waiting for an answer (for tests and the bot).</summary>
     internal int PendingCalls => timer.PendingCount;
 
+    /// <summary>A call to a service across the network is under way: a headless run should give it real time.</summary>
+    public bool WaitsOnNetwork => services is { WaitsInRealTime: true } && timer.PendingCount > 0;
+
     private IPlayerAuthService Auth => services!.Auth;
+
+    // A service across the network answers in real time, however fast a headless run plays; a local
+    // one is timed in the game's own unscaled time, so a test can wait out a hang frame by frame.
+    private double DeadlineClock =>
+        services is { WaitsInRealTime: true } ? System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency
+        : SceneObject.World.Time.UnscaledTime;
 
     private ICloudSaveService Service => services!.Save;
 
@@ -109,7 +118,7 @@ public sealed partial class CloudSaveManager : Component, ICloudSave
         SceneObject.World.MainThread.Observe(StartUp(), "Cloud start-up");
     }
 
-    protected override void OnUpdate() => timer.Tick(SceneObject.World.Time.UnscaledTime);
+    protected override void OnUpdate() => timer.Tick(DeadlineClock);
 
     protected override void OnDestroy()
     {
@@ -151,7 +160,7 @@ public sealed partial class CloudSaveManager : Component, ICloudSave
 
     private async Task WithDeadline(Task call)
     {
-        var expiry = timer.Start(SceneObject.World.Time.UnscaledTime, callTimeoutSeconds);
+        var expiry = timer.Start(DeadlineClock, callTimeoutSeconds);
         var first = await Task.WhenAny(call, expiry.Task);
         timer.Stop(expiry);
         if (first == call) return;

@@ -15,6 +15,9 @@ public sealed class CloudServices(IPlayerAuthService auth, ICloudSaveService sav
 
     public ICloudSaveService Save { get; } = save ?? throw new ArgumentNullException(nameof(save));
 
+    /// <summary>The services answer over a network, so waits for them are timed by the wall clock.</summary>
+    public bool WaitsInRealTime { get; init; }
+
     /// <summary>Makes these the cloud services of <paramref name="world"/>.</summary>
     public static void Install(World world, CloudServices services)
     {

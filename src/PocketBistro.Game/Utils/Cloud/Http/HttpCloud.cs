@@ -13,6 +13,6 @@ public static class HttpCloud
         if (server.Scheme is not ("http" or "https")) throw new ArgumentException("the save server's address must be http or https", nameof(server));
         var http = new CloudHttp(server, log, handler);
         var auth = new HttpPlayerAuthService(http, Path.Combine(dataDirectory, SessionFileName), log);
-        return new CloudServices(auth, new HttpCloudSaveService(http, auth));
+        return new CloudServices(auth, new HttpCloudSaveService(http, auth)) { WaitsInRealTime = true };
     }
 }
