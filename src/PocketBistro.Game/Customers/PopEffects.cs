@@ -25,6 +25,7 @@ public sealed class PopEffects : Component
     public static readonly Color CountColor = Color.FromRgb(0xFFFCF5);
 
     public const float TumbleSeconds = 0.7f;
+    public const int TumblerCount = 2;
 
     private readonly List<TextLabel> texts = [];
     private readonly List<Image> puffs = [];
@@ -37,7 +38,16 @@ public sealed class PopEffects : Component
     public static PopEffects Create(SceneObject? parent)
     {
         var layer = UiKit.Fill("PopEffects", parent);
-        return layer.AddComponent<PopEffects>();
+        var pops = layer.AddComponent<PopEffects>();
+        // Made with the scene, so the first pops of the day cost nothing.
+        for (var i = 0; i < PoolSize; i++)
+        {
+            pops.NextText().SceneObject.SetActive(false);
+            pops.NextPuff().SceneObject.SetActive(false);
+        }
+
+        for (var i = 0; i < TumblerCount; i++) pops.NewTumbler().SceneObject.SetActive(false);
+        return pops;
     }
 
     /// <summary>Texts shown so far that are still on screen, for whoever wants to read them.</summary>
@@ -107,18 +117,8 @@ public sealed class PopEffects : Component
     /// </summary>
     public void ShowTumble(Sprite? sprite, Vector3 worldPosition, Vector2 size)
     {
-        Image image;
-        if (tumblers.Count < 2)
-        {
-            image = UiKit.Picture(SceneObject, UiPictures.White, size, name: "Tumbler");
-            image.PreserveAspect = true;
-            tumblers.Add(image);
-        }
-        else
-        {
-            image = tumblers[nextTumbler];
-            nextTumbler = (nextTumbler + 1) % tumblers.Count;
-        }
+        var image = tumblers.Count < TumblerCount ? NewTumbler() : tumblers[nextTumbler];
+        nextTumbler = (nextTumbler + 1) % TumblerCount;
 
         var obj = image.SceneObject;
         Tweens.KillTweensOf(obj);
@@ -141,6 +141,14 @@ public sealed class PopEffects : Component
             .Join(Tweens.Scale(obj.Transform, 0.6f, TumbleSeconds))
             .Join(Tweens.Fade(image, 0f, TumbleSeconds).SetEase(Ease.InQuad))
             .OnComplete(() => obj.SetActive(false));
+    }
+
+    private Image NewTumbler()
+    {
+        var image = UiKit.Picture(SceneObject, UiPictures.White, Vector2.One, name: "Tumbler");
+        image.PreserveAspect = true;
+        tumblers.Add(image);
+        return image;
     }
 
     private TextLabel NextText()

@@ -129,6 +129,7 @@ public static class DangoKitchen
         var rest = Layer(root, "Resting", assets.GetSprite(P.Chef(0)));
         rest.GetComponent<Image>()!.RaycastTarget = true;
         rest.AddComponent<Button>();
+        PressFeedback.Add(rest);
         chef.chefObject = rest;
         chef.chefMixObject = Layer(root, "Stirring", assets.GetSprite(P.ChefStirring(0)), active: false);
         chef.bowlObject = bowl.SceneObject.Find("Rest");
@@ -162,6 +163,7 @@ public static class DangoKitchen
         image.Sprite = assets.GetSprite(P.FaucetClosed(1));
         var faucet = root.AddComponent<FaucetButtonController>();
         faucet.faucetButton = root.AddComponent<Button>();
+        PressFeedback.Add(root);
         faucet.waterImage = water;
         faucet.bowlController = bowl;
         faucet.faucetSprites = new Sprite?[P.FaucetLevels];

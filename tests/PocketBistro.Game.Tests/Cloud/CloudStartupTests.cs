@@ -100,8 +100,10 @@ public sealed class CloudStartupTests : IDisposable
         Assert.True(game.Data.DeclinedLogin);
     }
 
-    [Fact]
-    public void A_stored_session_that_cannot_reach_the_service_ends_the_load_with_its_message_and_local_data()
+    [Theory]
+    [InlineData(false, FaultyPlayerAuthService.InjectedFailure)]
+    [InlineData(true, "the cloud did not answer within 10 s")]
+    public void A_stored_session_that_cannot_reach_the_service_ends_the_load_with_its_message_and_local_data(bool hang, string reason)
     {
         using var expectedError = ErrorWatch.Expecting("Failed to sign in with session token");
         using var expectedError2 = ErrorWatch.Expecting("Cloud operation failed");
@@ -115,12 +117,13 @@ public sealed class CloudStartupTests : IDisposable
         }
 
         using var second = Install();
-        second.Auth.FailSignIn = true;
+        second.Auth.FailSignIn = !hang;
+        second.Auth.HangSignIn = hang;
         second.Start();
 
         Assert.True(second.RunUntilHome());
-        Assert.True(second.Log.Contains("Failed to sign in with session token: " + FaultyPlayerAuthService.InjectedFailure, LogLevel.Error));
-        Assert.True(second.Log.Contains("Cloud operation failed: " + FaultyPlayerAuthService.InjectedFailure, LogLevel.Error));
+        Assert.True(second.Log.Contains("Failed to sign in with session token: " + reason, LogLevel.Error));
+        Assert.True(second.Log.Contains("Cloud operation failed: " + reason, LogLevel.Error));
         Assert.Equal(40, second.Data.Money);
         Assert.Equal("40", second.Text("MoneyText"));
     }

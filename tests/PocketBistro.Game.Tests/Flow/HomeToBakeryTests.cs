@@ -1,5 +1,7 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
+using PocketBistro.Engine.UI;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
@@ -21,7 +23,7 @@ namespace PocketBistro.Game.Tests.Flow;
 public sealed class HomeToBakeryTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "pb-flow-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host;
+    private HeadlessHost host;
 
     public HomeToBakeryTests() => host = GameHosts.Create(dataDir);
 
@@ -72,9 +74,13 @@ public sealed class HomeToBakeryTests : IDisposable
     private void ReachHome()
     {
         host.World.Scenes.Load(SceneNames.Startup);
-        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true, 60));
-        host.Step(10);
-        host.Tap(Find("SkipButton"));
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true || Scene == SceneNames.Home, 60 * 20));
+        if (PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true)
+        {
+            host.Step(10);
+            host.Tap(Find("SkipButton"));
+        }
+
         Arrive(SceneNames.Home);
     }
 
@@ -85,6 +91,35 @@ public sealed class HomeToBakeryTests : IDisposable
         host.Step(30);
         host.Tap(Find("PlayButton"));
         Arrive(dayScene);
+    }
+
+    [Fact]
+    public void Steps_learnt_before_quitting_are_not_taught_again_and_the_next_start_goes_on_from_there()
+    {
+        PlayTheBakery();
+        var follower = new HintFollower(host);
+        Assert.True(follower.Follow(() => DataManager.Instance!.GetTutorialStep(0) == (int)ToastBakeryTutorial.DragBreadToOven, 30f),
+            "the bread button and the oven were never learnt: " + string.Join("; ", follower.Actions));
+        host.Host.Quit();
+        host.Dispose();
+
+        host = GameHosts.Create(dataDir);
+        PlayTheBakery();
+        Assert.Equal((int)ToastBakeryTutorial.DragBreadToOven, DataManager.Instance!.GetTutorialStep(0));
+        host.Step(30);
+        Assert.False(TutorialManager.Instance!.IsHandShown, "the bread button was taught again");
+
+        // The player remembers the bread button; the hand takes over from the dough on.
+        var controller = ToastyBakeryGameManager.Instance!.foodMakingController!;
+        controller.buttonContainer!.GetComponent<LayoutGroup>()!.Apply();
+        using var shutOvens = ErrorWatch.Expecting("Oven not found for drag bread to oven tutorial");
+        host.Tap(controller.FoodButtons[0].SceneObject);
+        follower = new HintFollower(host);
+        Assert.True(follower.Follow(() => DataManager.Instance.GetTutorialStep(0) == (int)ToastBakeryTutorial.DragBreadToTray, 30f),
+            "the dough never reached the oven: " + string.Join("; ", follower.Actions));
+
+        // The ovens start shut after a new start: the hand asked for one before the drag.
+        Assert.Equal(2, follower.Actions.Count);
     }
 
     [Fact]

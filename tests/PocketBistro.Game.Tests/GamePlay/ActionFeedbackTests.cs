@@ -15,6 +15,15 @@ public sealed class ActionFeedbackTests
 
     private static PopEffects Pops(BakeryRig rig) => rig.Customers.popEffects!;
 
+    private static int TumblersShowing(BakeryRig rig)
+    {
+        var layer = Pops(rig).SceneObject;
+        var n = 0;
+        for (var i = 0; i < layer.ChildCount; i++)
+            if (layer.GetChild(i) is { Name: "Tumbler", ActiveSelf: true }) n++;
+        return n;
+    }
+
     [Fact]
     public void Dough_dropped_on_a_closed_oven_shakes_its_way_back_with_the_forbid_sound_while_the_door_wiggles()
     {
@@ -133,9 +142,8 @@ public sealed class ActionFeedbackTests
 
         Assert.Equal(["1/3", "2/3", ThiefController.ChasedText], seen);
         Assert.True(thief.SceneObject.IsDestroyed);
-        var tumbler = Pops(rig).SceneObject.Find("Tumbler")!;
-        Assert.True(tumbler.ActiveSelf);
+        Assert.Equal(1, TumblersShowing(rig));
         rig.Host.Run(1f);
-        Assert.False(tumbler.ActiveSelf);
+        Assert.Equal(0, TumblersShowing(rig));
     }
 }
