@@ -8,8 +8,8 @@ namespace PocketBistro.Balance;
 /// Prints a run day by day — the shop played, money before and after the day (before: after the
 /// shopping that led into it), and for every shop the upgrades owned and the stars once the day
 /// was recorded — then the two balance figures: after how many days of play each catalogue was
-/// complete, and the longest run of days with nothing bought before that (the bot buys whatever it
-/// can afford, so those are days with nothing affordable).
+/// complete, and the longest run of days in a row on which nothing was bought in a shop that still
+/// had upgrades to sell (the bot buys whatever it can afford, so those are days with nothing affordable).
 /// </summary>
 public static class BalanceTable
 {
@@ -29,15 +29,19 @@ public static class BalanceTable
         var owned = new Dictionary<int, int>();
         var stars = new Dictionary<int, int>();
         var completeOn = new Dictionary<int, int>();
-        var idle = new Dictionary<int, int>();
-        var longestIdle = new Dictionary<int, int>();
+        int idle = 0, longestIdle = 0;
         for (var i = 0; i < report.DayResults.Count; i++)
         {
             var day = report.DayResults[i];
             var before = owned.GetValueOrDefault(day.ShopId);
             owned[day.ShopId] = day.UpgradesOwned;
             stars[day.ShopId] = day.Stars;
-            Track(result, day, before, completeOn, idle, longestIdle, i + 1);
+            var open = !completeOn.ContainsKey(day.ShopId);
+            if (open && result.CatalogueSize.TryGetValue(day.ShopId, out var size) && size > 0 && day.UpgradesOwned >= size) completeOn[day.ShopId] = i + 1;
+
+            // A day led into with nothing bought, while the shop played still had upgrades to sell, is a day with nothing affordable.
+            idle = open && day.UpgradesOwned <= before ? idle + 1 : 0;
+            longestIdle = Math.Max(longestIdle, idle);
 
             text.Append(Invariant($"{i + 1,3}  {day.ShopId,4}  {day.MoneyBefore,6} → {day.MoneyAfter,-6}      "));
             foreach (var shop in shops)
@@ -49,26 +53,11 @@ public static class BalanceTable
         {
             // The last upgrade is bought on the way into the first day played with the whole catalogue.
             var done = completeOn.TryGetValue(shop, out var on) ? Invariant($"complete after {on - 1} days of play") : "not complete";
-            text.AppendLine(Invariant($"shop {shop}: catalogue {done}; longest run of days with nothing bought before that: {longestIdle.GetValueOrDefault(shop)}"));
+            text.AppendLine(Invariant($"shop {shop}: catalogue {done}"));
         }
 
+        text.AppendLine(Invariant($"longest run of days in a row with nothing bought (in a shop with upgrades left): {longestIdle}"));
         return text.ToString();
-    }
-
-    // A day on which the shop's upgrades did not grow, while its catalogue was still open, is a day with nothing affordable.
-    private static void Track(SeedResult result, DayResult day, int ownedBefore, Dictionary<int, int> completeOn, Dictionary<int, int> idle,
-        Dictionary<int, int> longestIdle, int dayNumber)
-    {
-        var shop = day.ShopId;
-        if (completeOn.ContainsKey(shop)) return;
-        if (result.CatalogueSize.TryGetValue(shop, out var size) && size > 0 && day.UpgradesOwned >= size)
-        {
-            completeOn[shop] = dayNumber;
-            return;
-        }
-
-        idle[shop] = day.UpgradesOwned > ownedBefore ? 0 : idle.GetValueOrDefault(shop) + 1;
-        longestIdle[shop] = Math.Max(longestIdle.GetValueOrDefault(shop), idle[shop]);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -31,8 +31,8 @@ public sealed partial class FoodMakingController
             return;
         }
 
-        // The dough came while every oven was shut, so its drag could not be shown then: show it now.
-        if (tutorial is { IsTutorialActive: false } && resultDisplay != null && resultDisplay.SceneObject.ActiveSelf) ShowDragBreadToOvenTutorial();
+        // The dough came while every oven was shut, so the hand asked for an oven first: now show the drag.
+        if (resultDisplay != null && resultDisplay.SceneObject.ActiveSelf) ShowDragBreadToOvenTutorial();
     }
 
     private void ShowOpenOvenTutorial()
@@ -57,6 +57,9 @@ public sealed partial class FoodMakingController
         if (target == null)
         {
             SceneObject.World.Log.Error("Oven not found for drag bread to oven tutorial");
+            // Every oven shut (closed again, or a new start after the door was learnt): the drag
+            // cannot be shown yet, so the hand asks for the oven and the drag follows when it opens.
+            if (mainOven != null) tutorial!.ShowScaleTutorial(mainOven.Transform, HintScale, HintPulseSeconds);
             return;
         }
 

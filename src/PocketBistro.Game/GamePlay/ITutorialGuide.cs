@@ -24,16 +24,13 @@ public interface ITutorialGuide
     void ShowMoveTutorial(Vector3 from, Vector3 to, float duration);
 
     /// <summary>A pulse that stays on <paramref name="target"/> wherever it is drawn.</summary>
-    void ShowScaleTutorial(RectTransform target, float scaleAmount, float duration) =>
-        ShowScaleTutorial(new Vector3(target.WorldBounds().Center, 0), scaleAmount, duration);
+    void ShowScaleTutorial(RectTransform target, float scaleAmount, float duration);
 
     /// <summary>A drag hint between two objects, following them wherever they are drawn.</summary>
-    void ShowMoveTutorial(RectTransform from, RectTransform to, float duration) =>
-        ShowMoveTutorial(new Vector3(from.WorldBounds().Center, 0), new Vector3(to.WorldBounds().Center, 0), duration);
+    void ShowMoveTutorial(RectTransform from, RectTransform to, float duration);
 
     /// <summary>A drag hint from a world point to an object, following the object.</summary>
-    void ShowMoveTutorial(Vector3 from, RectTransform to, float duration) =>
-        ShowMoveTutorial(from, new Vector3(to.WorldBounds().Center, 0), duration);
+    void ShowMoveTutorial(Vector3 from, RectTransform to, float duration);
 
     /// <summary>Hides the hint and moves the stored step on.</summary>
     void CompleteTutorial();

@@ -31,30 +31,15 @@ public sealed class PlaceTag : Component
 
     [NonCloned] private RestaurantConfig? shownPlace;
     [NonCloned] private bool shownUnlocked;
-    [NonCloned] private DataManager? listeningTo;
+    [NonCloned] private BalanceWatch? balance;
 
     /// <summary>A place on sale whose price the player cannot pay now.</summary>
     public bool IsOutOfReach => shownPlace != null && !shownUnlocked && !shownPlace.IsComingSoon
         && Affordability.Shortfall(shownPlace.currencyType, shownPlace.unlockCost) > 0;
 
-    protected override void OnEnable()
-    {
-        if (listeningTo != null || DataManager.Instance is not { } data) return;
-        listeningTo = data;
-        data.OnMoneyChanged += ShowPrice;
-        data.OnGemsChanged += ShowPrice;
-    }
+    protected override void OnEnable() => (balance ??= new BalanceWatch(ShowPrice)).Start();
 
-    protected override void OnDisable()
-    {
-        if (listeningTo != null && IsAlive(listeningTo))
-        {
-            listeningTo.OnMoneyChanged -= ShowPrice;
-            listeningTo.OnGemsChanged -= ShowPrice;
-        }
-
-        listeningTo = null;
-    }
+    protected override void OnDisable() => balance?.Stop();
 
     public void Show(RestaurantConfig place, bool unlocked)
     {

@@ -47,7 +47,7 @@ public sealed class UpgradeItem : Component
     /// <summary>Not read.</summary>
     public string currentShopName = "";
 
-    [NonCloned] private DataManager? listeningTo;
+    [NonCloned] private BalanceWatch? balance;
 
     protected override void OnCreate()
     {
@@ -56,24 +56,9 @@ public sealed class UpgradeItem : Component
     }
 
     // The price's look follows the balance, also when gems are exchanged for coins on this screen.
-    protected override void OnEnable()
-    {
-        if (listeningTo != null || DataManager.Instance is not { } data) return;
-        listeningTo = data;
-        data.OnMoneyChanged += ShowPrice;
-        data.OnGemsChanged += ShowPrice;
-    }
+    protected override void OnEnable() => (balance ??= new BalanceWatch(ShowPrice)).Start();
 
-    protected override void OnDisable()
-    {
-        if (listeningTo != null && IsAlive(listeningTo))
-        {
-            listeningTo.OnMoneyChanged -= ShowPrice;
-            listeningTo.OnGemsChanged -= ShowPrice;
-        }
-
-        listeningTo = null;
-    }
+    protected override void OnDisable() => balance?.Stop();
 
     private ResourceType Currency => data is { IsMoney: false } ? ResourceType.Gems : ResourceType.Money;
 

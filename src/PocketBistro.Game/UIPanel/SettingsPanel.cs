@@ -29,6 +29,9 @@ public sealed class SettingsPanel : PopupBase
     public const string NoCloudNote = "Progress is saved on this computer";
     public const float IdFontSize = 30f;
 
+    /// <summary>The panel's height beyond its rows: the ribbon above them and the margin below.</summary>
+    public const float ChromeHeight = 180f;
+
     public Toggle? soundToggle;
     public Toggle? musicToggle;
     public Image? soundOffImage;
@@ -47,7 +50,14 @@ public sealed class SettingsPanel : PopupBase
 
     public string supportEmail = SupportSettings.SupportEmail;
 
+    /// <summary>The list of rows; the panel grows and shrinks to the rows it shows.</summary>
+    public SceneObject? rowList;
+
+    /// <summary>The title ribbon, kept on the top edge as the panel fits its rows.</summary>
+    public Image? ribbon;
+
     [NonCloned] private CloudSaveManager? listeningTo;
+    [NonCloned] private int fittedRows = -1;
 
     protected override void OnStart()
     {
@@ -64,7 +74,11 @@ public sealed class SettingsPanel : PopupBase
         RefreshLoginState();
         loginButton?.OnClick.AddListener(OnLoginButtonClick);
         emailButton?.OnClick.AddListener(OpenEmailEditor);
+        FitToRows();
     }
+
+    // Rows show and hide as the sign-in state changes: the panel keeps fitting them.
+    protected override void OnUpdate() => FitToRows();
 
     protected override void OnEnable()
     {
@@ -153,14 +167,28 @@ public sealed class SettingsPanel : PopupBase
 
     private void OnCloudDataApplied() => SceneFlow.Load(SceneNames.Home);
 
+    private void FitToRows()
+    {
+        if (rowList == null) return;
+        var rows = 0;
+        for (var i = 0; i < rowList.ChildCount; i++)
+            if (rowList.GetChild(i).ActiveSelf) rows++;
+        if (rows == fittedRows) return;
+        fittedRows = rows;
+        var size = new System.Numerics.Vector2(Transform.SizeDelta.X, rows * SettingsRows.RowHeight + (rows - 1) * SettingsRows.Spacing + ChromeHeight);
+        Transform.SizeDelta = size;
+        if (ribbon != null) ribbon.Transform.AnchoredPosition = new System.Numerics.Vector2(0, size.Y / 2 - 8);
+        if (closeButton != null) closeButton.Transform.AnchoredPosition = new System.Numerics.Vector2(size.X / 2 - 30, size.Y / 2 - 26);
+    }
+
     /// <summary>The panel's template: the music, sound, cloud and bug-report rows under a close button.</summary>
     public static SceneObject BuildTemplate()
     {
         var root = SceneObject.CreateTemplate(PopupKeys.SettingsPanel);
         var frame = PanelFrame.Build(root, "Settings", new Vector2(1140, 884));
-        // The rows start under the ribbon; a new row makes the panel one row taller.
+        // The rows start under the ribbon; the panel fits the rows it shows when it opens.
         var list = SettingsRows.List(root);
-        list.Transform.SizeDelta = new Vector2(-2 * 70, -180);
+        list.Transform.SizeDelta = new Vector2(-2 * 70, -ChromeHeight);
         list.Transform.AnchoredPosition = new Vector2(0, -20);
 
         var music = SettingsRows.Row(list, "MusicRow", SettingsPictures.IconMusic, "Music");
@@ -183,6 +211,8 @@ public sealed class SettingsPanel : PopupBase
 
         var panel = root.AddComponent<SettingsPanel>();
         panel.closeButton = frame.CloseButton;
+        panel.rowList = list;
+        panel.ribbon = frame.Ribbon;
         panel.musicToggle = musicSwitch;
         panel.soundToggle = soundSwitch;
         panel.musicOffImage = SettingsRows.OffMark(music);

@@ -72,6 +72,7 @@ public static class SettingsRows
         var on = UiKit.Picture(off.SceneObject, SettingsPictures.SwitchOn, size, Vector2.Zero, "On");
         on.RaycastTarget = false;
         var toggle = off.SceneObject.AddComponent<Toggle>();
+        PressFeedback.Add(off.SceneObject);
         toggle.TargetGraphic = off;
         toggle.Checkmark = on;
         return toggle;

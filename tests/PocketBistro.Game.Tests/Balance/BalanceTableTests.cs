@@ -12,16 +12,29 @@ public sealed class BalanceTableTests
         BalanceTable.Format(new SeedResult(7, new AutoplayReport { Days = days.Length, DayResults = days }, new Dictionary<int, int> { [0] = catalogue }));
 
     [Theory]
-    // upgrades owned at the end of each day → the summary line
-    [InlineData(new[] { 1, 2, 3 }, "catalogue complete after 2 days of play; longest run of days with nothing bought before that: 0")]
-    [InlineData(new[] { 1, 1, 1, 2, 2, 3 }, "catalogue complete after 5 days of play; longest run of days with nothing bought before that: 2")]
-    [InlineData(new[] { 0, 0, 1, 1, 1, 1 }, "catalogue not complete; longest run of days with nothing bought before that: 3")]
-    [InlineData(new[] { 3, 3, 3 }, "catalogue complete after 0 days of play; longest run of days with nothing bought before that: 0")]
-    public void The_summary_counts_days_to_a_full_catalogue_and_the_longest_run_of_days_with_nothing_bought(int[] owned, string summary)
+    // upgrades owned at the end of each day (one shop of three upgrades) → the summary
+    [InlineData(new[] { 1, 2, 3 }, "complete after 2 days of play", 0)]
+    [InlineData(new[] { 1, 1, 1, 2, 2, 3 }, "complete after 5 days of play", 2)]
+    [InlineData(new[] { 0, 0, 1, 1, 1, 1 }, "not complete", 3)]
+    [InlineData(new[] { 3, 3, 3 }, "complete after 0 days of play", 0)]
+    public void The_summary_counts_days_to_a_full_catalogue_and_the_longest_run_of_days_with_nothing_bought(int[] owned, string complete, int idle)
     {
-        var days = Array.ConvertAll(owned, n => Day(0, n));
+        var table = Table(3, Array.ConvertAll(owned, n => Day(0, n)));
 
-        Assert.Contains("shop 0: " + summary, Table(3, days));
+        Assert.Contains("shop 0: catalogue " + complete + "\n", table.ReplaceLineEndings("\n"));
+        Assert.Contains("longest run of days in a row with nothing bought (in a shop with upgrades left): " + idle, table);
+    }
+
+    [Fact]
+    public void Days_with_nothing_bought_run_on_across_shops_but_not_through_a_shop_with_nothing_left()
+    {
+        DayResult[] days = [Day(0, 2), Day(1, 0), Day(0, 2), Day(1, 0), Day(0, 3), Day(1, 0), Day(0, 3), Day(1, 1)];
+        var report = new AutoplayReport { Days = days.Length, DayResults = days };
+        var table = BalanceTable.Format(new SeedResult(1, report, new Dictionary<int, int> { [0] = 3, [1] = 5 }));
+
+        // Days 2 to 4 bought nothing (3 in a row); day 7 is in the bakery with its catalogue complete, which breaks the run.
+        Assert.Contains("nothing bought (in a shop with upgrades left): 3", table);
+        Assert.Contains("shop 0: catalogue complete after 4 days of play", table);
     }
 
     [Fact]

@@ -112,6 +112,31 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_fits_the_rows_it_shows_with_each_inside_the_card()
+    {
+        using var game = AtHome(Install(), signIn: true);
+        var panel = OpenSettings(game);
+        game.World.Ui.Raycast(System.Numerics.Vector2.Zero);
+
+        var card = panel.Transform.WorldBounds();
+        var shown = 0;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < panel.rowList!.ChildCount; i++)
+        {
+            var row = panel.rowList.GetChild(i);
+            if (!row.ActiveSelf) continue;
+            shown++;
+            var r = row.Transform.WorldBounds();
+            Assert.True(r.X >= card.X && r.XMax <= card.XMax && r.Y >= card.Y && r.YMax <= card.YMax, row.Name + " sticks out of the panel");
+            lowest = MathF.Min(lowest, r.Y);
+        }
+
+        Assert.True(shown >= 4);
+        Assert.InRange(lowest - card.Y, 20f, 120f); // no empty band under the last row
+        Assert.InRange(panel.ribbon!.Transform.WorldBounds().Center.Y - card.YMax, -20f, 0f);
+    }
+
+    [Fact]
     public void After_declining_the_settings_sign_in_clears_the_flag_signs_in_and_reloads_home()
     {
         using var expectedError = ErrorWatch.Expecting("Cloud operation failed: DeclinedLogin");

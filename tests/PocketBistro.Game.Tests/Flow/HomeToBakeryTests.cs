@@ -1,5 +1,7 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Hosting;
+using PocketBistro.Engine.UI;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Data;
@@ -9,6 +11,7 @@ using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.UIPanel;
@@ -21,7 +24,7 @@ namespace PocketBistro.Game.Tests.Flow;
 public sealed class HomeToBakeryTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "pb-flow-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host;
+    private HeadlessHost host;
 
     public HomeToBakeryTests() => host = GameHosts.Create(dataDir);
 
@@ -72,9 +75,13 @@ public sealed class HomeToBakeryTests : IDisposable
     private void ReachHome()
     {
         host.World.Scenes.Load(SceneNames.Startup);
-        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true, 60));
-        host.Step(10);
-        host.Tap(Find("SkipButton"));
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true || Scene == SceneNames.Home, 60 * 20));
+        if (PopupManager.Instance?.IsPopupOpen(PopupKeys.GameIntroPanel) == true)
+        {
+            host.Step(10);
+            host.Tap(Find("SkipButton"));
+        }
+
         Arrive(SceneNames.Home);
     }
 
@@ -85,6 +92,35 @@ public sealed class HomeToBakeryTests : IDisposable
         host.Step(30);
         host.Tap(Find("PlayButton"));
         Arrive(dayScene);
+    }
+
+    [Fact]
+    public void Steps_learnt_before_quitting_are_not_taught_again_and_the_next_start_goes_on_from_there()
+    {
+        PlayTheBakery();
+        var follower = new HintFollower(host);
+        Assert.True(follower.Follow(() => DataManager.Instance!.GetTutorialStep(0) == (int)ToastBakeryTutorial.DragBreadToOven, 30f),
+            "the bread button and the oven were never learnt: " + string.Join("; ", follower.Actions));
+        host.Host.Quit();
+        host.Dispose();
+
+        host = GameHosts.Create(dataDir);
+        PlayTheBakery();
+        Assert.Equal((int)ToastBakeryTutorial.DragBreadToOven, DataManager.Instance!.GetTutorialStep(0));
+        host.Step(30);
+        Assert.False(TutorialManager.Instance!.IsHandShown, "the bread button was taught again");
+
+        // The player remembers the bread button; the hand takes over from the dough on.
+        var controller = ToastyBakeryGameManager.Instance!.foodMakingController!;
+        controller.buttonContainer!.GetComponent<LayoutGroup>()!.Apply();
+        using var shutOvens = ErrorWatch.Expecting("Oven not found for drag bread to oven tutorial");
+        host.Tap(controller.FoodButtons[0].SceneObject);
+        follower = new HintFollower(host);
+        Assert.True(follower.Follow(() => DataManager.Instance.GetTutorialStep(0) == (int)ToastBakeryTutorial.DragBreadToTray, 30f),
+            "the dough never reached the oven: " + string.Join("; ", follower.Actions));
+
+        // The ovens start shut after a new start: the hand asked for one before the drag.
+        Assert.Equal(2, follower.Actions.Count);
     }
 
     [Fact]
@@ -138,5 +174,31 @@ public sealed class HomeToBakeryTests : IDisposable
         Assert.True(host.RunUntil(() => ToastyBakeryGameManager.Instance is { IsControllerInitialised: true } next && next != firstDay, 60 * 20),
             "the next day never started");
         Assert.Equal(SceneNames.FoodShop, Scene);
+    }
+
+    [Fact]
+    public void The_win_panels_upgrade_button_opens_the_upgrades_the_played_day_unlocked()
+    {
+        PlayTheBakery();
+        var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1 });
+        Assert.True(host.RunUntil(() => bot.Finished, 60 * 60 * 5), "the day never ended");
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.WinPanel) == true, 60 * 5));
+        host.World.Pointer.Source = host.Pointer;
+        host.Run(1f);
+        while (PopupManager.Instance?.IsPopupOpen(PopupKeys.NewCustomerPanel) == true)
+        {
+            host.Tap(Find("YayButton"));
+            host.Run(0.5f);
+        }
+
+        host.Tap(Find("UpgradeButton"));
+        Arrive(SceneNames.ShopUpgrade);
+        host.Run(0.5f);
+
+        // "Wide Trays" opens on day 2, the day the shop now stands at.
+        Assert.Equal(2, DataManager.Instance!.GetShopDays(0));
+        var wideTrays = Find("Content").GetComponentsInChildren<UpgradeItem>().Find(t => t.data?.id == "e4");
+        Assert.NotNull(wideTrays);
+        Assert.False(wideTrays.lockOverlay!.ActiveSelf, "the day-2 tile still shows its lock");
     }
 }

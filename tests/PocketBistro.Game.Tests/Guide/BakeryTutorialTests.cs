@@ -135,17 +135,17 @@ public sealed class BakeryTutorialTests
     }
 
     [Fact]
-    public void With_the_drag_step_due_and_no_open_oven_the_error_is_written_and_the_hint_waits_for_an_oven_to_open()
+    public void With_the_drag_step_due_and_every_oven_shut_the_error_is_written_and_the_hand_asks_for_the_oven_first()
     {
         using var expectedError = ErrorWatch.Expecting("Oven not found for drag bread to oven tutorial");
         using var rig = new BakeryRig(new BakeryOptions { TutorialStep = (int)ToastBakeryTutorial.DragBreadToOven, Customers = 0 });
         rig.MakeDough();
-        AssertHidden("every oven closed");
         Assert.Equal(1, rig.Count("Oven not found for drag bread to oven tutorial"));
         Assert.Contains(rig.Log.Entries, e => e.Level == LogLevel.Error && e.Message == "Oven not found for drag bread to oven tutorial");
+        AssertPulseOn(rig.MainOven.SceneObject, "open an oven first");
 
-        // Opening an oven while the dough waits brings the drag hint after all.
         rig.Open(rig.MainOven);
+        Assert.Equal(2, Step(rig));
         AssertMove(Centre(rig.CounterDough), Centre(rig.MainOven.SceneObject), "dough into the oven just opened");
         rig.Drag(rig.CounterDough, rig.MainOven.SceneObject);
         Assert.Equal(3, Step(rig));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
+using PocketBistro.Game.Customers;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Guide;
 using PocketBistro.Game.HanamiDango;
@@ -78,6 +79,17 @@ public sealed class DangoTutorialTests
         Until(rig, () => TheGuide.IsHandShown, "a guest who wants the skewer");
         Assert.False(TheGuide.IsTutorialActive);
         AssertNear(Centre(skewer.SceneObject), TheGuide.HintStart, "serve from the stand");
+        var guests = new List<Customer>();
+        CustomerManager.Instance!.SceneObject.GetComponentsInChildren(guests);
+        var guest = guests.Find(g => Vector2.Distance(Centre(g.SceneObject), TheGuide.HintEnd) < 1f);
+        Assert.True(guest is { IsOrderActive: true }, "the glide ends on no waiting guest");
+        host.Drag(skewer.SceneObject, guest!.SceneObject);
+        Until(rig, () => rig.Paid, "the guest to pay");
+        for (var i = 0; i < 300; i++)
+        {
+            host.Step();
+            Assert.False(TheGuide.IsHandShown, "the lesson came back after the first guest was served");
+        }
     }
 
     [Fact]
