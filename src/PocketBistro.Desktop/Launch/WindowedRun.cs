@@ -40,12 +40,12 @@ public static class WindowedRun
                 autoplay?.ShowCursor();
                 var host = session.Host;
                 var focused = true;
-                for (var frame = 0; !window.CloseRequested && !stop.IsRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
+                for (var frame = 0; !window.CloseRequested && !stop.IsRequested && !host.World.QuitRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
                 {
                     window.HandleKeys();
                     window.SyncMapping();
                     // Leaving the window is when a player may walk away: the host saves.
-                    if (Raylib.IsWindowFocused() != focused) host.Focus(focused = !focused);
+                    if (window.HasAttention != focused) host.Focus(focused = !focused);
                     stats?.BeginFrame();
                     if (autoplay != null) autoplay.Run.Step(Raylib.GetFrameTime());
                     else host.Step(Raylib.GetFrameTime());
