@@ -15,8 +15,6 @@ namespace PocketBistro.Game.UIPanel;
 /// </summary>
 public sealed class ComfortSettings : Component
 {
-    public const string PauseOnFocusLossKey = "PauseOnFocusLoss";
-
     public Toggle? fullScreenToggle;
     public Toggle? motionToggle;
     public Toggle? pauseToggle;
@@ -27,9 +25,6 @@ public sealed class ComfortSettings : Component
     /// <summary>The full-screen row, shown only when a window can fill the screen.</summary>
     public SceneObject? fullScreenRow;
 
-    /// <summary>Whether a day pauses when the window loses focus; on unless the player turned it off.</summary>
-    public static bool PausesOnFocusLoss(World world) => world.Prefs.GetInt(PauseOnFocusLossKey, 1) != 0;
-
     protected override void OnStart()
     {
         var world = SceneObject.World;
@@ -37,7 +32,7 @@ public sealed class ComfortSettings : Component
         fullScreenRow?.SetActive(window != null);
         fullScreenToggle?.SetIsOnWithoutNotify(window?.FullScreen == true);
         motionToggle?.SetIsOnWithoutNotify(ReducedMotion.IsOn(world));
-        pauseToggle?.SetIsOnWithoutNotify(PausesOnFocusLoss(world));
+        pauseToggle?.SetIsOnWithoutNotify(FocusPause.PausesOnFocusLoss(world));
         fullScreenToggle?.OnValueChanged.AddListener(OnFullScreen);
         motionToggle?.OnValueChanged.AddListener(OnMotion);
         pauseToggle?.OnValueChanged.AddListener(OnPause);
@@ -70,9 +65,7 @@ public sealed class ComfortSettings : Component
     private void OnPause(bool on)
     {
         Tap();
-        var prefs = SceneObject.World.Prefs;
-        prefs.SetInt(PauseOnFocusLossKey, on ? 1 : 0);
-        prefs.RequestFlush();
+        FocusPause.SetPausesOnFocusLoss(SceneObject.World, on);
     }
 
     private void OnSmaller() => StepScale(-InterfaceScale.Step);

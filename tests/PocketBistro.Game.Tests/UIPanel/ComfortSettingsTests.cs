@@ -67,7 +67,7 @@ public sealed class ComfortSettingsTests : IDisposable
 
     [Theory]
     [InlineData("MotionToggle", ReducedMotion.Key, 0)]
-    [InlineData("PauseToggle", ComfortSettings.PauseOnFocusLossKey, 1)]
+    [InlineData("PauseToggle", FocusPause.PauseOnFocusLossKey, 1)]
     public void A_comfort_switch_shows_its_stored_state_and_a_tap_flips_and_stores_it(string toggle, string key, int byDefault)
     {
         var panel = OpenSettings(comfortPage: true);
