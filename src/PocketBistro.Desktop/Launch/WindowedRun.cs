@@ -10,7 +10,7 @@ using Raylib_cs;
 
 namespace PocketBistro.Desktop.Launch;
 
-/// <summary>The game in its window: one engine step and one drawn frame per displayed frame.</summary>
+/// <summary>The game in its window: fixed 1/60 s engine steps for the time each displayed frame took, then one drawn frame.</summary>
 public static class WindowedRun
 {
     /// <summary>Fills the bars beside the canvas when the window's shape is not 16:9.</summary>
@@ -40,15 +40,20 @@ public static class WindowedRun
                 autoplay?.ShowCursor();
                 var host = session.Host;
                 var focused = true;
-                for (var frame = 0; !window.CloseRequested && !stop.IsRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
+                var clock = new FixedStep();
+                for (var frame = 0; !window.CloseRequested && !stop.IsRequested && !host.World.QuitRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
                 {
                     window.HandleKeys();
                     window.SyncMapping();
                     // Leaving the window is when a player may walk away: the host saves.
-                    if (Raylib.IsWindowFocused() != focused) host.Focus(focused = !focused);
+                    if (window.HasAttention != focused) host.Focus(focused = !focused);
                     stats?.BeginFrame();
-                    if (autoplay != null) autoplay.Run.Step(Raylib.GetFrameTime());
-                    else host.Step(Raylib.GetFrameTime());
+                    for (var steps = clock.Advance(Raylib.GetFrameTime()); steps > 0; steps--)
+                    {
+                        if (autoplay != null) autoplay.Run.Step(FixedStep.StepSeconds);
+                        else host.Step(FixedStep.StepSeconds);
+                    }
+
                     Raylib.BeginDrawing();
                     Raylib.ClearBackground(LetterboxColor);
                     renderer.BeginFrame();

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text;
 
+// The logger is where the console is written and lines are stamped with the wall clock.
+#pragma warning disable RS0030
+
 namespace PocketBistro.Engine.Diagnostics;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Engine.Platform;
 
 namespace PocketBistro.Engine.Storage;
 
@@ -193,5 +194,5 @@ internal sealed class PreferencesFile(string path, Logger log, ISaveFiles files)
         return free;
     }
 
-    private static string Stamp() => DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+    private static string Stamp() => SystemClock.Instance.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Text;
 
 namespace PocketBistro.Engine.Text;
 
@@ -36,17 +37,25 @@ public sealed class FontConfigTool : IFontConfig
         foreach (var a in args) info.ArgumentList.Add(a);
         try
         {
-            using var process = Process.Start(info);
-            if (process == null) return null;
-            var read = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
+            using var process = new Process { StartInfo = info };
+            var output = new StringBuilder();
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data != null) output.Append(e.Data).Append('\n');
+            };
+            process.ErrorDataReceived += static (_, _) => { };
+            if (!process.Start()) return null;
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
             if (!process.WaitForExit(timeout))
             {
                 process.Kill(entireProcessTree: true);
                 return null;
             }
 
-            return process.ExitCode == 0 && read.Wait(timeout) ? read.Result : null;
+            // Once it has exited, this waits for the last output lines to be delivered.
+            process.WaitForExit();
+            return process.ExitCode == 0 ? output.ToString() : null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {

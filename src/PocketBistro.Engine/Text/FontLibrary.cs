@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PocketBistro.Engine.Core;
 
 namespace PocketBistro.Engine.Text;
@@ -155,6 +156,6 @@ public sealed class FontLibrary
     private static void Warn(string message)
     {
         if (World.HasCurrent) World.Current.Log.Warning("{0}", message);
-        else Console.Error.WriteLine(message);
+        else Trace.TraceWarning(message);
     }
 }

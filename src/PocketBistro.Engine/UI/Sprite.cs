@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Core;
@@ -107,7 +108,7 @@ public sealed class Sprite
             failed = true;
             var message = $"Picture '{Key}' could not be painted: {e.Message}";
             if (World.HasCurrent) World.Current.Log.Error("{0}", message);
-            else Console.Error.WriteLine(message);
+            else Trace.TraceWarning(message);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Assets;
+using PocketBistro.Engine.Platform;
 using SkiaSharp;
 
 namespace PocketBistro.Game.Art;
@@ -99,18 +100,18 @@ public static class DayPanelArt
     private static void Confetti(SKCanvas c, int w, int h, SKColor[] colors)
     {
         // A fixed scatter: the banner looks the same every time it is painted.
-        var random = new Random(11);
+        var random = new Rng(11);
         for (var i = 0; i < 46; i++)
         {
-            var x = (float)random.NextDouble() * w;
-            var y = h * 0.3f + (float)random.NextDouble() * h * 0.65f;
+            var x = random.Value01() * w;
+            var y = h * 0.3f + random.Value01() * h * 0.65f;
             // Keep the middle clear for the shop picture.
             if (MathF.Abs(x - w / 2f) < w * 0.16f) continue;
             var color = colors[i % colors.Length];
             using var paint = Shapes.Fill(color.WithAlpha(220));
             c.Save();
             c.Translate(x, y);
-            c.RotateDegrees((float)random.NextDouble() * 180);
+            c.RotateDegrees(random.Value01() * 180);
             if (i % 3 == 0) c.DrawCircle(0, 0, 5, paint);
             else c.DrawRoundRect(new SKRect(-8, -3.5f, 8, 3.5f), 2, 2, paint);
             c.Restore();

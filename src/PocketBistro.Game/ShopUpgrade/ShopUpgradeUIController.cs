@@ -71,8 +71,14 @@ public sealed class ShopUpgradeUIController : Component
         Log.Info("ShopUpgradeUIController Start");
         currentShopId = TownManager.Instance?.CurrentShopId ?? -1;
 
-        // Normally the shop screen has just loaded this shop's catalogue; a screen opened on its own loads it here.
-        if (ShopUpgradeManager.Instance is { } upgrades && upgrades.currentShopId != currentShopId) upgrades.Initialize(currentShopId);
+        // A screen opened on its own loads the shop's catalogue here. Otherwise the catalogue may have
+        // been loaded days ago (the win panel leads here straight from a day): what is unlocked and
+        // owned is worked out again from the stored records.
+        if (ShopUpgradeManager.Instance is { } upgrades)
+        {
+            if (upgrades.currentShopId != currentShopId) upgrades.Initialize(currentShopId);
+            else upgrades.RefreshUpgradeData();
+        }
 
         LoadUpgradeUI();
         if (chefImage != null && chefSprites.Length > 0)

@@ -178,7 +178,10 @@ public sealed class CloudStartupTests : IDisposable
         var token = File.ReadAllText(game.Folder.TokenPath).Trim();
         Assert.True(CloudIds.IsWellFormedToken(token));
         if (!OperatingSystem.IsWindows())
+        {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(game.Folder.TokenPath));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(game.Folder.Directory));
+        }
         foreach (var entry in game.Log.Entries) Assert.DoesNotContain(token, entry.Message, StringComparison.Ordinal);
         var logFile = Path.Combine(folders.Data("a"), "game.log");
         using var reader = new StreamReader(new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));

@@ -11,6 +11,7 @@ using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.ToastyBakery;
 using PocketBistro.Game.UIPanel;
@@ -173,5 +174,31 @@ public sealed class HomeToBakeryTests : IDisposable
         Assert.True(host.RunUntil(() => ToastyBakeryGameManager.Instance is { IsControllerInitialised: true } next && next != firstDay, 60 * 20),
             "the next day never started");
         Assert.Equal(SceneNames.FoodShop, Scene);
+    }
+
+    [Fact]
+    public void The_win_panels_upgrade_button_opens_the_upgrades_the_played_day_unlocked()
+    {
+        PlayTheBakery();
+        var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1 });
+        Assert.True(host.RunUntil(() => bot.Finished, 60 * 60 * 5), "the day never ended");
+        Assert.True(host.RunUntil(() => PopupManager.Instance?.IsPopupOpen(PopupKeys.WinPanel) == true, 60 * 5));
+        host.World.Pointer.Source = host.Pointer;
+        host.Run(1f);
+        while (PopupManager.Instance?.IsPopupOpen(PopupKeys.NewCustomerPanel) == true)
+        {
+            host.Tap(Find("YayButton"));
+            host.Run(0.5f);
+        }
+
+        host.Tap(Find("UpgradeButton"));
+        Arrive(SceneNames.ShopUpgrade);
+        host.Run(0.5f);
+
+        // "Wide Trays" opens on day 2, the day the shop now stands at.
+        Assert.Equal(2, DataManager.Instance!.GetShopDays(0));
+        var wideTrays = Find("Content").GetComponentsInChildren<UpgradeItem>().Find(t => t.data?.id == "e4");
+        Assert.NotNull(wideTrays);
+        Assert.False(wideTrays.lockOverlay!.ActiveSelf, "the day-2 tile still shows its lock");
     }
 }

@@ -172,6 +172,10 @@ public sealed class HomeScreenTests : IDisposable
         Assert.True(rig.InPopup(PopupKeys.RestaurantStatusPanel, "OkButton").ActiveSelf);
         Assert.False(rig.InPopup(PopupKeys.RestaurantStatusPanel, "UnlockButton").ActiveSelf);
         Assert.False(rig.InPopup(PopupKeys.RestaurantStatusPanel, "PriceRow").ActiveSelf);
+
+        // Nothing to buy: OK puts the card away.
+        rig.TapInPopup(PopupKeys.RestaurantStatusPanel, "OkButton");
+        Assert.False(rig.IsOpen(PopupKeys.RestaurantStatusPanel));
     }
 
     [Fact]

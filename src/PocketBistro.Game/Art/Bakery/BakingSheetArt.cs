@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using PocketBistro.Engine.Assets;
+using PocketBistro.Engine.Platform;
 using SkiaSharp;
 
 namespace PocketBistro.Game.Art.Bakery;
@@ -86,13 +87,13 @@ public static class BakingSheetArt
 
     private static void Flour(SKCanvas c, SKRect sheet, int kind)
     {
-        var random = new Random(40 + kind);
+        var random = new Rng(40 + kind);
         using var dust = Shapes.Fill(new SKColor(255, 255, 255, 200));
         for (var i = 0; i < 26; i++)
         {
-            var x = sheet.Left + 8 + (float)random.NextDouble() * (sheet.Width - 16);
-            var y = sheet.Top + 4 + (float)random.NextDouble() * (sheet.Height - 14);
-            c.DrawCircle(x, y, 0.8f + (float)random.NextDouble() * 1.4f, dust);
+            var x = sheet.Left + 8 + random.Value01() * (sheet.Width - 16);
+            var y = sheet.Top + 4 + random.Value01() * (sheet.Height - 14);
+            c.DrawCircle(x, y, 0.8f + random.Value01() * 1.4f, dust);
         }
     }
 }

@@ -1,3 +1,4 @@
+using PocketBistro.Engine.Platform;
 using SkiaSharp;
 
 namespace PocketBistro.Game.Art.Bakery;
@@ -256,14 +257,14 @@ public static class BreadPainter
         using (var bloom = Shapes.RadialGradient(new SKPoint(bounds.Left + bounds.Width * 0.4f, bounds.Top + bounds.Height * 0.3f), bounds.Width * 0.45f,
                    new SKColor(255, 255, 255, 150), new SKColor(255, 255, 255, 0)))
             c.DrawRect(bounds, bloom);
-        var random = new Random(seed);
+        var random = new Rng(seed);
         using var dust = Shapes.Fill(new SKColor(255, 255, 255, 220));
         using var dim = Shapes.Fill(new SKColor(0xE2, 0xCC, 0xA8, 160));
         for (var i = 0; i < count; i++)
         {
-            var x = bounds.Left + (float)random.NextDouble() * bounds.Width;
-            var y = bounds.Top + (float)random.NextDouble() * bounds.Height * 0.8f;
-            var r = 0.7f + (float)random.NextDouble() * 1.3f;
+            var x = bounds.Left + random.Value01() * bounds.Width;
+            var y = bounds.Top + random.Value01() * bounds.Height * 0.8f;
+            var r = 0.7f + random.Value01() * 1.3f;
             c.DrawCircle(x, y, r, i % 4 == 0 ? dim : dust);
         }
     }
@@ -280,19 +281,19 @@ public static class BreadPainter
 
     private static void Char(SKCanvas c, SKRect bounds, int seed)
     {
-        var random = new Random(seed);
+        var random = new Rng(seed);
         using var crack = Shapes.Stroke(new SKColor(0x7A, 0x52, 0x38), 1.3f);
         using var ember = Shapes.Stroke(new SKColor(0xE0, 0x6A, 0x30, 170), 0.8f);
         for (var i = 0; i < 4; i++)
         {
             using var b = new SKPathBuilder();
-            var x = bounds.Left + bounds.Width * (0.2f + 0.18f * i) + (float)random.NextDouble() * 4;
+            var x = bounds.Left + bounds.Width * (0.2f + 0.18f * i) + random.Value01() * 4;
             var y = bounds.Top + bounds.Height * (0.25f + 0.12f * (i % 2));
             b.MoveTo(x, y);
             for (var step = 0; step < 4; step++)
             {
-                x += -3 + (float)random.NextDouble() * 6;
-                y += 3 + (float)random.NextDouble() * 4;
+                x += -3 + random.Value01() * 6;
+                y += 3 + random.Value01() * 4;
                 b.LineTo(x, y);
             }
 
@@ -303,7 +304,7 @@ public static class BreadPainter
 
         using var ash = Shapes.Fill(new SKColor(0x9A, 0x92, 0x8C, 120));
         for (var i = 0; i < 9; i++)
-            c.DrawCircle(bounds.Left + (float)random.NextDouble() * bounds.Width, bounds.Top + (float)random.NextDouble() * bounds.Height * 0.7f, 0.9f, ash);
+            c.DrawCircle(bounds.Left + random.Value01() * bounds.Width, bounds.Top + random.Value01() * bounds.Height * 0.7f, 0.9f, ash);
     }
 
     private static void Pretzel(SKCanvas c, BreadCrust crust, BakeStage stage)
@@ -369,7 +370,7 @@ public static class BreadPainter
     private static void Sprinkle(SKCanvas c, SKPath path, int count, float size, SKColor color, int seed)
     {
         using var measure = new SKPathMeasure(path, false);
-        var random = new Random(seed);
+        var random = new Rng(seed);
         using var grain = Shapes.Fill(color);
         using var edge = Shapes.Stroke(new SKColor(0xC8, 0xC0, 0xB8, 160), 0.5f);
         var length = measure.Length;
@@ -377,12 +378,12 @@ public static class BreadPainter
         {
             var at = (i + 0.5f) / count * length;
             if (!measure.GetPositionAndTangent(at, out var p, out var tangent)) continue;
-            var side = -4 + (float)random.NextDouble() * 6;
+            var side = -4 + random.Value01() * 6;
             var x = p.X - tangent.Y * side;
             var y = p.Y + tangent.X * side;
             var r = new SKRect(x - size, y - size, x + size, y + size);
             c.Save();
-            c.RotateDegrees(random.Next(0, 90), x, y);
+            c.RotateDegrees(random.Range(0, 90), x, y);
             c.DrawRoundRect(r, size * 0.35f, size * 0.35f, grain);
             c.DrawRoundRect(r, size * 0.35f, size * 0.35f, edge);
             c.Restore();

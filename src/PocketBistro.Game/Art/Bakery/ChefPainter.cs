@@ -1,3 +1,4 @@
+using PocketBistro.Engine.Platform;
 using SkiaSharp;
 
 namespace PocketBistro.Game.Art.Bakery;
@@ -270,9 +271,9 @@ public static class ChefPainter
         c.DrawLine(84, 318, 150, 317, grain);
         c.DrawLine(176, 336, 238, 335, grain);
         using var flour = Shapes.Fill(new SKColor(255, 255, 255, 190));
-        var random = new Random(12);
+        var random = new Rng(12);
         for (var i = 0; i < 18; i++)
-            c.DrawCircle(80 + (float)random.NextDouble() * 160, 314 + (float)random.NextDouble() * 24, 1 + (float)random.NextDouble() * 1.6f, flour);
+            c.DrawCircle(80 + random.Value01() * 160, 314 + random.Value01() * 24, 1 + random.Value01() * 1.6f, flour);
     }
 
     private static void Dough(SKCanvas c, ChefPose pose)

@@ -1,4 +1,5 @@
 using PocketBistro.Engine.Assets;
+using PocketBistro.Engine.Platform;
 using SkiaSharp;
 
 namespace PocketBistro.Game.Art.Bakery;
@@ -54,14 +55,14 @@ public static class CounterArt
         using (var fill = Shapes.VerticalGradient(top, new SKColor(0xE2, 0xB2, 0x7A), new SKColor(0xF0, 0xC8, 0x92))) c.DrawRect(top, fill);
 
         // Butcher block: strips of slightly different wood, joined end to end.
-        var random = new Random(7);
+        var random = new Rng(7);
         for (var y = 0f; y < top.Bottom; y += 26)
         {
-            var x = -(float)random.NextDouble() * 300;
+            var x = -random.Value01() * 300;
             while (x < Width)
             {
-                var length = 260 + (float)random.NextDouble() * 300;
-                var tone = (byte)random.Next(0, 34);
+                var length = 260 + random.Value01() * 300;
+                var tone = (byte)random.Range(0, 34);
                 using var strip = Shapes.Fill(new SKColor(0x8A, 0x52, 0x28, tone));
                 c.DrawRect(new SKRect(x, y, x + length, y + 26), strip);
                 using var joint = Shapes.Stroke(new SKColor(0x9A, 0x62, 0x34, 120), 2);

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Engine.Platform;
 
 namespace PocketBistro.Game.Utils.Cloud;
 
@@ -73,7 +75,7 @@ public sealed class FolderCloud
     internal T WithLock<T>(Func<T> change)
     {
         EnsureFolder();
-        var deadline = DateTime.UtcNow + LockWait;
+        var waited = Stopwatch.StartNew();
         while (true)
         {
             FileStream? held = null;
@@ -81,7 +83,7 @@ public sealed class FolderCloud
             {
                 held = new FileStream(Path.Combine(Directory, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (DateTime.UtcNow < deadline)
+            catch (IOException) when (waited.Elapsed < LockWait)
             {
                 Thread.Sleep(10);
                 continue;
@@ -165,7 +167,7 @@ public sealed class FolderCloud
 
     internal void SetAside(string path, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = SystemClock.Instance.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = path + ".corrupt-" + stamp;
         try
         {

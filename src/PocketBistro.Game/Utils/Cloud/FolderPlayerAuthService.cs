@@ -1,4 +1,5 @@
 using System.Text;
+using PocketBistro.Engine.Platform;
 using PocketBistro.Game.Data;
 
 namespace PocketBistro.Game.Utils.Cloud;
@@ -49,7 +50,7 @@ public sealed class FolderPlayerAuthService : IPlayerAuthService
 
         var id = CloudIds.NewPlayerId();
         var fresh = CloudIds.NewToken();
-        cloud.WriteJson(cloud.AccountPath, new FolderAccount(id, CloudIds.HashToken(fresh), TimestampText.Format(DateTime.UtcNow)));
+        cloud.WriteJson(cloud.AccountPath, new FolderAccount(id, CloudIds.HashToken(fresh), TimestampText.Format(SystemClock.Instance.UtcNow)));
         cloud.WriteAtomically(cloud.TokenPath, Encoding.ASCII.GetBytes(fresh), ownerOnly: true);
         cloud.Log.Info("Created anonymous player {0}", id);
         return id;
