@@ -23,7 +23,7 @@ public sealed class AutoplayLaunch
         Run = new AutoplayRun(session.Host, bot);
         // The speed-up a run reports includes its start-up: the runtime, the game's set-up, everything before the first frame.
         using var process = Process.GetCurrentProcess();
-        Run.Meter.CountFrom(DateTime.Now - process.StartTime);
+        Run.Meter.CountFrom(session.World.Clock.Now - process.StartTime);
     }
 
     public AutoplayRun Run { get; }
