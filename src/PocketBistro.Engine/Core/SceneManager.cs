@@ -94,6 +94,8 @@ public sealed class SceneManager
         for (var i = roots.Count - 1; i >= 0; i--)
             if (i < roots.Count) world.Lifecycle.DestroyNow(roots[i]);
         old.IsLive = false;
+        // The closed screen's pictures leave the atlas; what the next one shows is painted as it is drawn.
+        world.Assets.ReleasePictures();
 
         var scene = op.Built!;
         ActiveScene = scene;
