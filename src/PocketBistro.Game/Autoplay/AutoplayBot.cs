@@ -50,7 +50,7 @@ public sealed class AutoplayBot : IInputSource
     }
 
     /// <summary>The scenes the bot can play when the game starts straight in them (it plays the whole game from start-up too).</summary>
-    public static IReadOnlyList<string> PlayableScenes { get; } = [SceneNames.FoodShop];
+    public static IReadOnlyList<string> PlayableScenes { get; } = [SceneNames.FoodShop, SceneNames.HanamiDango];
 
     public static bool CanPlay(string sceneName)
     {

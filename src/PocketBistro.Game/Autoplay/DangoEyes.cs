@@ -38,6 +38,8 @@ public sealed class DangoEyes
     /// <summary>Something is in the air: carried food, or food gliding back to where it came from.</summary>
     public bool FoodInFlight { get; private set; }
 
+    public CustomerManager? Counter => counter.Counter;
+
     public int GuestCount => counter.GuestCount;
 
     public Customer Guest(int index) => counter.Guest(index);

@@ -19,7 +19,7 @@ public sealed class DangoPlaybook : IShopPlaybook
     private const int MaxStanding = 8;
 
     /// <summary>About how long the hand takes for one drag, and for a skewer's placing and serving, in seconds.</summary>
-    private const float DragSeconds = 0.55f;
+    private const float DragSeconds = 0.5f;
 
     private const float SkewerSeconds = 1.1f;
 
@@ -140,7 +140,9 @@ public sealed class DangoPlaybook : IShopPlaybook
             var guest = eyes.WantedBy(rank[r]);
             var first = r;
             for (; r < count && eyes.WantedBy(rank[r]) == guest; r++) { }
-            var late = busy + guestWork[rank[first]] + (guestWaits[rank[first]] ? DoughSeconds : 0f) > guest.RemainingTime;
+            // Each skewer served but the last gives the guest more patience.
+            var patience = guest.RemainingTime + (r - first - 1) * guest.addTimeAfterSatisfaction;
+            var late = busy + guestWork[rank[first]] + (guestWaits[rank[first]] ? DoughSeconds : 0f) > patience;
             for (var i = first; i < r; i++) hopeless[rank[i]] = late;
             if (!late) busy += guestWork[rank[first]];
         }
@@ -338,16 +340,17 @@ public sealed class DangoPlaybook : IShopPlaybook
         return true;
     }
 
-    /// <summary>Pressed balls still to be put on the skewers being made.</summary>
+    /// <summary>Pressed balls the orders that can still be served want, less those already on their skewers.</summary>
     private int PressedWanted()
     {
         var count = 0;
-        for (var i = 0; i < standingCount; i++)
+        for (var w = 0; w < eyes.WantedCount; w++)
         {
-            if (target[i] < 0) continue;
-            var skewer = standing[i]!;
-            var order = eyes.Wanted(target[i]);
-            for (var b = skewer.skeweredDangoTypes.Count; b < order.skeweredDangoTypes.Count; b++)
+            if (hopeless[w]) continue;
+            var order = eyes.Wanted(w);
+            var i = SkewerFor(w);
+            var from = i < 0 ? 0 : standing[i]!.skeweredDangoTypes.Count;
+            for (var b = from; b < order.skeweredDangoTypes.Count; b++)
                 if (order.skeweredDangoTypes[b] == HanamiMixingType.Pink && PressedAt(order, b)) count++;
         }
 
@@ -443,6 +446,8 @@ public sealed class DangoPlaybook : IShopPlaybook
         var bestShort = 0;
         HanamiMixingType? stock = null;
         var stockLeast = int.MaxValue;
+        // Stock for guests still to come; once the last has come in, only what the guests lack is made.
+        var moreGuests = eyes.Counter is { customerCount: > 0 };
         // With one colour a finished group may wait on the board for room: no other dough needs it.
         var waitOnBoard = yield;
         foreach (var colour in Colours)
@@ -462,7 +467,7 @@ public sealed class DangoPlaybook : IShopPlaybook
                 bestShort = lack;
             }
 
-            if (room + waitOnBoard >= yield && supply < stockLeast)
+            if (moreGuests && room + waitOnBoard >= yield && supply < stockLeast)
             {
                 stock = colour;
                 stockLeast = supply;

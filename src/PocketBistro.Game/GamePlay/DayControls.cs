@@ -39,9 +39,11 @@ public static class DayControls
         }
     }
 
-    /// <summary>The pause button: the exit panel stops the clock; leaving goes home, closing plays on.</summary>
+    /// <summary>The pause button: the exit panel stops the clock; leaving goes home, closing plays on. Nothing once the day is over.</summary>
     public static void OpenExitPanel(World world)
     {
+        // Over a finished day there is nothing to pause: the coins would freeze mid-air.
+        if (CustomerManager.Instance is { IsDayOver: true }) return;
         var services = DayServices.Current;
         var time = world.Time;
         services.ShowPopup(PopupKeys.ExitPanel,

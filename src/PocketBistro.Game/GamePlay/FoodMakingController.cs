@@ -452,8 +452,8 @@ public sealed partial class FoodMakingController : Component
 
     /// <summary>
     /// The day's end has begun (the last guest is done or the time is up): the countdown, the
-    /// chef, the ovens and the packing machine stop where they are, nothing more can be picked up
-    /// or ordered, and the pause button goes grey (there is nothing left to pause or to lose).
+    /// chef, the ovens and the packing machine stop where they are, and nothing more can be picked
+    /// up or ordered. (The pause button greys itself out.)
     /// </summary>
     public void CloseForTheDay()
     {
@@ -465,7 +465,6 @@ public sealed partial class FoodMakingController : Component
         Audio?.StopSFX(SoundNames.BakeryDough);
         SetButtonsLocked(true);
         if (chefButton != null) chefButton.Interactable = false;
-        if (pauseButton != null) pauseButton.Interactable = false;
         mainOven?.CloseForTheDay();
         topOven?.CloseForTheDay();
         packingMachine?.CloseForTheDay();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
@@ -22,7 +21,7 @@ public static class DangoKitchen
     // ---- templates ---------------------------------------------------------------------------------
 
     /// <summary>A dango ball with every look by colour and level.</summary>
-    public static SceneObject BallTemplate(AssetCatalogue assets)
+    public static SceneObject BallTemplate(DangoPictureGroups assets)
     {
         var root = SceneObject.CreateTemplate("Dango");
         root.Transform.SizeDelta = L.BallSize;
@@ -37,23 +36,23 @@ public static class DangoKitchen
     }
 
     /// <summary>An empty skewer standing on its bottom end: stick, ball holder and honey glaze.</summary>
-    public static SceneObject SkewerTemplate(AssetCatalogue assets, string name)
+    public static SceneObject SkewerTemplate(DangoPictureGroups assets, string name)
     {
-        var stick1 = assets.GetSprite(P.Stick(1));
+        var stick1 = assets.Get(P.Stick(1));
         var root = SceneObject.CreateTemplate(name);
         root.Transform.SizeDelta = new Vector2(L.SkewerWidth, stick1.Height);
         root.Transform.Pivot = new Vector2(0.5f, 0);
         root.AddComponent<BoxCollider2D>();
         var skewer = root.AddComponent<SkewerFood>();
         skewer.level1SkewerSprite = stick1;
-        skewer.level2SkewerSprite = assets.GetSprite(P.Stick(2));
+        skewer.level2SkewerSprite = assets.Get(P.Stick(2));
         skewer.skewerBase = BottomChild(root, "Stick", new Vector2(16, stick1.Height), 0).AddComponent<Image>();
         skewer.skewerBase.Sprite = stick1;
         skewer.skewerBase.RaycastTarget = false;
         skewer.dangoContainer = BottomChild(root, "Dangos", Vector2.Zero, 0);
         var honey = BottomChild(root, "Honey", new Vector2(SkewerArt.HoneyWidth, SkewerArt.HoneyHeight),
             DangoSpots.HoneyCentreHeight - SkewerArt.HoneyHeight / 2f).AddComponent<Image>();
-        honey.Sprite = assets.GetSprite(P.Honey);
+        honey.Sprite = assets.Get(P.Honey);
         honey.RaycastTarget = false;
         honey.SceneObject.SetActive(false);
         skewer.honeyEffect = honey;
@@ -69,7 +68,7 @@ public static class DangoKitchen
     // ---- stations ----------------------------------------------------------------------------------
 
     /// <summary>A box the player drags portions from; <paramref name="levels"/> is how many looks it has.</summary>
-    public static IngredientStorageController Storage(SceneObject parent, AssetCatalogue assets, string name, IngredientType type, int levels,
+    public static IngredientStorageController Storage(SceneObject parent, DangoPictureGroups assets, string name, IngredientType type, int levels,
         Vector2 position, Vector2 size)
     {
         var root = UiKit.Node("Storage-" + name, parent, size, position);
@@ -88,9 +87,9 @@ public static class DangoKitchen
         };
         for (var level = 1; level <= levels; level++)
         {
-            config.levelSprites[level - 1] = assets.GetSprite(P.Storage(name, level));
-            config.afterDragLevelSprites[level - 1] = assets.GetSprite(P.StorageTaken(name, level));
-            config.dragSprite[level - 1] = assets.GetSprite(P.StoragePortion(name, level));
+            config.levelSprites[level - 1] = assets.Get(P.Storage(name, level));
+            config.afterDragLevelSprites[level - 1] = assets.Get(P.StorageTaken(name, level));
+            config.dragSprite[level - 1] = assets.Get(P.StoragePortion(name, level));
         }
 
         storage.storageConfig = config;
@@ -98,40 +97,40 @@ public static class DangoKitchen
         return storage;
     }
 
-    public static BowlController Bowl(SceneObject parent, AssetCatalogue assets)
+    public static BowlController Bowl(SceneObject parent, DangoPictureGroups assets)
     {
         var root = UiKit.Node("Bowl", parent, L.BowlSize, L.BowlPosition);
         root.AddComponent<BoxCollider2D>();
         var bowl = root.AddComponent<BowlController>();
-        Layer(root, "Rest", assets.GetSprite(P.Bowl));
-        bowl.tofuImage = Layer(root, "Tofu", assets.GetSprite(P.BowlContent((int)IngredientType.Tofu)), active: false);
-        bowl.flourImage = Layer(root, "Flour", assets.GetSprite(P.BowlContent((int)IngredientType.Flour)), active: false);
-        bowl.pinkPowderImage = Layer(root, "PinkPowder", assets.GetSprite(P.BowlContent((int)IngredientType.PinkPowder)), active: false);
-        bowl.greenPowderImage = Layer(root, "GreenPowder", assets.GetSprite(P.BowlContent((int)IngredientType.GreenPowder)), active: false);
-        bowl.waterImage = Layer(root, "Water", assets.GetSprite(P.BowlContent((int)IngredientType.Water)), active: false);
-        var stirring = Layer(root, "Stirring", assets.GetSprite(P.BowlStirring), active: false);
+        Layer(root, "Rest", assets.Get(P.Bowl));
+        bowl.tofuImage = Layer(root, "Tofu", assets.Get(P.BowlContent((int)IngredientType.Tofu)), active: false);
+        bowl.flourImage = Layer(root, "Flour", assets.Get(P.BowlContent((int)IngredientType.Flour)), active: false);
+        bowl.pinkPowderImage = Layer(root, "PinkPowder", assets.Get(P.BowlContent((int)IngredientType.PinkPowder)), active: false);
+        bowl.greenPowderImage = Layer(root, "GreenPowder", assets.Get(P.BowlContent((int)IngredientType.GreenPowder)), active: false);
+        bowl.waterImage = Layer(root, "Water", assets.Get(P.BowlContent((int)IngredientType.Water)), active: false);
+        var stirring = Layer(root, "Stirring", assets.Get(P.BowlStirring), active: false);
         Layer(stirring, "Frames", null);
-        bowl.doughImage = Layer(root, "Dough", assets.GetSprite(P.BowlDough), active: false);
+        bowl.doughImage = Layer(root, "Dough", assets.Get(P.BowlDough), active: false);
         bowl.resultImage = Layer(root, "Result", null, active: false).GetComponent<Image>();
-        bowl.whiteResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.White));
-        bowl.pinkResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.Pink));
-        bowl.greenResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.Green));
-        bowl.bothResultSprite = assets.GetSprite(P.BowlResult((int)HanamiMixingType.Both));
+        bowl.whiteResultSprite = assets.Get(P.BowlResult((int)HanamiMixingType.White));
+        bowl.pinkResultSprite = assets.Get(P.BowlResult((int)HanamiMixingType.Pink));
+        bowl.greenResultSprite = assets.Get(P.BowlResult((int)HanamiMixingType.Green));
+        bowl.bothResultSprite = assets.Get(P.BowlResult((int)HanamiMixingType.Both));
         return bowl;
     }
 
     /// <summary>The dog chef beside the bowl; a tap on him at rest starts the stirring.</summary>
-    public static ChefController Chef(SceneObject parent, AssetCatalogue assets, BowlController bowl)
+    public static ChefController Chef(SceneObject parent, DangoPictureGroups assets, BowlController bowl)
     {
         var root = UiKit.Node("DogChef", parent, L.ChefSize, L.ChefPosition);
         var chef = root.AddComponent<ChefController>();
         chef.bowlController = bowl;
-        var rest = Layer(root, "Resting", assets.GetSprite(P.Chef(0)));
+        var rest = Layer(root, "Resting", assets.Get(P.Chef(0)));
         rest.GetComponent<Image>()!.RaycastTarget = true;
         rest.AddComponent<Button>();
         PressFeedback.Add(rest);
         chef.chefObject = rest;
-        chef.chefMixObject = Layer(root, "Stirring", assets.GetSprite(P.ChefStirring(0)), active: false);
+        chef.chefMixObject = Layer(root, "Stirring", assets.Get(P.ChefStirring(0)), active: false);
         chef.bowlObject = bowl.SceneObject.Find("Rest");
         var stirring = bowl.SceneObject.Find("Stirring")!;
         chef.bowlMixObject = stirring;
@@ -140,8 +139,8 @@ public static class DangoKitchen
         chef.chefMixSprites = new Sprite?[P.ChefLevels];
         for (var level = 0; level < P.ChefLevels; level++)
         {
-            chef.chefSprites[level] = assets.GetSprite(P.Chef(level));
-            chef.chefMixSprites[level] = assets.GetSprite(P.ChefStirring(level));
+            chef.chefSprites[level] = assets.Get(P.Chef(level));
+            chef.chefMixSprites[level] = assets.Get(P.ChefStirring(level));
         }
 
         chef.whiteMixingSprites = StirFrames(assets, HanamiMixingType.White);
@@ -152,7 +151,7 @@ public static class DangoKitchen
     }
 
     /// <summary>The faucet above the bowl: a button, and the running water under it.</summary>
-    public static FaucetButtonController Faucet(SceneObject parent, AssetCatalogue assets, BowlController bowl)
+    public static FaucetButtonController Faucet(SceneObject parent, DangoPictureGroups assets, BowlController bowl)
     {
         var root = UiKit.Node("Faucet", parent, L.FaucetSize, L.FaucetPosition);
         var water = UiKit.Node("Water", root, L.WaterSize, L.WaterPosition).AddComponent<Image>();
@@ -160,7 +159,7 @@ public static class DangoKitchen
         water.SceneObject.SetActive(false);
         var image = root.AddComponent<Image>();
         image.PreserveAspect = true;
-        image.Sprite = assets.GetSprite(P.FaucetClosed(1));
+        image.Sprite = assets.Get(P.FaucetClosed(1));
         var faucet = root.AddComponent<FaucetButtonController>();
         faucet.faucetButton = root.AddComponent<Button>();
         PressFeedback.Add(root);
@@ -170,16 +169,16 @@ public static class DangoKitchen
         faucet.faucetOpenedSprites = new Sprite?[P.FaucetLevels];
         for (var level = 1; level <= P.FaucetLevels; level++)
         {
-            faucet.faucetSprites[level - 1] = assets.GetSprite(P.FaucetClosed(level));
-            faucet.faucetOpenedSprites[level - 1] = assets.GetSprite(P.FaucetOpen(level));
+            faucet.faucetSprites[level - 1] = assets.Get(P.FaucetClosed(level));
+            faucet.faucetOpenedSprites[level - 1] = assets.Get(P.FaucetOpen(level));
         }
 
         faucet.waterAnimationSprites = new Sprite?[P.WaterFrames];
-        for (var f = 0; f < P.WaterFrames; f++) faucet.waterAnimationSprites[f] = assets.GetSprite(P.Water(f));
+        for (var f = 0; f < P.WaterFrames; f++) faucet.waterAnimationSprites[f] = assets.Get(P.Water(f));
         return faucet;
     }
 
-    public static CuttingBoardController Board(SceneObject parent, AssetCatalogue assets, SceneObject ballTemplate)
+    public static CuttingBoardController Board(SceneObject parent, DangoPictureGroups assets, SceneObject ballTemplate)
     {
         var root = UiKit.Node("CuttingBoard", parent, L.BoardSize, L.BoardPosition);
         var image = root.AddComponent<Image>();
@@ -188,7 +187,7 @@ public static class DangoKitchen
         var board = root.AddComponent<CuttingBoardController>();
         board.boardImage = image;
         board.boardSprites = new Sprite?[P.BoardLevels];
-        for (var level = 1; level <= P.BoardLevels; level++) board.boardSprites[level - 1] = assets.GetSprite(P.Board(level));
+        for (var level = 1; level <= P.BoardLevels; level++) board.boardSprites[level - 1] = assets.Get(P.Board(level));
         image.Sprite = board.boardSprites[0];
         board.doughImage = UiKit.Node("Dough", root, L.BoardDoughSize).AddComponent<Image>();
         board.doughImage.RaycastTarget = false;
@@ -200,7 +199,7 @@ public static class DangoKitchen
         foreach (var colour in (ReadOnlySpan<HanamiMixingType>)[HanamiMixingType.White, HanamiMixingType.Pink, HanamiMixingType.Green])
         {
             var frames = new Sprite?[P.DoughTaps];
-            for (var i = 0; i < P.DoughTaps; i++) frames[i] = assets.GetSprite(P.Dough((int)colour, i + 1));
+            for (var i = 0; i < P.DoughTaps; i++) frames[i] = assets.Get(P.Dough((int)colour, i + 1));
             board.doughSpritesByType.Add(new DoughSpritesByType { mixingType = colour, doughSprite = frames });
         }
 
@@ -208,7 +207,7 @@ public static class DangoKitchen
     }
 
     /// <summary>The tray of one colour: its plate by level and a ball place for each of up to 8 balls.</summary>
-    public static HanamiTrayController Tray(SceneObject parent, AssetCatalogue assets, HanamiMixingType colour, Vector2 position,
+    public static HanamiTrayController Tray(SceneObject parent, DangoPictureGroups assets, HanamiMixingType colour, Vector2 position,
         SceneObject ballTemplate)
     {
         var root = UiKit.Node("Tray-" + P.ColourName((int)colour), parent, L.TraySize, position);
@@ -225,12 +224,12 @@ public static class DangoKitchen
         tray.foodContainer = food;
         tray.dangoPrefab = ballTemplate;
         tray.traySprites = new Sprite?[P.TrayLevels];
-        for (var level = 1; level <= P.TrayLevels; level++) tray.traySprites[level - 1] = assets.GetSprite(P.Tray((int)colour, level));
+        for (var level = 1; level <= P.TrayLevels; level++) tray.traySprites[level - 1] = assets.Get(P.Tray((int)colour, level));
         foreach (var slots in DangoSpots.TraySlots) tray.positionSets.Add(Slots(slots));
         return tray;
     }
 
-    public static PressMachineController Press(SceneObject parent, AssetCatalogue assets)
+    public static PressMachineController Press(SceneObject parent, DangoPictureGroups assets)
     {
         var root = UiKit.Node("PressMachine", parent, L.PressSize, L.PressPosition);
         root.Transform.LocalScale = new Vector3(L.PressScale, L.PressScale, 1);
@@ -244,8 +243,8 @@ public static class DangoKitchen
         press.closedSprites = new Sprite?[P.PressLevels];
         for (var level = 1; level <= P.PressLevels; level++)
         {
-            press.openSprites[level - 1] = assets.GetSprite(P.PressOpen(level));
-            press.closedSprites[level - 1] = assets.GetSprite(P.PressClosed(level));
+            press.openSprites[level - 1] = assets.Get(P.PressOpen(level));
+            press.closedSprites[level - 1] = assets.Get(P.PressClosed(level));
         }
 
         image.Sprite = press.openSprites[0];
@@ -253,7 +252,7 @@ public static class DangoKitchen
     }
 
     /// <summary>The skewer stand with its holes on its top edge for every level.</summary>
-    public static HoleBoardController Stand(SceneObject parent, AssetCatalogue assets, SceneObject skewerTemplate)
+    public static HoleBoardController Stand(SceneObject parent, DangoPictureGroups assets, SceneObject skewerTemplate)
     {
         var root = UiKit.Node("SkewerStand", parent, L.StandSize, L.StandPosition);
         root.Transform.LocalScale = new Vector3(L.StandScale, L.StandScale, 1);
@@ -264,7 +263,7 @@ public static class DangoKitchen
         stand.placementRadius = L.StandPlacementRadius;
         stand.skewerPrefab = skewerTemplate;
         stand.boardSprites = new Sprite?[P.StandLevels];
-        for (var level = 0; level < P.StandLevels; level++) stand.boardSprites[level] = assets.GetSprite(P.Stand(level));
+        for (var level = 0; level < P.StandLevels; level++) stand.boardSprites[level] = assets.Get(P.Stand(level));
         foreach (var holes in DangoSpots.StandHoles)
         {
             var set = new GenericPositionSet { rows = 1, columns = holes.Length };
@@ -277,10 +276,10 @@ public static class DangoKitchen
 
     // ---- helpers -----------------------------------------------------------------------------------
 
-    private static Sprite?[] Balls(AssetCatalogue assets, Func<int, string> path)
+    private static Sprite?[] Balls(DangoPictureGroups assets, Func<int, string> path)
     {
         var sprites = new Sprite?[P.BallLevels];
-        for (var level = 1; level <= P.BallLevels; level++) sprites[level - 1] = assets.GetSprite(path(level));
+        for (var level = 1; level <= P.BallLevels; level++) sprites[level - 1] = assets.Get(path(level));
         return sprites;
     }
 
@@ -291,10 +290,10 @@ public static class DangoKitchen
         return set;
     }
 
-    private static Sprite?[] StirFrames(AssetCatalogue assets, HanamiMixingType colour)
+    private static Sprite?[] StirFrames(DangoPictureGroups assets, HanamiMixingType colour)
     {
         var frames = new Sprite?[P.StirFrames];
-        for (var f = 0; f < P.StirFrames; f++) frames[f] = assets.GetSprite(P.Stir((int)colour, f));
+        for (var f = 0; f < P.StirFrames; f++) frames[f] = assets.Get(P.Stir((int)colour, f));
         return frames;
     }
 

@@ -70,6 +70,19 @@ public sealed partial class HanamiDangoController : Component
 
     protected override void OnStart()
     {
+        if (HanamiDangoGameManager.Instance is { IsLoaded: false } pictures) StartRoutine(StartWhenLoaded(pictures));
+        else StartDay();
+    }
+
+    private IEnumerator<Wait> StartWhenLoaded(HanamiDangoGameManager pictures)
+    {
+        yield return Wait.Until(() => pictures.IsLoaded);
+        StartDay();
+    }
+
+    /// <summary>The stations set up, the loading screen told, the customers let in, the countdown started.</summary>
+    private void StartDay()
+    {
         InitializeGame();
         SceneFlowReady();
         if (CustomerManager.Instance is { } customers)

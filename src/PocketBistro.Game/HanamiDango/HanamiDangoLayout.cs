@@ -22,10 +22,10 @@ public static class HanamiDangoLayout
     public static readonly Vector2 FaucetSize = new(160, 120);
     public static readonly Vector2 FaucetPosition = new(-520, -130);
     public static readonly Vector2 WaterSize = new(40, 120);
-    public static readonly Vector2 WaterPosition = new(0, -110);
+    public static readonly Vector2 WaterPosition = new(0, -100);
 
     public static readonly Vector2 BowlSize = new(220, 150);
-    public static readonly Vector2 BowlPosition = new(-520, -365);
+    public static readonly Vector2 BowlPosition = new(-520, -335);
 
     public static readonly Vector2 ChefSize = new(200, 240);
     public static readonly Vector2 ChefPosition = new(-300, -330);
@@ -49,7 +49,7 @@ public static class HanamiDangoLayout
     public const float PressScale = 0.65f;
 
     /// <summary>The stand's centre; its holes lie on its top edge, at y 0 of the stand.</summary>
-    public static readonly Vector2 StandPosition = new(560, -500);
+    public static readonly Vector2 StandPosition = new(560, -455);
     public static readonly Vector2 StandSize = new(420, 90);
     public const float StandScale = 0.9f;
 

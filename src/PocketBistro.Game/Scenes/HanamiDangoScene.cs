@@ -30,7 +30,7 @@ public static class HanamiDangoScene
         CustomerDataManager.Create();
         CustomerUnlockManager.CreateDefault();
         var world = World.Current;
-        var assets = world.Assets;
+        var assets = new DangoPictureGroups(world.Assets);
 
         var root = UiKit.Fill("HanamiDango", null);
         UiKit.Backdrop(root, P.Backdrop, Color.White);
@@ -64,6 +64,7 @@ public static class HanamiDangoScene
         new SceneObject("GameManager", managers).AddComponent<GameManager>();
         var dango = new SceneObject("HanamiDangoGameManager", managers).AddComponent<HanamiDangoGameManager>();
         dango.bowlController = controller.bowlController;
+        dango.pictureGroups = assets.Groups;
         var strategy = new SceneObject("OrderStrategy", managers).AddComponent<HanamiDangoOrderStrategyManager>();
         strategy.orderSizeProbabilities = DangoOrderSizeReader.LoadShipped(world.Log);
         strategy.dangoPrefab = DangoKitchen.BallTemplate(assets);
@@ -76,13 +77,15 @@ public static class HanamiDangoScene
         PopupManager.Create(root);
     }
 
-    private static HanamiDangoController BuildKitchen(SceneObject kitchen, Engine.Assets.AssetCatalogue assets)
+    private static HanamiDangoController BuildKitchen(SceneObject kitchen, DangoPictureGroups assets)
     {
         var station = new SceneObject("HanamiDangoController", kitchen);
         station.Transform.Stretch();
         var controller = station.AddComponent<HanamiDangoController>();
+        assets.Begin("dango balls");
         var ball = DangoKitchen.BallTemplate(assets);
 
+        assets.Begin("storages");
         controller.storageControllers.Add(DangoKitchen.Storage(station, assets, P.TofuStorage, IngredientType.Tofu, 2, L.TofuPosition, L.StorageSize));
         controller.storageControllers.Add(DangoKitchen.Storage(station, assets, P.FlourStorage, IngredientType.Flour, 2, L.FlourPosition, L.StorageSize));
         controller.storageControllers.Add(DangoKitchen.Storage(station, assets, P.PinkPowderStorage, IngredientType.PinkPowder, 1, L.PinkPosition,
@@ -90,6 +93,7 @@ public static class HanamiDangoScene
         controller.storageControllers.Add(DangoKitchen.Storage(station, assets, P.GreenPowderStorage, IngredientType.GreenPowder, 1, L.GreenPosition,
             L.StorageSize));
 
+        assets.Begin("bowl, faucet and chef");
         var bowl = DangoKitchen.Bowl(station, assets);
         controller.bowlController = bowl;
         var faucet = DangoKitchen.Faucet(station, assets, bowl);
@@ -99,6 +103,7 @@ public static class HanamiDangoScene
         controller.chef = chef;
         controller.chefImage = chef.SceneObject;
 
+        assets.Begin("board and trays");
         controller.cuttingBoardController = DangoKitchen.Board(station, assets, ball);
         HanamiMixingType[] trayColours = [HanamiMixingType.Green, HanamiMixingType.White, HanamiMixingType.Pink];
         for (var i = 0; i < trayColours.Length; i++)
@@ -108,13 +113,14 @@ public static class HanamiDangoScene
             controller.trayColliders.Add(tray.trayCollider!);
         }
 
+        assets.Begin("skewers, stand, honey and press");
         controller.honeyMachine = DangoKitchen.Storage(station, assets, P.HoneyPot, IngredientType.Tofu, 1, L.HoneyPosition, L.SmallStorageSize);
         controller.skewerContainer = DangoKitchen.Storage(station, assets, P.SkewerBox, IngredientType.Tofu, 2, L.SkewerBoxPosition,
             L.SmallStorageSize);
         controller.pressMachineController = DangoKitchen.Press(station, assets);
         controller.holeBoardController = DangoKitchen.Stand(station, assets, DangoKitchen.SkewerTemplate(assets, "StandSkewer"));
 
-        var trash = BakeryKitchen.TrashCan(station, assets.GetSprite(BakeryPictures.TrashClosed), assets.GetSprite(BakeryPictures.TrashOpen));
+        var trash = BakeryKitchen.TrashCan(station, assets.Get(BakeryPictures.TrashClosed), assets.Get(BakeryPictures.TrashOpen));
         trash.Transform.AnchoredPosition = L.TrashPosition;
         controller.trashColliders = [trash.GetComponent<Collider2D>()!];
         return controller;

@@ -4,6 +4,7 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Art.Bakery;
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.ToastyBakery;
@@ -28,6 +29,7 @@ public static class BakeryHud
         guests.WordWrap = false;
         root.AddComponent<GuestsToGoLabel>().label = guests;
         var pause = UiKit.RoundButton(root, UiPictures.IconPause, ButtonStyle.Yellow, 96, BakeryLayout.PausePosition, "PauseButton");
+        pause.SceneObject.AddComponent<OffWhenDayIsOver>();
         return (cashBox.Transform, coins, day, timer, pause);
     }
 

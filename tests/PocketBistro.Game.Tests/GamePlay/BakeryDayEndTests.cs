@@ -67,6 +67,27 @@ public sealed class BakeryDayEndTests
         Assert.Equal(GuestsToGoLabel.TimeUpText, label.Text);
     }
 
+    [Fact]
+    public void The_dango_day_too_greys_its_pause_and_counts_its_guests_by_the_clock()
+    {
+        using var rig = new HanamiDango.DangoRig();
+        var hud = rig.World.Scenes.ActiveScene.GetRoot(0);
+        var label = hud.GetComponentInChildren<GuestsToGoLabel>()!.label!;
+        var pause = rig.Shop.pauseButton!;
+        rig.Host.Step();
+        Assert.Matches("^[0-9]+ guests to go$", label.Text);
+
+        rig.Day.IsTimeUp = true;
+        rig.Customers.GameEndedWithTimer();
+        rig.Host.Step(2);
+
+        Assert.Equal(GuestsToGoLabel.TimeUpText, label.Text);
+        Assert.False(pause.Interactable);
+        pause.Press();
+        rig.Host.Run(0.5f);
+        Assert.False(PopupManager.Instance!.IsPopupOpen(PopupKeys.ExitPanel));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(6)]

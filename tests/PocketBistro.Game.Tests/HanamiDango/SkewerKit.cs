@@ -26,8 +26,9 @@ internal sealed class SkewerKit : IDisposable
         Data = new SceneObject("DataManager").AddComponent<DataManager>();
         Host.Step();
         Data.LoadDataEnd();
-        ballTemplate = DangoKitchen.BallTemplate(Host.World.Assets);
-        skewerTemplate = DangoKitchen.SkewerTemplate(Host.World.Assets, "Skewer");
+        var pictures = new DangoPictureGroups(Host.World.Assets);
+        ballTemplate = DangoKitchen.BallTemplate(pictures);
+        skewerTemplate = DangoKitchen.SkewerTemplate(pictures, "Skewer");
         root = new SceneObject("Skewers");
     }
 
