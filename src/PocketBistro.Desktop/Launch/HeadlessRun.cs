@@ -20,7 +20,7 @@ public static class HeadlessRun
         session.Start("headless");
 
         var host = session.Host;
-        for (var frame = 0; !stop.IsRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
+        for (var frame = 0; !stop.IsRequested && !host.World.QuitRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
         {
             stats?.BeginFrame();
             if (autoplay != null) autoplay.Run.Step(HeadlessHost.FrameTime);

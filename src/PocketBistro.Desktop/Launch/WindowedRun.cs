@@ -41,12 +41,12 @@ public static class WindowedRun
                 var host = session.Host;
                 var focused = true;
                 var clock = new FixedStep();
-                for (var frame = 0; !window.CloseRequested && !stop.IsRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
+                for (var frame = 0; !window.CloseRequested && !stop.IsRequested && !host.World.QuitRequested && autoplay?.Done != true && (options.Frames is not { } limit || frame < limit); frame++)
                 {
                     window.HandleKeys();
                     window.SyncMapping();
                     // Leaving the window is when a player may walk away: the host saves.
-                    if (Raylib.IsWindowFocused() != focused) host.Focus(focused = !focused);
+                    if (window.HasAttention != focused) host.Focus(focused = !focused);
                     stats?.BeginFrame();
                     for (var steps = clock.Advance(Raylib.GetFrameTime()); steps > 0; steps--)
                     {

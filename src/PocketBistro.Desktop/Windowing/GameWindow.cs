@@ -42,6 +42,9 @@ public sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Focused and not minimised: the player is looking.</summary>
+    public bool HasAttention => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+
     /// <summary>The keyboard the game reads; the window takes its own keys from it first.</summary>
     public RaylibKeyboard Keyboard { get; } = new();
 

@@ -65,6 +65,9 @@ public abstract class Component
 
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>The window gained (true) or lost (false) the player's attention: focus, or minimised.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
     /// <summary>Runs on a clone after its fields were copied from <paramref name="source"/>.</summary>
     protected internal virtual void OnCloned(Component source, CloneMap map) { }
 

@@ -83,6 +83,11 @@ public sealed class World : IDisposable
     /// <summary>This frame's keys and typed text; the window sets its keyboard as the source.</summary>
     public Keyboard Keyboard { get; } = new(new ScriptedKeyboard());
 
+    /// <summary>The game asked to end (the player confirmed quitting); the program's loop stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Text for pasting; the window sets the system clipboard.</summary>
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 

@@ -64,6 +64,8 @@ public sealed class GameHost : IDisposable
     /// <summary>The window lost (false) or regained the player's attention; losing it saves, as the player may not come back.</summary>
     public void Focus(bool focused)
     {
+        World.MakeCurrent();
+        World.Lifecycle.Broadcast(c => c.OnApplicationFocus(focused));
         if (!focused) World.Prefs.RequestFlush();
     }
 

@@ -13,6 +13,9 @@ public sealed class Keyboard
 
     public IKeyboardSource Source { get; set; }
 
+    /// <summary>The text field being typed in, if any: while set, shortcuts leave the keys alone.</summary>
+    public object? TextFocus { get; set; }
+
     public IReadOnlyList<KeyPress> Pressed => pressed;
 
     /// <summary>Characters typed this frame, not yet taken by a text field.</summary>

@@ -72,6 +72,7 @@ public sealed class TextField : Selectable, IPointerClickHandler
     public void Focus()
     {
         focused = true;
+        SceneObject.World.Keyboard.TextFocus = this;
         blink = 0;
         Refresh();
     }
@@ -79,6 +80,7 @@ public sealed class TextField : Selectable, IPointerClickHandler
     public void Blur()
     {
         focused = false;
+        if (SceneObject.World.Keyboard.TextFocus == this) SceneObject.World.Keyboard.TextFocus = null;
         Refresh();
     }
 
@@ -89,7 +91,11 @@ public sealed class TextField : Selectable, IPointerClickHandler
 
     protected override void OnStart() => Refresh();
 
-    protected override void OnDisable() => focused = false;
+    protected override void OnDisable()
+    {
+        focused = false;
+        if (SceneObject.World.Keyboard.TextFocus == this) SceneObject.World.Keyboard.TextFocus = null;
+    }
 
     protected override void OnUpdate()
     {

@@ -83,6 +83,9 @@ public sealed class DataManager : Component
         SceneObject.MarkPersistent(SceneObject);
         StoredValueCheck.Run(Prefs, Log, world.Clock.UtcNow, world.Clock.Now);
         SceneObject.AddComponent<SaveNotices>();
+        // The player's comforts live as long as the data manager does: through every scene.
+        SceneObject.AddComponent<Utils.Comfort.KeyboardShortcuts>();
+        SceneObject.AddComponent<Utils.Comfort.FocusPause>();
         cloudBook.Load();
     }
 

@@ -19,6 +19,7 @@ public static class PopupKeys
     public const string SettingsPanel = "SettingsPanel";
     public const string LoginPanel = "LoginPanel";
     public const string AchievementPanel = "AchievementPanel";
+    public const string QuitPanel = "QuitPanel";
 
     // The popup layer's own templates.
     public const string LoadingPanel = "LoadingPanel";

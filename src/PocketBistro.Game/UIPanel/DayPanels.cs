@@ -15,5 +15,6 @@ public static class DayPanels
         assets.RegisterTemplate(PopupKeys.RateUsPanel, RateUsPanel.BuildTemplate);
         assets.RegisterTemplate(PopupKeys.ExitPanel, ExitPanel.BuildTemplate);
         assets.RegisterTemplate(PopupKeys.NewCustomerPanel, NewCustomerPanel.BuildTemplate);
+        assets.RegisterTemplate(PopupKeys.QuitPanel, QuitPanel.BuildTemplate);
     }
 }

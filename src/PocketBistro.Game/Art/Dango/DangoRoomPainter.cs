@@ -122,18 +122,24 @@ internal static class DangoRoomPainter
         Draw.Line(c, r.Right - 20, r.Top, r.MidX, r.Top - 50, Palette.CocoaSoft, 3);
         Draw.Ball(c, r.MidX, r.Top - 50, 7, Palette.ButterDeep, 2);
         Draw.Box(c, r, 14, new SKColor(0xC8, 0x92, 0x5C), 4);
-        using var brush = Shapes.Stroke(new SKColor(0x3A, 0x2A, 0x22, 200), 5);
+        using var brush = Shapes.Stroke(new SKColor(0x3A, 0x2A, 0x22, 190), 4);
         for (var i = 0; i < 4; i++)
         {
             var x = r.Left + 50 + i * (r.Width - 100) / 3;
             var tag = new SKRect(x - 34, r.Top + 16, x + 34, r.Bottom - 16);
             Draw.Box(c, tag, 8, Palette.Paper, 2.5f, 0.1f);
-            for (var k = 0; k < 4; k++)
+            // Lines of brushed writing: short curved strokes of uneven length, never crossing.
+            for (var k = 0; k < 6; k++)
             {
-                var y = tag.Top + 22 + k * 34;
-                var wiggle = Draw.Noise(i * 7 + k, 31) * 10 - 5;
-                c.DrawLine(x - 10 + wiggle, y, x + 10 + wiggle, y + 6, brush);
-                c.DrawLine(x + wiggle, y - 6, x - 2 + wiggle, y + 16, brush);
+                var y = tag.Top + 20 + k * 22;
+                var length = 14 + Draw.Noise(i * 7 + k, 31) * 24;
+                var start = x - length / 2;
+                using var stroke = DangoInk.Path(b =>
+                {
+                    b.MoveTo(start, y + 2);
+                    b.QuadTo(start + length / 2, y - 1.5f, start + length, y + 1.5f);
+                });
+                c.DrawPath(stroke, brush);
             }
 
             using var seal = Shapes.Fill(DangoInk.Lacquer.WithAlpha(220));

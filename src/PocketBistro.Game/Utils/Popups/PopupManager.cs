@@ -63,6 +63,18 @@ public sealed class PopupManager : Component
         }
     }
 
+    /// <summary>The front-most panel that is not on its way out (toasts are not panels), or null.</summary>
+    public PopupBase? TopPanel
+    {
+        get
+        {
+            PopupBase? top = null;
+            foreach (var entry in activePopups.Values)
+                if (!entry.Closing && entry.Panel != null) top = entry.Panel;
+            return top;
+        }
+    }
+
     /// <summary>Whether a popup of this name is open (it stays open until its shrink animation ends).</summary>
     public bool IsPopupOpen(string popupName) => activePopups.ContainsKey(popupName);
 

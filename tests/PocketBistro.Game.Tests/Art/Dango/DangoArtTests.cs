@@ -152,6 +152,40 @@ public sealed class DangoArtTests : IDisposable
         Assert.True(edge > 200, "the glaze's edge does not show");
     }
 
+    [Fact]
+    public void The_places_the_kitchen_uses_lie_on_the_pictures_that_show_them()
+    {
+        const float ball = 27; // a ball's radius on its 64 picture
+        for (var level = 0; level < DangoPictures.StandLevels; level++)
+            foreach (var x in DangoSpots.StandHoles[level])
+                Assert.True(Math.Abs(x) + 12 <= StandArt.BlockWidths[level] / 2f, $"stand level {level}: hole at {x} is off the block");
+        for (var level = 1; level <= DangoPictures.TrayLevels; level++)
+        {
+            Assert.Equal(level * 2 + 2, DangoSpots.TraySlots[level - 1].Length);
+            foreach (var p in DangoSpots.TraySlots[level - 1])
+                Assert.True(Math.Abs(p.X) + ball * 0.8f <= TrayArt.Width / 2f - 12 && Math.Abs(p.Y) + ball * 0.8f <= TrayArt.Height / 2f + 4, $"tray level {level}: ball at {p} hangs off the tray");
+        }
+
+        for (var level = 1; level <= DangoPictures.BoardLevels; level++)
+        {
+            Assert.Equal(level == 1 ? 4 : 6, DangoSpots.BoardSlots[level - 1].Length);
+            foreach (var p in DangoSpots.BoardSlots[level - 1])
+                Assert.True(Math.Abs(p.X) + ball <= BoardArt.Width / 2f - 8 && Math.Abs(p.Y) + ball <= BoardArt.Height / 2f - 8, $"board level {level}: ball at {p} hangs off the board");
+        }
+
+        // The press's moulds sit in its bed, across its bottom.
+        for (var level = 1; level <= DangoPictures.PressLevels; level++)
+            foreach (var p in DangoSpots.PressSlots[level - 1])
+                Assert.True(Math.Abs(p.X) + ball <= PressArt.Width / 2f && p.Y - 20 >= -PressArt.Height / 2f, $"press level {level}: mould at {p} is off the press");
+
+        // The honey covers all three balls of a long skewer.
+        var heights = DangoSpots.SkewerBallHeights[1];
+        Assert.True(heights[0] + ball <= DangoSpots.HoneyCentreHeight + SkewerArt.HoneyHeight / 2f);
+        Assert.True(heights[^1] - ball >= DangoSpots.HoneyCentreHeight - SkewerArt.HoneyHeight / 2f);
+        for (var level = 1; level <= DangoPictures.SkewerLevels; level++)
+            Assert.True(DangoSpots.SkewerBallHeights[level - 1][0] + ball < SkewerArt.StickHeights[level - 1], $"the top ball of skewer level {level} hides the stick's tip");
+    }
+
     private static int Alpha(AtlasSlot slot, int x, int y) => slot.Page.Pixels[((slot.Y + y) * slot.Page.Width + slot.X + x) * 4 + 3];
 
     [Theory]
