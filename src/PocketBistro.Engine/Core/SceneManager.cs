@@ -29,6 +29,9 @@ public sealed class SceneManager
 
     public bool IsLoading => pending.Count > 0;
 
+    /// <summary>Raised once a loaded scene has replaced the old one and come to life.</summary>
+    public event Action<Scene>? SceneChanged;
+
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool Exists(string name) => builders.ContainsKey(name);
@@ -101,6 +104,7 @@ public sealed class SceneManager
         ActiveScene = scene;
         scene.IsLive = true;
         world.Lifecycle.BringSceneToLife(scene);
+        SceneChanged?.Invoke(scene);
         // One line per scene change, so a headless run's log shows where the game went.
         world.Log.Info("Scene '{0}' loaded in {1} ms", op.SceneName, (long)Stopwatch.GetElapsedTime(op.RequestedAt).TotalMilliseconds);
         op.Complete();
