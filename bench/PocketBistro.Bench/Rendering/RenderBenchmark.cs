@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using PocketBistro.Desktop.Rendering;
+using PocketBistro.Desktop.Settings;
 using PocketBistro.Desktop.Windowing;
 using PocketBistro.Engine.Rendering;
 using Raylib_cs;
@@ -29,7 +30,7 @@ public static class RenderBenchmark
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return RerunUnderXvfb(args);
 
         var mapping = new CanvasMapping();
-        using var window = new GameWindow(mapping);
+        using var window = new GameWindow(mapping, new DesktopSettings());
 
         // Measure drawing, not the 60 Hz pacing.
         Raylib.SetTargetFPS(0);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Game.Autoplay;
@@ -20,6 +21,9 @@ public sealed class AutoplayLaunch
         // Started where a player starts, the bot plays the whole game; started in a scene, it plays that scene's days.
         var bot = AutoplayBot.Install(session.World, new AutoplaySettings { Days = options.Days, WholeGame = options.Scene == null });
         Run = new AutoplayRun(session.Host, bot);
+        // The speed-up a run reports includes its start-up: the runtime, the game's set-up, everything before the first frame.
+        using var process = Process.GetCurrentProcess();
+        Run.Meter.CountFrom(session.World.Clock.Now - process.StartTime);
     }
 
     public AutoplayRun Run { get; }

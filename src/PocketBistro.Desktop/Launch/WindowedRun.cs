@@ -3,8 +3,10 @@ using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Diagnostics;
 using PocketBistro.Desktop.Input;
 using PocketBistro.Desktop.Rendering;
+using PocketBistro.Desktop.Settings;
 using PocketBistro.Desktop.Text;
 using PocketBistro.Desktop.Windowing;
+using PocketBistro.Engine.Platform;
 using PocketBistro.Engine.Text;
 using Raylib_cs;
 
@@ -28,7 +30,8 @@ public static class WindowedRun
         var exitCode = 0;
         var saved = Launcher.Ok;
 
-        using (var window = new GameWindow(mapping))
+        var settings = SettingsFile.Load(dataDirectory, TextWriter.Null);
+        using (var window = new GameWindow(mapping, settings))
         {
             // Only used when the machine has no usable TrueType font (or lacks a character); it needs the window's GL context.
             FontLibrary.RegisterFallback(RaylibDefaultGlyphSource.Load());
@@ -36,6 +39,7 @@ public static class WindowedRun
             {
                 session.World.Keyboard.Source = window.Keyboard;
                 session.World.Clipboard = new RaylibClipboard();
+                session.World.Services.Set<IDisplayWindow>(window);
                 session.Start("window");
                 autoplay?.ShowCursor();
                 var host = session.Host;
@@ -70,6 +74,8 @@ public static class WindowedRun
                 }
 
                 saved = session.Quit(stderr);
+                // Read back first: the file may have changed while the game ran (a save server set up meanwhile).
+                SettingsFile.Save(dataDirectory, SettingsFile.Load(dataDirectory, TextWriter.Null) with { Window = window.Placement }, stderr);
             }
         }
 

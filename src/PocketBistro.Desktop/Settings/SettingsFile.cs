@@ -9,6 +9,8 @@ namespace PocketBistro.Desktop.Settings;
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
+    public const int MinFrameCap = 20;
+    public const int MaxFrameCap = 500;
 
     private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { WriteIndented = true };
 
@@ -18,13 +20,43 @@ public static class SettingsFile
         try
         {
             if (!File.Exists(path)) return new DesktopSettings();
-            return JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllBytes(path), Json) ?? new DesktopSettings();
+            return Sane(JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllBytes(path), Json) ?? new DesktopSettings(), warnings);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             warnings.WriteLine($"{CommandLine.CommandLineParser.ProgramName}: {FileName} is unreadable ({e.Message}); using the default settings");
             return new DesktopSettings();
         }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="settings"/> beside the save: to a new file first, which then replaces
+    /// the old one, so a crash mid-write leaves the last good settings. False (with a warning) when
+    /// the folder cannot be written; the game goes on with what it has.
+    /// </summary>
+    public static bool Save(string dataDirectory, DesktopSettings settings, TextWriter warnings)
+    {
+        var path = Path.Combine(dataDirectory, FileName);
+        var fresh = path + ".new";
+        try
+        {
+            File.WriteAllBytes(fresh, JsonSerializer.SerializeToUtf8Bytes(settings, Json));
+            File.Move(fresh, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warnings.WriteLine($"{CommandLine.CommandLineParser.ProgramName}: could not write {FileName} ({e.Message}); the window settings are not kept");
+            return false;
+        }
+    }
+
+    // Values no one would choose (an edited file) go back to their defaults rather than open a useless window.
+    private static DesktopSettings Sane(DesktopSettings settings, TextWriter warnings)
+    {
+        if (settings.FrameCap is >= MinFrameCap and <= MaxFrameCap) return settings;
+        warnings.WriteLine($"{CommandLine.CommandLineParser.ProgramName}: {FileName}: frameCap {settings.FrameCap} is outside {MinFrameCap}..{MaxFrameCap}; using {DesktopSettings.DefaultFrameCap}");
+        return settings with { FrameCap = DesktopSettings.DefaultFrameCap };
     }
 
     /// <summary>The save server the settings name, when it is a usable http or https address.</summary>

@@ -1,15 +1,18 @@
 using PocketBistro.Desktop.Input;
+using PocketBistro.Desktop.Settings;
 using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Platform;
 using Raylib_cs;
 
 namespace PocketBistro.Desktop.Windowing;
 
 /// <summary>
-/// The program's one window: resizable, paced at 60 frames a second, F11 for full screen
-/// (borderless, which also behaves without a window manager). Keeps the canvas mapping in step with
-/// the framebuffer's size. Opening it needs a display: raylib crashes the process without one.
+/// The program's one window: resizable down to a size where text still reads, opened where and as
+/// large as it was left, paced by vertical sync or a frame cap, F11 for full screen (borderless,
+/// which also behaves without a window manager). Keeps the canvas mapping in step with the
+/// framebuffer's size. Opening it needs a display: raylib crashes the process without one.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed class GameWindow : IDisposable, IDisplayWindow
 {
     public const int InitialWidth = 1280;
     public const int InitialHeight = 720;
@@ -18,22 +21,28 @@ public sealed class GameWindow : IDisposable
     private readonly CanvasMapping mapping;
     private bool fullscreen;
 
-    public GameWindow(CanvasMapping mapping)
+    // The size and place to come back to: the window's own while windowed, kept through full screen.
+    private WindowPlacement windowed = new();
+
+    public GameWindow(CanvasMapping mapping, DesktopSettings settings)
     {
         this.mapping = mapping;
         if (DisplayProbe.WhyNoWindow(out var probe) is { } reason) throw new InvalidOperationException(reason);
         using (probe)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+            if (settings.VSync) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(InitialWidth, InitialHeight, Title);
         }
 
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
 
-        // Virtual displays have no vertical sync, so the frame rate is capped here as well.
-        Raylib.SetTargetFPS(60);
-        Raylib.SetWindowMinSize(320, 180);
+        // Virtual displays have no vertical sync, so the frame rate is capped as well; without sync, at the chosen cap.
+        Raylib.SetTargetFPS(settings.VSync ? 60 : settings.FrameCap);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Restore(settings.Window ?? new WindowPlacement());
 
         // Escape is the game's to use (or leaves full screen); it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -52,11 +61,38 @@ public sealed class GameWindow : IDisposable
     public void HandleKeys()
     {
         Keyboard.Poll();
-        while (Keyboard.Take(Key.F11) || fullscreen && Keyboard.Take(Key.Escape))
+        while (Keyboard.Take(Key.F11) || fullscreen && Keyboard.Take(Key.Escape)) FullScreen = !fullscreen;
+    }
+
+    public bool FullScreen
+    {
+        get => fullscreen;
+        set
         {
+            if (value == fullscreen) return;
+            if (value) windowed = Windowed();
             Raylib.ToggleBorderlessWindowed();
-            fullscreen = !fullscreen;
+            fullscreen = value;
         }
+    }
+
+    /// <summary>How the window stands now, to be opened the same way next time.</summary>
+    public WindowPlacement Placement => (fullscreen ? windowed : Windowed()) with { FullScreen = fullscreen };
+
+    private static WindowPlacement Windowed()
+    {
+        var corner = Raylib.GetWindowPosition();
+        return new WindowPlacement { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)corner.X, Y = (int)corner.Y };
+    }
+
+    private void Restore(WindowPlacement saved)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var fit = saved.Fit(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(fit.Width, fit.Height);
+        if (fit is { X: { } x, Y: { } y }) Raylib.SetWindowPosition(x, y);
+        windowed = fit with { FullScreen = false };
+        FullScreen = fit.FullScreen;
     }
 
     /// <summary>Reads the render and screen sizes into the mapping; call once a frame before input and drawing.</summary>

@@ -32,6 +32,9 @@ public sealed class ScrollView : Component, IDragHandler
     public Vector2 Velocity => velocity;
 
     public RectTransform? Content { get; set; }
+
+    /// <summary>Whether a drag let go in motion glides on; without, the content stops where the finger left it.</summary>
+    public bool Inertia { get; set; } = true;
     public bool Vertical { get; set; } = true;
     public bool Horizontal { get; set; }
 
@@ -64,7 +67,7 @@ public sealed class ScrollView : Component, IDragHandler
     {
         dragging = false;
         Sample(e.Position);
-        velocity = Mask(FlingVelocity());
+        velocity = Inertia ? Mask(FlingVelocity()) : Vector2.Zero;
     }
 
     private void Sample(Vector2 position)

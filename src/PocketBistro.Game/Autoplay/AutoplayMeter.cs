@@ -32,6 +32,16 @@ public sealed class AutoplayMeter
 
     public double AllocatedBytesPerFrame => SteadyFrames > 0 ? (double)SteadyBytes / SteadyFrames : 0;
 
+    /// <summary>
+    /// Counts the wall time from a moment <paramref name="alreadyElapsed"/> ago (the process
+    /// start, say) instead of from the first frame, so start-up is part of the cost.
+    /// </summary>
+    public void CountFrom(TimeSpan alreadyElapsed)
+    {
+        started = true;
+        startTimestamp = Stopwatch.GetTimestamp() - (long)(alreadyElapsed.TotalSeconds * Stopwatch.Frequency);
+    }
+
     public void BeginFrame()
     {
         if (!started)

@@ -6,6 +6,7 @@ using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.Customers;
 
@@ -70,7 +71,7 @@ public sealed class Coin : Component
         isCollected = true;
         AudioManager.Instance?.PlaySFX(SoundNames.CoinCollect, false, 1f);
         // It pops as it leaves, and what it pays floats up where it lay.
-        punch = Tweens.PunchScale(rectTransform ?? Transform, new Vector3(0.35f), 0.3f, 4);
+        if (!ReducedMotion.IsOn(world)) punch = Tweens.PunchScale(rectTransform ?? Transform, new Vector3(0.35f), 0.3f, 4);
         CustomerManager.Instance?.popEffects?.ShowText(new Vector3(Transform.WorldBounds().Center, 0), popText, PopEffects.CoinColor);
         var target = GameManager.Instance?.CoinCollectionPosition ?? Transform.Position;
         Tweens.MoveWorld(rectTransform ?? Transform, target, FlyDuration).SetEase(Ease.InOutQuad).OnComplete(() =>

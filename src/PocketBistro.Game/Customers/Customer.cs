@@ -50,6 +50,8 @@ public sealed class Customer : Component
     private Vector2 targetPosition;
     private float moveSpeed = 1000f;
     private readonly List<DemandFoodStruct> demandFoods = [];
+    // Reused by every food test, whose log line lists the order.
+    [NonCloned] private readonly StringBuilder wantsText = new(128);
     private List<SceneObject> currentOrders = [];
     private Routine? walkAnimationRoutine;
     private bool orderActive;
@@ -179,7 +181,7 @@ public sealed class Customer : Component
     {
         if (!IsOpenForFood()) return false;
         var log = SceneObject.World.Log;
-        var wants = new StringBuilder();
+        var wants = wantsText.Clear();
         wants.Append(CultureInfo.InvariantCulture, $"顾客 {customerID} 需求: ");
         foreach (var line in demandFoods)
             wants.Append(CultureInfo.InvariantCulture, $"[ID:{line.id}, 打包需求:{demandFoods.Count == 1}, 已满足:{line.isFulfilled}] ");

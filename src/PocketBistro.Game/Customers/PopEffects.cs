@@ -4,6 +4,7 @@ using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
 using PocketBistro.Game.Utils;
+using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.Customers;
 
@@ -88,7 +89,7 @@ public sealed class PopEffects : Component
         var fade = Tweens.Sequence().AppendInterval(TextSeconds * 0.5f).Append(Tweens.Fade(group, 0f, TextSeconds * 0.5f));
         Tweens.Sequence()
             .Append(Tweens.AnchorY(obj.Transform, rise, TextSeconds).SetEase(Ease.OutQuad))
-            .Join(Tweens.Scale(obj.Transform, 1f, 0.15f).SetEase(Ease.OutBack))
+            .Join(Tweens.Scale(obj.Transform, 1f, 0.15f).SetEase(ReducedMotion.Calm(Ease.OutBack)))
             .Join(fade)
             .OnComplete(() => obj.SetActive(false));
     }

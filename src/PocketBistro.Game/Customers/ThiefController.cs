@@ -4,6 +4,7 @@ using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.Customers;
 
@@ -58,7 +59,7 @@ public sealed class ThiefController : Component
         if (tapCount < TapsToChase)
         {
             // He flinches, and the count says how many more it takes.
-            Tweens.PunchScale(Transform, new Vector3(-0.18f, 0.14f, 0f), 0.3f, 6);
+            if (!ReducedMotion.IsOn(SceneObject.World)) Tweens.PunchScale(Transform, new Vector3(-0.18f, 0.14f, 0f), 0.3f, 6);
             pops?.ShowText(at + new Vector3(0, Transform.Size.Y * 0.6f, 0), TapTexts[tapCount - 1], PopEffects.CountColor);
             return;
         }

@@ -5,6 +5,7 @@ using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -282,7 +283,7 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
             var weight = Math.Clamp(MathF.Sin(share * MathF.PI / 2f), 0f, 1f);
             var position = Vector3.Lerp(from, initialPosition, weight);
             // A refused item shakes its head on the way, dying away before it lands.
-            if (wasRefused) position.X += RefusedShake * (1f - share) * MathF.Sin(share * RefusedShakeSwings * 2f * MathF.PI);
+            if (wasRefused && !ReducedMotion.IsOn(SceneObject.World)) position.X += RefusedShake * (1f - share) * MathF.Sin(share * RefusedShakeSwings * 2f * MathF.PI);
             Transform.Position = position;
             yield return Wait.NextFrame;
         }

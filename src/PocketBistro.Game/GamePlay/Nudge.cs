@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.GamePlay;
 
@@ -22,6 +23,8 @@ public static class Nudge
     {
         ArgumentNullException.ThrowIfNull(target);
         target.LocalRotationZ = 0f;
+        // With less motion chosen the wiggle keeps its length and stays level.
+        if (ReducedMotion.IsOn()) degrees = 0f;
         return Tweens.Sequence()
             .Append(Tweens.RotateZTo(target, degrees, 0.06f))
             .Append(Tweens.RotateZTo(target, -degrees, 0.1f))

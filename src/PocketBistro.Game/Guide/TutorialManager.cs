@@ -6,6 +6,7 @@ using PocketBistro.Game.Art;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Utils.Popups;
+using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.Guide;
 
@@ -22,6 +23,9 @@ public sealed class TutorialManager : Component, ITutorialGuide
 
     public const string LayerName = "TutorialLayer";
     public const string HandName = "TutorialHand";
+
+    /// <summary>How faint the hand grows at the low point of its fade, when it fades instead of pulsing.</summary>
+    public const float FadedHandAlpha = 0.3f;
 
     /// <summary>Punch swings of the pulse, and how far each swings back.</summary>
     public const int PulseVibrato = 2;
@@ -217,7 +221,10 @@ public sealed class TutorialManager : Component, ITutorialGuide
         var at = target.Resolve();
         Place(target, at.Y);
         moving = false;
-        pulse = Tweens.PunchScale(tutorialImage.Transform, new Vector3(scaleAmount), duration, PulseVibrato, PulseElasticity).SetLoops(-1);
+        // With less motion chosen the hand fades out and in where it points, at the pulse's pace.
+        pulse = ReducedMotion.IsOn(SceneObject.World)
+            ? Tweens.Fade(tutorialImage, FadedHandAlpha, duration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong)
+            : Tweens.PunchScale(tutorialImage.Transform, new Vector3(scaleAmount), duration, PulseVibrato, PulseElasticity).SetLoops(-1);
     }
 
     private void ShowMove(HintPoint start, HintPoint end, float duration)
@@ -266,6 +273,7 @@ public sealed class TutorialManager : Component, ITutorialGuide
         if (tutorialImage == null) return;
         Tweens.KillTweensOf(tutorialImage.SceneObject);
         tutorialImage.Transform.LocalScale = Vector3.One;
+        tutorialImage.Color = tutorialImage.Color with { A = 1f };
         tutorialImage.SceneObject.SetActive(false);
     }
 }

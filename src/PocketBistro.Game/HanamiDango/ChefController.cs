@@ -40,6 +40,7 @@ public sealed class ChefController : Component
 
     private Routine? mixingCoroutine;
     private bool isMixing;
+    private bool closedForTheDay;
 
     public bool IsMixing => isMixing;
 
@@ -50,7 +51,17 @@ public sealed class ChefController : Component
         if (chefObject?.GetComponent<Button>() is { } button) button.OnClick.AddListener(StartMixing);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => StopStirring();
+
+    /// <summary>The day is over: a stir under way stops where it is and taps on the chef do nothing.</summary>
+    public void CloseForTheDay()
+    {
+        closedForTheDay = true;
+        StopStirring();
+        if (chefObject?.GetComponent<Button>() is { } button) button.Interactable = false;
+    }
+
+    private void StopStirring()
     {
         if (!isMixing) return;
         StopRoutine(mixingCoroutine);
@@ -72,7 +83,7 @@ public sealed class ChefController : Component
     /// <summary>The chef's tap: stirs when the bowl holds tofu, flour and water.</summary>
     public void StartMixing()
     {
-        if (bowlController == null || !bowlController.IsReadyForMixing() || isMixing) return;
+        if (closedForTheDay || bowlController == null || !bowlController.IsReadyForMixing() || isMixing) return;
         DangoGuide.CompleteIfShowing(tutorial, HanamiDangoTutorial.ClickDogChef);
         bowlController.StartMixing();
         StartMixingAnimation(bowlController.CurrentPowderType);

@@ -21,6 +21,7 @@ public sealed class FaucetButtonController : Component
     public ITutorialGuide? tutorial;
 
     private bool isWaterFlowing;
+    private bool closedForTheDay;
     private Routine? animationCoroutine;
     private Image? faucetButtonImage;
 
@@ -38,7 +39,17 @@ public sealed class FaucetButtonController : Component
         waterImage?.SceneObject.SetActive(false);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => StopWater();
+
+    /// <summary>The day is over: running water stops and the faucet takes no more taps.</summary>
+    public void CloseForTheDay()
+    {
+        closedForTheDay = true;
+        StopWater();
+        if (faucetButton != null) faucetButton.Interactable = false;
+    }
+
+    private void StopWater()
     {
         if (!isWaterFlowing) return;
         StopRoutine(animationCoroutine);
@@ -51,7 +62,7 @@ public sealed class FaucetButtonController : Component
 
     public void OnFaucetClick()
     {
-        if (isWaterFlowing || bowlController != null && bowlController.Contains(IngredientType.Water)) return;
+        if (closedForTheDay || isWaterFlowing || bowlController != null && bowlController.Contains(IngredientType.Water)) return;
         SetFaucetOpenSprite();
         StartWaterAnimation();
         DangoGuide.CompleteIfShowing(tutorial, HanamiDangoTutorial.ClickFaucet);

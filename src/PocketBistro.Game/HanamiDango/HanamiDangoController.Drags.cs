@@ -21,7 +21,7 @@ public sealed partial class HanamiDangoController
     private void CheckStorageClick()
     {
         var world = SceneObject.World;
-        if (!world.Pointer.PressedThisFrame) return;
+        if (closedForTheDay || !world.Pointer.PressedThisFrame) return;
         if (PopupManager.Instance is { IsPopupVisible: true }) return;
         var hit = world.Physics.OverlapPoint(world.Pointer.Position);
         if (hit == null) return;

@@ -59,11 +59,15 @@ public sealed partial class HanamiDangoController : Component
     private Routine? timerCoroutine;
     private int secondsLeft;
     private bool initialised;
+    private bool closedForTheDay;
     [NonCloned] private CustomerManager? subscribedCustomers;
     [NonCloned] private GameManager? subscribedDay;
     [NonCloned] private BowlController? subscribedBowl;
 
     public bool IsInitialised => initialised;
+
+    /// <summary>The day is over from here on.</summary>
+    public bool IsClosedForTheDay => closedForTheDay;
 
     /// <summary>Seconds shown on the countdown.</summary>
     public int SecondsLeft => secondsLeft;
@@ -104,7 +108,12 @@ public sealed partial class HanamiDangoController : Component
 
     protected override void OnDisable()
     {
-        if (subscribedCustomers != null) subscribedCustomers.OnGameEnded -= OnGameComplete;
+        if (subscribedCustomers != null)
+        {
+            subscribedCustomers.OnGameEnded -= OnGameComplete;
+            subscribedCustomers.OnDayClosing -= CloseForTheDay;
+        }
+
         if (subscribedDay != null) subscribedDay.OnCoinChange -= UpdateCoinText;
         if (subscribedBowl != null)
         {
@@ -158,6 +167,7 @@ public sealed partial class HanamiDangoController : Component
         if (subscribedCustomers == null && CustomerManager.Instance is { } customers)
         {
             customers.OnGameEnded += OnGameComplete;
+            customers.OnDayClosing += CloseForTheDay;
             subscribedCustomers = customers;
         }
 
@@ -199,6 +209,20 @@ public sealed partial class HanamiDangoController : Component
     {
         StopRoutine(timerCoroutine);
         timerCoroutine = null;
+    }
+
+    /// <summary>
+    /// The day's end has begun (the last guest is done or the time is up): the countdown, the chef
+    /// and the faucet stop where they are, and no station answers a tap any more. (The pause button
+    /// greys itself out.)
+    /// </summary>
+    public void CloseForTheDay()
+    {
+        if (closedForTheDay) return;
+        closedForTheDay = true;
+        OnGameComplete();
+        chef?.CloseForTheDay();
+        faucet?.CloseForTheDay();
     }
 
     protected override void OnDestroy() => tutorial?.StopTutorial();

@@ -41,8 +41,8 @@ public static class HanamiDangoLayout
     public static readonly Vector2[] TrayPositions = [new(250, -150), new(250, -285), new(250, -420)];
 
     public static readonly Vector2 SmallStorageSize = new(110, 110);
-    public static readonly Vector2 SkewerBoxPosition = new(790, -330);
-    public static readonly Vector2 HoneyPosition = new(905, -330);
+    public static readonly Vector2 SkewerBoxPosition = new(790, -305);
+    public static readonly Vector2 HoneyPosition = new(905, -305);
 
     public static readonly Vector2 PressSize = new(280, 260);
     public static readonly Vector2 PressPosition = new(845, -150);
@@ -56,7 +56,8 @@ public static class HanamiDangoLayout
     /// <summary>How near a hole (canvas units) an empty skewer may be let go of to stand in it.</summary>
     public const float StandPlacementRadius = 45f;
 
-    public static readonly Vector2 TrashPosition = new(850, -470);
+    /// <summary>Low in the corner, under the skewers and honey, with its foot still on screen.</summary>
+    public static readonly Vector2 TrashPosition = new(850, -452);
 
     public static readonly Vector2 BallSize = new(56, 56);
     public const float SkewerWidth = 76f;

@@ -10,6 +10,7 @@ using PocketBistro.Game.ShopInfo;
 using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Hud;
 using PocketBistro.Game.Utils.Popups;
+using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.Scenes;
 
@@ -36,6 +37,7 @@ public static class HomeScene
         var scroll = viewport.AddComponent<ScrollView>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
+        CalmScroll.Attach(scroll);
 
         var far = Layer("ParallaxLayer", viewport, HomeMapLayout.FarWidth, HomeMapLayout.FarTileWidth, WorldPictures.MapFar);
         var map = Layer("MapLayer", viewport, HomeMapLayout.Width, HomeMapLayout.TileWidth, WorldPictures.Map);

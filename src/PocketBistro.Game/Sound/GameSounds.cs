@@ -7,8 +7,10 @@ namespace PocketBistro.Game.Sound;
 
 /// <summary>
 /// Every tune and sound effect of the game, synthesised once per process and shared by every
-/// world (clips are immutable). <see cref="RenderAll"/> builds whatever is missing on all cores,
-/// which the audio manager does at start-up so no sound is rendered while the player plays.
+/// world (clips are immutable). Nothing is rendered before it is needed: with a sound device,
+/// <see cref="RenderInBackground"/> renders them one after the other off the main thread, the home
+/// tune first, so the first frame waits for none and each is ready before it is first heard; a
+/// run without a device renders nothing unless asked.
 /// </summary>
 public static class GameSounds
 {
@@ -57,8 +59,30 @@ public static class GameSounds
     public static AudioClip Clip(string name) =>
         Clips.TryGetValue(name, out var clip) ? clip.Value : throw new ArgumentException($"No sound is authored under '{name}'.", nameof(name));
 
-    /// <summary>Renders every clip not rendered yet, in parallel.</summary>
+    private static int backgroundStarted;
+
+    /// <summary>Renders every clip not rendered yet, in parallel, and returns once all are.</summary>
     public static void RenderAll() => Parallel.ForEach(AllEntries, entry => _ = Clips[entry.Name].Value);
+
+    /// <summary>
+    /// Starts (once per process) one worker that renders every clip not rendered yet: the home
+    /// tune, then the effects, then the other tunes. A clip played before its turn renders on
+    /// first use, or waits for the worker if it is on it.
+    /// </summary>
+    public static void RenderInBackground()
+    {
+        if (Interlocked.Exchange(ref backgroundStarted, 1) == 1) return;
+        var worker = new Thread(RenderInTurn) { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
+    }
+
+    private static void RenderInTurn()
+    {
+        _ = Clips[SoundNames.HomeMusic].Value;
+        foreach (var entry in AllEntries)
+            if (entry.Type == AudioType.SFX) _ = Clips[entry.Name].Value;
+        foreach (var entry in AllEntries) _ = Clips[entry.Name].Value;
+    }
 
     /// <summary>The music tracks as the audio manager is authored with them.</summary>
     public static AudioManager.Sound[] MusicTracks() => Sounds(AudioType.Music);
@@ -68,10 +92,9 @@ public static class GameSounds
 
     private static AudioManager.Sound[] Sounds(AudioType type)
     {
-        RenderAll();
         var list = new List<AudioManager.Sound>();
         foreach (var entry in AllEntries)
-            if (entry.Type == type) list.Add(new AudioManager.Sound(entry.Name, Clip(entry.Name), entry.DefaultVolume));
+            if (entry.Type == type) list.Add(new AudioManager.Sound(entry.Name, Clips[entry.Name], entry.DefaultVolume));
         return list.ToArray();
     }
 

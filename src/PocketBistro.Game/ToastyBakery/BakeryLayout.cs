@@ -27,10 +27,11 @@ public static class BakeryLayout
     public static readonly Vector2 PausePosition = new(880, HudY);
 
     /// <summary>The chef's feet (bottom centre of his picture).</summary>
-    public static readonly Vector2 ChefFeet = new(-770, -400);
+    public static readonly Vector2 ChefFeet = new(-770, -385);
 
     public const float ChefScale = 0.9f;
-    public static readonly Vector2 ChefButtonRow = new(-745, -470);
+    /// <summary>Under the chef's feet, kept clear of the screen's bottom edge so every bread button reads whole.</summary>
+    public static readonly Vector2 ChefButtonRow = new(-745, -450);
     public const float ChefButtonSize = 96f;
     public const float ChefButtonSpacing = 8f;
 

@@ -15,9 +15,10 @@ using PocketBistro.Game.Utils.Popups;
 namespace PocketBistro.Game.UIPanel;
 
 /// <summary>
-/// The settings opened from the home screen: music and sound effects on or off, the signed-in
-/// player's id (or a sign-in button), and a bug report by mail with the id filled in. When a
-/// sign-in started here ends its sync, the home screen is loaded again so it shows what arrived.
+/// The settings opened from the home screen, on two pages. The first: music and sound effects on or
+/// off and how loud, the signed-in player's id (or a sign-in button), and a bug report by mail with
+/// the id filled in. The second: comfort and display. When a sign-in started here ends its sync,
+/// the home screen is loaded again so it shows what arrived.
 /// </summary>
 public sealed class SettingsPanel : PopupBase
 {
@@ -29,8 +30,17 @@ public sealed class SettingsPanel : PopupBase
     public const string NoCloudNote = "Progress is saved on this computer";
     public const float IdFontSize = 30f;
 
-    /// <summary>The panel's height beyond its rows: the ribbon above them and the margin below.</summary>
-    public const float ChromeHeight = 180f;
+    public const string SoundPageLabel = "Sound & save";
+    public const string ComfortPageLabel = "Comfort";
+
+    /// <summary>The height of the page tabs under the ribbon.</summary>
+    public const float TabsHeight = 100f;
+
+    /// <summary>The panel's height beyond its rows: the ribbon and the page tabs above them and the margin below.</summary>
+    public const float ChromeHeight = 180f + TabsHeight;
+
+    /// <summary>The tab of the page not shown is drawn this much smaller (and paler), so the shown one stands out by more than colour.</summary>
+    public const float OtherTabScale = 0.86f;
 
     public Toggle? soundToggle;
     public Toggle? musicToggle;
@@ -56,6 +66,15 @@ public sealed class SettingsPanel : PopupBase
     /// <summary>The title ribbon, kept on the top edge as the panel fits its rows.</summary>
     public Image? ribbon;
 
+    /// <summary>The comfort page's rows; shown instead of <see cref="rowList"/> while its tab is chosen.</summary>
+    public SceneObject? comfortList;
+
+    public Button? soundTab;
+    public Button? comfortTab;
+
+    /// <summary>The tabs' strip, kept under the ribbon as the panel fits its rows.</summary>
+    public SceneObject? tabs;
+
     [NonCloned] private CloudSaveManager? listeningTo;
     [NonCloned] private int fittedRows = -1;
 
@@ -74,7 +93,34 @@ public sealed class SettingsPanel : PopupBase
         RefreshLoginState();
         loginButton?.OnClick.AddListener(OnLoginButtonClick);
         emailButton?.OnClick.AddListener(OpenEmailEditor);
+        soundTab?.OnClick.AddListener(ShowSoundPage);
+        comfortTab?.OnClick.AddListener(ShowComfortPage);
+        ShowPage(comfort: false);
+    }
+
+    /// <summary>Whether the comfort page is the one shown.</summary>
+    public bool ShowsComfort => comfortList is { ActiveSelf: true };
+
+    public void ShowSoundPage() => ShowPage(comfort: false, tap: true);
+
+    public void ShowComfortPage() => ShowPage(comfort: true, tap: true);
+
+    private void ShowPage(bool comfort, bool tap = false)
+    {
+        if (tap && comfort != ShowsComfort) AudioManager.Instance?.PlaySFX(SoundNames.TapUi, false, 1f);
+        rowList?.SetActive(!comfort);
+        comfortList?.SetActive(comfort);
+        MarkTab(soundTab, !comfort);
+        MarkTab(comfortTab, comfort);
+        fittedRows = -1;
         FitToRows();
+    }
+
+    private static void MarkTab(Button? tab, bool chosen)
+    {
+        if (tab == null) return;
+        tab.Transform.LocalScale = new System.Numerics.Vector3(chosen ? 1f : OtherTabScale);
+        tab.SceneObject.GetOrAddComponent<CanvasGroup>().Alpha = chosen ? 1f : 0.7f;
     }
 
     // Rows show and hide as the sign-in state changes: the panel keeps fitting them.
@@ -98,6 +144,8 @@ public sealed class SettingsPanel : PopupBase
         soundToggle?.OnValueChanged.RemoveListener(OnSoundToggled);
         loginButton?.OnClick.RemoveListener(OnLoginButtonClick);
         emailButton?.OnClick.RemoveListener(OpenEmailEditor);
+        soundTab?.OnClick.RemoveListener(ShowSoundPage);
+        comfortTab?.OnClick.RemoveListener(ShowComfortPage);
         base.OnDestroy();
     }
 
@@ -169,16 +217,19 @@ public sealed class SettingsPanel : PopupBase
 
     private void FitToRows()
     {
-        if (rowList == null) return;
+        var shown = ShowsComfort ? comfortList : rowList;
+        if (shown == null) return;
         var rows = 0;
-        for (var i = 0; i < rowList.ChildCount; i++)
-            if (rowList.GetChild(i).ActiveSelf) rows++;
+        for (var i = 0; i < shown.ChildCount; i++)
+            if (shown.GetChild(i).ActiveSelf) rows++;
         if (rows == fittedRows) return;
         fittedRows = rows;
         var size = new System.Numerics.Vector2(Transform.SizeDelta.X, rows * SettingsRows.RowHeight + (rows - 1) * SettingsRows.Spacing + ChromeHeight);
         Transform.SizeDelta = size;
         if (ribbon != null) ribbon.Transform.AnchoredPosition = new System.Numerics.Vector2(0, size.Y / 2 - 8);
         if (closeButton != null) closeButton.Transform.AnchoredPosition = new System.Numerics.Vector2(size.X / 2 - 30, size.Y / 2 - 26);
+        if (tabs != null) tabs.Transform.AnchoredPosition = new System.Numerics.Vector2(0, size.Y / 2 - 110f - TabsHeight / 2);
+        PopupManager.Instance?.Rescale();
     }
 
     /// <summary>The panel's template: the music, sound, cloud and bug-report rows under a close button.</summary>
@@ -189,12 +240,22 @@ public sealed class SettingsPanel : PopupBase
         // The rows start under the ribbon; the panel fits the rows it shows when it opens.
         var list = SettingsRows.List(root);
         list.Transform.SizeDelta = new Vector2(-2 * 70, -ChromeHeight);
-        list.Transform.AnchoredPosition = new Vector2(0, -20);
+        list.Transform.AnchoredPosition = new Vector2(0, -20 - TabsHeight / 2);
+        var comfortList = SettingsRows.List(root);
+        comfortList.Name = "ComfortRows";
+        comfortList.Transform.SizeDelta = list.Transform.SizeDelta;
+        comfortList.Transform.AnchoredPosition = list.Transform.AnchoredPosition;
+        var tabs = UiKit.Node("Tabs", root, new Vector2(SettingsRows.RowWidth, TabsHeight));
+        var soundTab = UiKit.PillButton(tabs, SoundPageLabel, ButtonStyle.Yellow, new Vector2(420, 88), new Vector2(-220, 0), "SoundTab");
+        var comfortTab = UiKit.PillButton(tabs, ComfortPageLabel, ButtonStyle.Yellow, new Vector2(420, 88), new Vector2(220, 0), "ComfortTab");
 
         var music = SettingsRows.Row(list, "MusicRow", SettingsPictures.IconMusic, "Music");
         var musicSwitch = SettingsRows.Switch(music, "MusicToggle");
+        ComfortRows.Volume(music, AudioType.Music);
         var sound = SettingsRows.Row(list, "SoundRow", SettingsPictures.IconSound, "Sound effects");
         var soundSwitch = SettingsRows.Switch(sound, "SoundToggle");
+        ComfortRows.Volume(sound, AudioType.SFX);
+        ComfortRows.Build(comfortList);
 
         var cloud = SettingsRows.Row(list, "CloudRow", SettingsPictures.IconPlayer, "Cloud save", OfflineNote);
         var login = SettingsRows.Button(cloud, "Sign in", ButtonStyle.Green, "LoginButton");
@@ -213,6 +274,10 @@ public sealed class SettingsPanel : PopupBase
         panel.closeButton = frame.CloseButton;
         panel.rowList = list;
         panel.ribbon = frame.Ribbon;
+        panel.comfortList = comfortList;
+        panel.tabs = tabs;
+        panel.soundTab = soundTab;
+        panel.comfortTab = comfortTab;
         panel.musicToggle = musicSwitch;
         panel.soundToggle = soundSwitch;
         panel.musicOffImage = SettingsRows.OffMark(music);

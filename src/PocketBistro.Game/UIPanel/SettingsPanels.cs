@@ -11,6 +11,7 @@ public static class SettingsPanels
     {
         ArgumentNullException.ThrowIfNull(assets);
         SettingsArt.Register(assets);
+        ComfortArt.Register(assets);
         assets.RegisterTemplate(PopupKeys.SettingsPanel, SettingsPanel.BuildTemplate);
         assets.RegisterTemplate(PopupKeys.LoginPanel, LoginPanel.BuildTemplate);
     }

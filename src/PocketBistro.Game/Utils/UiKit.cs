@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Text;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.Utils;
 
@@ -145,6 +146,7 @@ public static class UiKit
         view.AddComponent<Image>().Color = Color.Clear;
         view.AddComponent<RectMask>();
         var scroll = view.AddComponent<ScrollView>();
+        CalmScroll.Attach(scroll);
         var content = Node("Content", view, new Vector2(size.X, 0));
         content.Transform.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         content.Transform.Pivot = new Vector2(0.5f, 1f);

@@ -1,5 +1,7 @@
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.Food;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Tests.ToastyBakery;
@@ -86,6 +88,52 @@ public sealed class BakeryDayEndTests
         pause.Press();
         rig.Host.Run(0.5f);
         Assert.False(PopupManager.Instance!.IsPopupOpen(PopupKeys.ExitPanel));
+    }
+
+    [Fact]
+    public void At_the_end_of_a_dango_day_the_stirring_chef_and_the_running_faucet_stop_and_no_station_answers()
+    {
+        using var rig = new HanamiDango.DangoRig();
+        rig.Pour(IngredientType.Tofu);
+        rig.Pour(IngredientType.Flour);
+        rig.Water();
+        rig.Tap(rig.Chef.chefObject!);
+        Assert.True(rig.Chef.IsMixing);
+
+        rig.Day.IsTimeUp = true;
+        rig.Customers.GameEndedWithTimer();
+        rig.Host.Run(10f);
+
+        // Left this long, the stir would have made a dough.
+        Assert.True(rig.Shop.IsClosedForTheDay);
+        Assert.False(rig.Chef.IsMixing);
+        Assert.NotEqual(BowlState.DoughReady, rig.Bowl.CurrentState);
+        Assert.False(rig.IsSounding(SoundNames.DangoStir));
+
+        rig.Tap(rig.Chef.chefObject!);
+        rig.Tap(rig.Faucet.SceneObject);
+        rig.Tap(rig.Storage(IngredientType.Tofu).SceneObject);
+        rig.Host.Run(5f);
+        Assert.False(rig.Chef.IsMixing);
+        Assert.False(rig.Faucet.IsWaterFlowing);
+        Assert.False(rig.IsSounding(SoundNames.DangoWater));
+        Assert.Empty(rig.World.Scenes.ActiveScene.GetRoot(0).GetComponentsInChildren<ComparableDraggableItem>());
+    }
+
+    [Fact]
+    public void Water_running_when_the_dango_day_ends_stops_and_never_reaches_the_bowl()
+    {
+        using var rig = new HanamiDango.DangoRig();
+        rig.Tap(rig.Faucet.SceneObject);
+        Assert.True(rig.Faucet.IsWaterFlowing);
+
+        rig.Day.IsTimeUp = true;
+        rig.Customers.GameEndedWithTimer();
+        rig.Host.Run(5f);
+
+        Assert.False(rig.Faucet.IsWaterFlowing);
+        Assert.False(rig.Bowl.Contains(IngredientType.Water));
+        Assert.False(rig.IsSounding(SoundNames.DangoWater));
     }
 
     [Theory]

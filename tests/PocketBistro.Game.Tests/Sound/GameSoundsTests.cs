@@ -126,6 +126,8 @@ public sealed class GameSoundsTests
     public void The_game_manager_plays_every_authored_name_without_a_warning()
     {
         using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, Seed = 5 });
+        // Without a device the game renders nothing; asked to, it plays the real clips.
+        GameSounds.RenderAll();
         var manager = AudioManager.CreateDefault();
         var effects = 0;
         foreach (var entry in GameSounds.Entries)

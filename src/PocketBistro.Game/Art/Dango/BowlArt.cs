@@ -16,6 +16,9 @@ public static class BowlArt
     private const int DesignWidth = 260;
     private const int DesignHeight = 200;
 
+    /// <summary>How much of the design's headroom above the bowl is left off, so the bowl fills its picture and sits high under the tap.</summary>
+    private const int Headroom = 30;
+
     /// <summary>The bowl's opening: contents are drawn inside it or above its middle.</summary>
     internal static readonly SKRect Mouth = new(26, 66, 234, 126);
 
@@ -47,7 +50,8 @@ public static class BowlArt
     public static void Bowl(SKCanvas c, int w, int h, bool stirring)
     {
         c.Save();
-        DangoInk.Fit(c, w, h, DesignWidth, DesignHeight);
+        DangoInk.Fit(c, w, h, DesignWidth, DesignHeight - Headroom);
+        c.Translate(0, -Headroom);
         Draw.GroundShadow(c, DesignWidth / 2f, 186, 84, 9);
         if (stirring) c.RotateDegrees(-3, DesignWidth / 2f, 180);
 
@@ -90,10 +94,10 @@ public static class BowlArt
         {
             // Wobble lines either side while it is stirred.
             using var wobble = Shapes.Stroke(Palette.CocoaSoft, 4);
-            c.DrawArc(new SKRect(0, 100, 30, 170), 150, 60, false, wobble);
-            c.DrawArc(new SKRect(-10, 90, 28, 180), 150, 60, false, wobble);
-            c.DrawArc(new SKRect(230, 100, 260, 170), -30, 60, false, wobble);
-            c.DrawArc(new SKRect(232, 90, 270, 180), -30, 60, false, wobble);
+            c.DrawArc(new SKRect(8, 104, 30, 166), 150, 60, false, wobble);
+            c.DrawArc(new SKRect(2, 96, 24, 174), 150, 60, false, wobble);
+            c.DrawArc(new SKRect(230, 104, 252, 166), -30, 60, false, wobble);
+            c.DrawArc(new SKRect(236, 96, 258, 174), -30, 60, false, wobble);
         }
 
         c.Restore();
@@ -103,7 +107,8 @@ public static class BowlArt
     private static void Inside(SKCanvas c, int w, int h, Action<SKCanvas> paint)
     {
         c.Save();
-        DangoInk.Fit(c, w, h, DesignWidth, DesignHeight);
+        DangoInk.Fit(c, w, h, DesignWidth, DesignHeight - Headroom);
+        c.Translate(0, -Headroom);
         using var clip = DangoInk.Path(b =>
         {
             var mouth = Mouth;

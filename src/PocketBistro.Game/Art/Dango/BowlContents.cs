@@ -150,7 +150,7 @@ internal static class BowlContents
             for (var i = -2; i <= 2; i++) c.DrawOval(new SKRect(x - 6 - Math.Abs(i) * 0 + i * 4 - 10, y - 46, x + 16 + i * 4 - 6, y + 4), loops);
         }
 
-        Draw.Box(c, new SKRect(x - 5, y - 92, x + 5, y - 44), 5, DangoInk.Cedar, 2.5f);
+        Draw.Box(c, new SKRect(x - 5, y - 76, x + 5, y - 44), 5, DangoInk.Cedar, 2.5f);
         c.Restore();
     }
 }

@@ -61,8 +61,12 @@ public sealed partial class AudioManager : Component
         return manager;
     }
 
-    /// <summary><see cref="Create"/> with every tune and effect of the game.</summary>
-    public static AudioManager CreateDefault() => Create(GameSounds.MusicTracks(), GameSounds.SoundEffects());
+    /// <summary><see cref="Create"/> with every tune and effect of the game; with a sound device they start rendering in the background.</summary>
+    public static AudioManager CreateDefault()
+    {
+        if (World.Current.Audio.IsDeviceAvailable) GameSounds.RenderInBackground();
+        return Create(GameSounds.MusicTracks(), GameSounds.SoundEffects());
+    }
 
     protected override void OnCreate()
     {
@@ -81,7 +85,7 @@ public sealed partial class AudioManager : Component
         for (var i = 0; i < POOL_SIZE; i++) AddChannel();
         LoadSettings();
         foreach (var sound in _sfxClips)
-            if (sound is { clip: not null } && !string.IsNullOrEmpty(sound.name)) _sfxDictionary.TryAdd(sound.name, sound);
+            if (sound != null && !string.IsNullOrEmpty(sound.name)) _sfxDictionary.TryAdd(sound.name, sound);
 
         Preload();
         Log.Info("AudioManager initialized! _sfxDictionary.Count: {0}", _sfxDictionary.Count);
@@ -103,7 +107,7 @@ public sealed partial class AudioManager : Component
 
         if (!IsAlive(_musicSource)) return;
         var source = _musicSource!;
-        source.Clip = track.clip;
+        source.Clip = ClipOf(track);
         source.Volume = track.defaultVolume * (_musicMuted ? 0f : _musicVolume);
         source.Loop = true;
         source.Play();
@@ -124,7 +128,7 @@ public sealed partial class AudioManager : Component
     {
         if (!TryGetSound(sfxName, out var sound)) return;
         var channel = FreeChannel();
-        channel.Clip = sound.clip;
+        channel.Clip = ClipOf(sound);
         channel.Loop = loop;
         channel.Volume = sound.defaultVolume * volumeModifier * (_sfxMuted ? 0f : _sfxVolume);
         channel.Play();
@@ -136,7 +140,7 @@ public sealed partial class AudioManager : Component
         if (!TryGetSound(sfxName, out var sound)) return;
         foreach (var channel in _sfxPool)
         {
-            if (!ReferenceEquals(channel.Clip, sound.clip)) continue;
+            if (!ReferenceEquals(channel.Clip, ClipOf(sound))) continue;
             if (!channel.IsPlaying) channel.Play();
             return;
         }
@@ -148,7 +152,7 @@ public sealed partial class AudioManager : Component
     {
         if (sfxName == null || !_sfxDictionary.TryGetValue(sfxName, out var sound)) return;
         foreach (var channel in _sfxPool)
-            if (ReferenceEquals(channel.Clip, sound.clip)) channel.Pause();
+            if (ReferenceEquals(channel.Clip, ClipOf(sound))) channel.Pause();
     }
 
     /// <summary>Stops every channel playing the named effect and clears it; a name not authored stops nothing.</summary>
@@ -156,7 +160,7 @@ public sealed partial class AudioManager : Component
     {
         if (sfxName == null || !_sfxDictionary.TryGetValue(sfxName, out var sound)) return;
         foreach (var channel in _sfxPool)
-            if (ReferenceEquals(channel.Clip, sound.clip)) Clear(channel);
+            if (ReferenceEquals(channel.Clip, ClipOf(sound))) Clear(channel);
     }
 
     public void StopAllSFX()
@@ -226,14 +230,19 @@ public sealed partial class AudioManager : Component
         prefs.RequestFlush();
     }
 
-    // Hands every clip to the sound device now, so that no first play waits for an upload.
+    // Hands every clip rendered so far to the sound device now, so that its first play does not
+    // wait for an upload; the others are uploaded as they are first played.
     private void Preload()
     {
         var audio = world!.Audio;
+        if (!audio.IsDeviceAvailable) return;
         foreach (var track in _musicTracks)
-            if (track is { clip: not null }) audio.Preload(track.clip);
-        foreach (var sound in _sfxDictionary.Values) audio.Preload(sound.clip);
+            if (track is { IsRendered: true }) audio.Preload(track.clip);
+        foreach (var sound in _sfxDictionary.Values)
+            if (sound.IsRendered) audio.Preload(sound.clip);
     }
+
+    private AudioClip ClipOf(Sound sound) => sound.ForDevice((world ?? World.Current).Audio.IsDeviceAvailable);
 
     private PreferencesStore Prefs => (world ?? World.Current).Prefs;
 

@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
 using PocketBistro.Game.Utils.Audio;
+using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.Utils.Hud;
 
@@ -59,7 +60,8 @@ public sealed class ScreenShakeController : Component
         var target = shakeTarget ?? Transform;
         if (currentShakeDuration > 0)
         {
-            target.AnchoredPosition = currentShakeDuration >= cooldown
+            // With less motion chosen the shake keeps its time (and its sound) but not its movement.
+            target.AnchoredPosition = currentShakeDuration >= cooldown && !ReducedMotion.IsOn(SceneObject.World)
                 ? initialPosition + SceneObject.World.Random.InsideUnitCircle() * shakeMagnitude
                 : initialPosition;
             currentShakeDuration -= SceneObject.World.Time.DeltaTime * dampingSpeed;

@@ -5,6 +5,7 @@ using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
+using PocketBistro.Game.Utils.Comfort;
 using PocketBistro.Game.Utils.Resources;
 
 namespace PocketBistro.Game.Utils.Popups;
@@ -178,10 +179,10 @@ public sealed class PopupManager : Component
         var group = entry.Container.GetOrAddComponent<CanvasGroup>();
         group.Interactable = false;
         group.BlocksRaycasts = false;
-        Tweens.Scale(entry.Content.Transform, 0f, HideSeconds)
-            .SetEase(Ease.InBack)
-            .SetRealTime(GameFrozen)
-            .OnComplete(() => Finish(entry));
+        var hide = ReducedMotion.IsOn(SceneObject.World)
+            ? Tweens.Fade(group, 0f, HideSeconds)
+            : Tweens.Scale(entry.Content.Transform, 0f, HideSeconds).SetEase(Ease.InBack);
+        hide.SetRealTime(GameFrozen).OnComplete(() => Finish(entry));
     }
 
     public void ClosePopup(PopupBase popup, bool force = false)
@@ -348,15 +349,40 @@ public sealed class PopupManager : Component
         var entry = new PopupEntry(name, container, content, panel);
         activePopups[name] = entry;
         SetLayerVisible(true);
-        if (!force) PlayShow(entry, content);
+        if (force) content.Transform.LocalScale = new Vector3(ScaleFor(content));
+        else PlayShow(entry, content);
         return entry;
     }
 
+    /// <summary>Draws every open panel at the player's interface scale now (after it changed, or a panel changed size).</summary>
+    public void Rescale()
+    {
+        foreach (var entry in activePopups.Values)
+            if (!entry.Closing && entry.ShowTween == null && SceneObject.IsAlive(entry.Content))
+                entry.Content.Transform.LocalScale = new Vector3(ScaleFor(entry.Content));
+    }
+
+    private float ScaleFor(SceneObject content) => InterfaceScale.For(SceneObject.World, content.Transform.Size);
+
+    // The panel pops up from nothing, or with less motion chosen, fades in at its full size in the same time.
     private void PlayShow(PopupEntry entry, SceneObject content)
     {
-        content.Transform.LocalScale = Vector3.Zero;
-        entry.ShowTween = Tweens.Scale(content.Transform, 1f, ShowSeconds)
-            .SetEase(Ease.OutBack)
+        var scale = ScaleFor(content);
+        Tween show;
+        if (ReducedMotion.IsOn(SceneObject.World))
+        {
+            content.Transform.LocalScale = new Vector3(scale);
+            var group = entry.Container.GetOrAddComponent<CanvasGroup>();
+            group.Alpha = 0f;
+            show = Tweens.Fade(group, 1f, ShowSeconds);
+        }
+        else
+        {
+            content.Transform.LocalScale = Vector3.Zero;
+            show = Tweens.Scale(content.Transform, scale, ShowSeconds).SetEase(Ease.OutBack);
+        }
+
+        entry.ShowTween = show
             .SetRealTime(GameFrozen)
             .OnComplete(() =>
             {
