@@ -106,12 +106,14 @@ public abstract class Component
     internal void RunEnable()
     {
         EnableCalled = true;
+        SceneObject.World.Lifecycle.StructureChanged();
         try { OnEnable(); } catch (Exception e) { ReportException(e, nameof(OnEnable)); }
     }
 
     internal void RunDisable()
     {
         EnableCalled = false;
+        SceneObject.World.Lifecycle.StructureChanged();
         try { OnDisable(); } catch (Exception e) { ReportException(e, nameof(OnDisable)); }
     }
 

@@ -14,6 +14,9 @@ internal sealed class Lifecycle
     private readonly List<SceneObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
     private int traversalCounter;
+    private int structureVersion;
+    private int collectedVersion = -1;
+    private Scene? collectedScene;
 
     public Lifecycle(World world) => this.world = world;
 
@@ -135,9 +138,24 @@ internal sealed class Lifecycle
 
     // ---- per-frame passes ------------------------------------------------------------------
 
-    /// <summary>Numbers live objects in hierarchy order and snapshots the components to update this frame.</summary>
+    /// <summary>
+    /// Counts every change that can alter which components update or the hierarchy order: an
+    /// object moved, added or removed, coming to life or leaving it, a component enabled or disabled.
+    /// </summary>
+    public int StructureVersion => structureVersion;
+
+    internal void StructureChanged() => structureVersion++;
+
+    /// <summary>
+    /// Numbers live objects in hierarchy order and snapshots the components to update this frame;
+    /// while nothing changed since the last snapshot, that one still holds and the tree is not walked.
+    /// </summary>
     public void CollectFrame()
     {
+        var active = world.Scenes.ActiveScene;
+        if (structureVersion == collectedVersion && active == collectedScene) return;
+        collectedVersion = structureVersion;
+        collectedScene = active;
         updateList.Clear();
         traversalCounter = 0;
         Visit(world.Scenes.ActiveScene);

@@ -25,6 +25,7 @@ public sealed class Scene
     {
         obj.RootScene = this;
         roots.Add(obj);
+        obj.World.Lifecycle.StructureChanged();
         obj.Transform.MarkDirty();
     }
 
@@ -32,6 +33,7 @@ public sealed class Scene
     {
         roots.Remove(obj);
         obj.RootScene = null;
+        obj.World.Lifecycle.StructureChanged();
     }
 
     internal int IndexOfRoot(SceneObject obj) => roots.IndexOf(obj);
@@ -40,6 +42,7 @@ public sealed class Scene
     {
         roots.Remove(obj);
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+        obj.World.Lifecycle.StructureChanged();
     }
 
     public override string ToString() => Name;

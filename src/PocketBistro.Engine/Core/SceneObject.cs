@@ -87,7 +87,11 @@ public sealed class SceneObject
         World.Lifecycle.RefreshLiveness(this);
     }
 
-    internal void SetLive(bool live) => IsLive = live;
+    internal void SetLive(bool live)
+    {
+        IsLive = live;
+        World.Lifecycle.StructureChanged();
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 
@@ -132,12 +136,14 @@ public sealed class SceneObject
     {
         child.ParentObject = this;
         children.Insert(Math.Clamp(index, 0, children.Count), child);
+        World.Lifecycle.StructureChanged();
         child.Transform.MarkDirty();
     }
 
     /// <summary>Removes this object from its parent or scene without running hooks.</summary>
     internal void Detach()
     {
+        World.Lifecycle.StructureChanged();
         if (ParentObject != null)
         {
             ParentObject.children.Remove(this);
@@ -154,6 +160,7 @@ public sealed class SceneObject
 
     public void SetSiblingIndex(int index)
     {
+        World.Lifecycle.StructureChanged();
         if (ParentObject != null)
         {
             var list = ParentObject.children;

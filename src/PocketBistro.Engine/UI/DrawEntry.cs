@@ -1,13 +1,8 @@
-using PocketBistro.Engine.Core;
-
 namespace PocketBistro.Engine.UI;
 
-/// <summary>One graphic in front-to-back order with what it inherits from above: alpha, raycast blocking and clip.</summary>
+/// <summary>One graphic in front-to-back order and the inherited state it takes its alpha, raycast blocking and clip from (-1: none).</summary>
 internal struct DrawEntry
 {
     public Graphic Graphic;
-    public float Alpha;
-    public bool BlocksRaycasts;
-    public bool HasClip;
-    public RectF Clip;
+    public int Inherit;
 }

@@ -7,7 +7,9 @@ namespace PocketBistro.Engine.UI;
 /// <summary>
 /// The UI tree flattened into draw order: layers by canvas sort order, then hierarchy order
 /// (later siblings and deeper children on top), each graphic with the alpha, raycast blocking and
-/// clip it inherits. Drawing walks it front to back; hit tests walk it back to front.
+/// clip it inherits. Drawing walks it front to back; hit tests walk it back to front. The list is
+/// kept until the tree, an object's liveness, an enabled component or a canvas order changes;
+/// what graphics inherit (group alphas, mask rectangles) is evaluated afresh on every use.
 /// </summary>
 internal sealed class UiDrawList(World world)
 {
@@ -17,6 +19,10 @@ internal sealed class UiDrawList(World world)
     private int entryCount;
     private LayerEntry[] layers = new LayerEntry[16];
     private int layerCount;
+    private InheritNode[] nodes = new InheritNode[32];
+    private int nodeCount;
+    private int builtVersion = -1;
+    private Scene? builtScene;
     private RenderContext? renderContext;
 
     /// <summary>The front-most raycast target of the last built list under <paramref name="pos"/>, or null.</summary>
@@ -25,8 +31,14 @@ internal sealed class UiDrawList(World world)
         for (var i = entryCount - 1; i >= 0; i--)
         {
             ref var e = ref entries[i];
-            if (!e.BlocksRaycasts || !e.Graphic.RaycastTarget) continue;
-            if (e.HasClip && !e.Clip.Contains(pos)) continue;
+            if (e.Inherit >= 0)
+            {
+                ref var n = ref nodes[e.Inherit];
+                if (!n.BlocksRaycasts) continue;
+                if (n.HasClip && !n.Clip.Contains(pos)) continue;
+            }
+
+            if (!e.Graphic.RaycastTarget) continue;
             if (e.Graphic.HitTest(pos)) return e.Graphic.SceneObject;
         }
 
@@ -42,17 +54,28 @@ internal sealed class UiDrawList(World world)
         for (var i = 0; i < entryCount; i++)
         {
             ref var e = ref entries[i];
-            if (e.Alpha <= 0f) continue;
+            var alpha = 1f;
+            var hasClip = false;
+            var clip = default(RectF);
+            if (e.Inherit >= 0)
+            {
+                ref var n = ref nodes[e.Inherit];
+                alpha = n.Alpha;
+                hasClip = n.HasClip;
+                clip = n.Clip;
+            }
+
+            if (alpha <= 0f) continue;
             if (e.Graphic is Image && !e.Graphic.Transform.WorldBounds().Overlaps(CanvasBounds)) continue;
-            if (e.HasClip != clipOn || e.HasClip && e.Clip != currentClip)
+            if (hasClip != clipOn || hasClip && clip != currentClip)
             {
                 if (clipOn) renderer.PopClip();
-                clipOn = e.HasClip;
-                currentClip = e.Clip;
+                clipOn = hasClip;
+                currentClip = clip;
                 if (clipOn) renderer.PushClip(currentClip);
             }
 
-            context.GroupAlpha = e.Alpha;
+            context.GroupAlpha = alpha;
             try
             {
                 e.Graphic.Render(context);
@@ -69,11 +92,34 @@ internal sealed class UiDrawList(World world)
     /// <summary>Number of graphics in the last built front-to-back list (drawn or not).</summary>
     public int Count => entryCount;
 
+    /// <summary>Brings the list up to date: rebuilt when the tree or a canvas order changed, else only its inherited state re-evaluated.</summary>
     public void Build()
+    {
+        var version = world.Lifecycle.StructureVersion;
+        var scene = world.Scenes.ActiveScene;
+        if (version != builtVersion || scene != builtScene || LayerOrderChanged())
+        {
+            Rebuild();
+            builtVersion = version;
+            builtScene = scene;
+        }
+
+        Evaluate();
+    }
+
+    private bool LayerOrderChanged()
+    {
+        for (var i = 0; i < layerCount; i++)
+            if (layers[i].Canvas is { } canvas && canvas.SortOrder != layers[i].SortOrder) return true;
+        return false;
+    }
+
+    private void Rebuild()
     {
         entryCount = 0;
         layerCount = 0;
-        AddLayer(null, 0);
+        nodeCount = 0;
+        AddLayer(null, null);
         CollectCanvases(world.Scenes.ActiveScene);
         CollectCanvases(world.Scenes.PersistentScene);
         SortLayers();
@@ -87,9 +133,53 @@ internal sealed class UiDrawList(World world)
             }
             else
             {
-                Inherited(root, out var alpha, out var blocks, out var hasClip, out var clip);
-                Emit(root, root, alpha, blocks, hasClip, clip);
+                Emit(root, root, AddNode(new InheritNode { LayerRoot = root, Parent = -1 }));
             }
+        }
+    }
+
+    private int AddNode(InheritNode node)
+    {
+        if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
+        nodes[nodeCount] = node;
+        return nodeCount++;
+    }
+
+    /// <summary>Parents come before their children, so one pass in order evaluates every step.</summary>
+    private void Evaluate()
+    {
+        for (var i = 0; i < nodeCount; i++)
+        {
+            ref var n = ref nodes[i];
+            if (n.LayerRoot != null)
+            {
+                Inherited(n.LayerRoot, out n.Alpha, out n.BlocksRaycasts, out n.HasClip, out n.Clip);
+                continue;
+            }
+
+            var alpha = 1f;
+            var blocks = true;
+            var hasClip = false;
+            var clip = default(RectF);
+            if (n.Parent >= 0)
+            {
+                ref var p = ref nodes[n.Parent];
+                (alpha, blocks, hasClip, clip) = (p.Alpha, p.BlocksRaycasts, p.HasClip, p.Clip);
+            }
+
+            if (n.Group is { } g)
+            {
+                alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+                blocks = (g.IgnoreParentGroups || blocks) && g.BlocksRaycasts;
+            }
+            else if (n.Mask is { } mask)
+            {
+                var b = mask.Transform.WorldBounds();
+                clip = hasClip ? clip.Intersect(b) : b;
+                hasClip = true;
+            }
+
+            (n.Alpha, n.BlocksRaycasts, n.HasClip, n.Clip) = (alpha, blocks, hasClip, clip);
         }
     }
 
@@ -98,7 +188,7 @@ internal sealed class UiDrawList(World world)
         for (var i = 0; i < scene.RootCount; i++)
         {
             var root = scene.GetRoot(i);
-            if (CanvasOf(root) == null) Emit(root, null, 1f, true, false, default);
+            if (CanvasOf(root) == null) Emit(root, null, -1);
         }
     }
 
@@ -111,7 +201,7 @@ internal sealed class UiDrawList(World world)
     {
         if (!obj.IsLive) return;
         var canvas = CanvasOf(obj);
-        if (canvas != null) AddLayer(obj, canvas.SortOrder);
+        if (canvas != null) AddLayer(obj, canvas);
         for (var i = 0; i < obj.ChildCount; i++) CollectCanvases(obj.GetChild(i));
     }
 
@@ -122,10 +212,10 @@ internal sealed class UiDrawList(World world)
         return null;
     }
 
-    private void AddLayer(SceneObject? root, int sortOrder)
+    private void AddLayer(SceneObject? root, Canvas? canvas)
     {
         if (layerCount == layers.Length) Array.Resize(ref layers, layers.Length * 2);
-        layers[layerCount] = new LayerEntry { Root = root, SortOrder = sortOrder, Sequence = layerCount };
+        layers[layerCount] = new LayerEntry { Root = root, Canvas = canvas, SortOrder = canvas?.SortOrder ?? 0, Sequence = layerCount };
         layerCount++;
     }
 
@@ -174,7 +264,7 @@ internal sealed class UiDrawList(World world)
         }
     }
 
-    private void Emit(SceneObject obj, SceneObject? layerRoot, float alpha, bool blocks, bool hasClip, RectF clip)
+    private void Emit(SceneObject obj, SceneObject? layerRoot, int inherit)
     {
         if (!obj.IsLive) return;
         if (obj != layerRoot && CanvasOf(obj) != null) return;
@@ -183,13 +273,10 @@ internal sealed class UiDrawList(World world)
             switch (obj.GetComponentAt(i))
             {
                 case CanvasGroup { Enabled: true } g:
-                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
-                    blocks = (g.IgnoreParentGroups || blocks) && g.BlocksRaycasts;
+                    inherit = AddNode(new InheritNode { Group = g, Parent = inherit });
                     break;
                 case RectMask { Enabled: true }:
-                    var b = obj.Transform.WorldBounds();
-                    clip = hasClip ? clip.Intersect(b) : b;
-                    hasClip = true;
+                    inherit = AddNode(new InheritNode { Mask = obj, Parent = inherit });
                     break;
             }
         }
@@ -198,10 +285,10 @@ internal sealed class UiDrawList(World world)
         {
             if (obj.GetComponentAt(i) is not Graphic { Enabled: true } g || g.IsDestroyed) continue;
             if (entryCount == entries.Length) Array.Resize(ref entries, entries.Length * 2);
-            entries[entryCount++] = new DrawEntry { Graphic = g, Alpha = alpha, BlocksRaycasts = blocks, HasClip = hasClip, Clip = clip };
+            entries[entryCount++] = new DrawEntry { Graphic = g, Inherit = inherit };
         }
 
-        for (var i = 0; i < obj.ChildCount; i++) Emit(obj.GetChild(i), layerRoot, alpha, blocks, hasClip, clip);
+        for (var i = 0; i < obj.ChildCount; i++) Emit(obj.GetChild(i), layerRoot, inherit);
     }
 
     // ---- draw order between two objects ------------------------------------------------------
