@@ -2,6 +2,7 @@ using System.Globalization;
 using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Launch;
 using PocketBistro.Desktop.Rendering;
+using PocketBistro.Desktop.Settings;
 using PocketBistro.Desktop.Windowing;
 using PocketBistro.Engine.Audio;
 using PocketBistro.Game.Autoplay;
@@ -29,7 +30,7 @@ public static class RouteMemoryBenchmark
         var mapping = new CanvasMapping();
         using var session = new GameSession(new LaunchOptions { Seed = 1, Scene = SceneNames.Home }, data, null, new NullSoundBackend());
         session.World.Log.WriteToConsole = false;
-        using var window = new GameWindow(mapping);
+        using var window = new GameWindow(mapping, new DesktopSettings());
         using var renderer = new RaylibRenderer(mapping);
         session.Start("window");
         var host = session.Host;
