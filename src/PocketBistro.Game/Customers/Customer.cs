@@ -398,7 +398,7 @@ public sealed class Customer : Component
             }
 
             if (remainingTime > initialTime) remainingTime = initialTime;
-            remainingTime -= time.DeltaTime;
+            remainingTime -= time.DeltaTime * (CustomerManager.Instance?.PatienceDrainRate ?? 1f);
             if (timerFill != null) timerFill.FillAmount = initialTime > 0 ? remainingTime / initialTime : 0f;
             yield return Wait.NextFrame;
         }

@@ -46,6 +46,9 @@ public sealed class CustomerManager : Component
 
     public float animDuration = 0.2f;
 
+    /// <summary>How fast the waiting guests' patience drains; the first day's lesson slows it while it teaches.</summary>
+    public float PatienceDrainRate { get; set; } = 1f;
+
     /// <summary>Patience of every customer; upgrade and strategy bonuses are added on the first frame.</summary>
     public float orderTime = 20f;
 

@@ -7,10 +7,14 @@ namespace PocketBistro.Game.Guide;
 /// The last lesson of a restaurant's first day: once its steps have been learnt on this day, the
 /// hand glides from food a waiting guest wants to that guest, until one guest has been served in
 /// full. It shows only while no step's hint is showing and moves no stored step: the day the last
-/// step is learnt comes once, and so does this lesson.
+/// step is learnt comes once, and so does this lesson. While the hand is teaching on such a day,
+/// guests wait longer: a newcomer reading the hand should not lose the first guests while learning.
 /// </summary>
 public abstract class ServeLesson : Component
 {
+    /// <summary>How fast guests' patience drains while the day is teaching (1 is the usual pace).</summary>
+    public const float TeachingPatienceDrain = 0.5f;
+
     public TutorialManager? guide;
 
     [NonCloned] private readonly List<Customer> guests = [];
@@ -21,6 +25,12 @@ public abstract class ServeLesson : Component
 
     /// <summary>The hand is showing this lesson now.</summary>
     public bool IsShowing => guest != null;
+
+    /// <summary>
+    /// The hand is showing on a day that began with steps to learn, before the first guest served in
+    /// full after them.
+    /// </summary>
+    public bool IsTeaching => decided && !done && guide is { IsHandShown: true };
 
     /// <summary>The restaurant's last step: the lesson follows the day on which it is learnt.</summary>
     protected abstract int LastStep { get; }
@@ -35,6 +45,17 @@ public abstract class ServeLesson : Component
     protected abstract RectTransform? FindFoodFor(Customer customer);
 
     protected override void OnUpdate()
+    {
+        Teach();
+        if (CustomerManager.Instance is { } customers) customers.PatienceDrainRate = IsTeaching ? TeachingPatienceDrain : 1f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (CustomerManager.Instance is { } customers) customers.PatienceDrainRate = 1f;
+    }
+
+    private void Teach()
     {
         if (done || guide == null || !IsReady) return;
         var step = guide.CurrentStep;

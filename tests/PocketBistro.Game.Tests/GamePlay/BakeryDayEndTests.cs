@@ -60,7 +60,7 @@ public sealed class BakeryDayEndTests
 
         // The first guest's patience runs out: one left.
         var first = rig.FirstGuest();
-        rig.RunUntil(() => first.IsOrderEnded, 40f);
+        rig.RunUntil(() => first.IsOrderEnded, 60f);
         rig.Host.Step();
         Assert.Equal(GuestsToGoLabel.LastGuestText, label.Text);
 

@@ -171,6 +171,38 @@ public sealed class BakeryTutorialTests
         Assert.Equal(firstPacking ? 1 : 3, guest.DemandFoods.Count);
     }
 
+    [Theory]
+    [InlineData((int)ToastBakeryTutorial.ClickChefBread, ServeLesson.TeachingPatienceDrain)]
+    [InlineData((int)ToastBakeryTutorial.PackagingMachineIntro + 1, 1f)]
+    public void While_the_hand_teaches_the_first_guests_patience_drains_slower_and_once_learnt_at_the_usual_pace(int storedStep, float pace)
+    {
+        using var rig = new BakeryRig(new BakeryOptions { TutorialStep = storedStep, CustomerSpawnDelay = 1f });
+        var guest = rig.FirstGuest();
+        var before = guest.RemainingTime;
+
+        rig.Host.Run(8f);
+
+        Assert.Equal(storedStep == 0, TheGuide.IsHandShown);
+        Assert.InRange(before - guest.RemainingTime, 8f * pace - 0.1f, 8f * pace + 0.1f);
+    }
+
+    [Fact]
+    public void Once_the_hand_hides_the_guests_patience_drains_at_the_usual_pace_again()
+    {
+        using var rig = new BakeryRig(new BakeryOptions { CustomerSpawnDelay = 1f });
+        var guest = rig.FirstGuest();
+        Assert.True(TheGuide.IsHandShown);
+
+        // Tapping the bread button learns the step; the hand waits, hidden, while the chef kneads.
+        rig.PressBread(0);
+        rig.Host.Step();
+        Assert.False(TheGuide.IsHandShown);
+        var before = guest.RemainingTime;
+        rig.Host.Run(0.5f);
+
+        Assert.InRange(before - guest.RemainingTime, 0.45f, 0.55f);
+    }
+
     [Fact]
     public void With_the_stored_step_past_the_last_no_hint_ever_shows()
     {
