@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using PocketBistro.Bench.Memory;
 using PocketBistro.Bench.Rendering;
 using PocketBistro.Bench.Server;
 
@@ -11,6 +12,7 @@ public static class Program
         // The window benchmark runs in this process: BenchmarkDotNet's child processes would each need a display.
         if (args is ["render", .. var rest]) return RenderBenchmark.Run(rest);
         if (args is ["server-load", .. var load]) return ServerLoadBenchmark.Run(load);
+        if (args is ["route-memory", .. var route]) return RouteMemoryBenchmark.Run(route);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -25,8 +25,8 @@ public sealed class SettingsPanel : PopupBase
     public const string UnknownPlayer = "Unknown";
     public const string BugReportSubject = "Bug Report";
     public const string BugReportBodyEnd = "\nPlease describe the bug you encountered here.";
-    public const string OfflineNote = "Not signed in: progress stays on this computer";
-    public const string SignedInNote = "Signed in: progress is saved in the cloud";
+    public const string OfflineNote = "Not signed in: saved on this computer";
+    public const string SignedInNote = "Signed in: saved in the cloud";
     public const string NoCloudNote = "Progress is saved on this computer";
     public const float IdFontSize = 30f;
 
@@ -165,7 +165,13 @@ public sealed class SettingsPanel : PopupBase
 
         if (playIdText != null) playIdText.SceneObject.SetActive(signedIn);
         loginButton?.SceneObject.SetActive(!signedIn && cloud != null);
-        if (cloudNoteText != null) cloudNoteText.Text = cloud == null ? NoCloudNote : signedIn ? SignedInNote : OfflineNote;
+        if (cloudNoteText != null)
+        {
+            // Each note is fitted on its own: a longer one must not spill past the row's button.
+            cloudNoteText.Text = cloud == null ? NoCloudNote : signedIn ? SignedInNote : OfflineNote;
+            cloudNoteText.FontSize = SettingsRows.NoteFontSize;
+            UiKit.ShrinkToFit(cloudNoteText);
+        }
     }
 
     /// <summary>Opens the mail program with a bug report addressed to support, the player id in its body.</summary>
