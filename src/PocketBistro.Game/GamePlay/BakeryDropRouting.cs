@@ -79,7 +79,7 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
         if (RequireConfig(breadId) == null) return;
         var item = CreateDraggableItem(breadId, oven.GetBreadSprite(), oven.GetBreadPosition());
         if (item == null) return;
-        oven.LiftBread();
+        oven.HideBread();
         item.IsValidDropTarget = target => !isBurnt && Trays != null && target == Trays.GetTrayColliderByIndex(breadId);
         item.onDropSuccess = (_, _) =>
         {
@@ -90,7 +90,7 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
                 Tutorial!.ShowMoveTutorial(tray.Transform, Machine.Transform, FoodMakingController.HintMoveSeconds);
             oven.ResetToOpen();
         };
-        item.onDropFailed = _ => oven.PutBreadBack();
+        item.onDropFailed = _ => oven.ShowBread();
         item.onDropRefused = (_, target) => controller.ExplainOvenBreadRefusal(target, oven, breadId, isBurnt);
         item.onTrashDropped = _ =>
         {

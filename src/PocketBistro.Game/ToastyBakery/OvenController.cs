@@ -52,8 +52,6 @@ public sealed class OvenController : Component, IPointerClickHandler
 
     private Routine? heatingRoutine;
     private Routine? burnRoutine;
-    private double burnsAt;
-    private float burnSecondsLeft;
     private Routine? steamRoutine;
     private Sequence? heatingSequence;
     private Tween? glowFade;
@@ -154,7 +152,7 @@ public sealed class OvenController : Component, IPointerClickHandler
                 break;
             case OvenState.Heated:
                 StopRoutine(burnRoutine);
-                burnRoutine = StartRoutine(Burn(burnTime));
+                burnRoutine = StartRoutine(Burn());
                 Audio?.PlaySFX(SoundNames.BakeryOvenOpenBread, false, 1f);
                 SetBreadSprite(currentFoodConfig?.bakedSprite);
                 var at = GetBreadPosition();
@@ -250,26 +248,6 @@ public sealed class OvenController : Component, IPointerClickHandler
 
     public void HideBread() => breadImage?.SceneObject.SetActive(false);
 
-    /// <summary>
-    /// The player has taken the baked bread out and is carrying it: it does not burn in the hand.
-    /// Its time left before burning is kept for when it is put back.
-    /// </summary>
-    public void LiftBread()
-    {
-        HideBread();
-        if (currentState != OvenState.Heated || burnRoutine == null) return;
-        burnSecondsLeft = Math.Max(0f, (float)(burnsAt - SceneObject.World.Time.Time));
-        StopRoutine(burnRoutine);
-        burnRoutine = null;
-    }
-
-    /// <summary>The carried bread came back (dropped where it does not belong): it goes on burning from where it was.</summary>
-    public void PutBreadBack()
-    {
-        ShowBread();
-        if (!closedForTheDay && currentState == OvenState.Heated && burnRoutine == null) burnRoutine = StartRoutine(Burn(burnSecondsLeft));
-    }
-
     public void ShowBread() => breadImage?.SceneObject.SetActive(true);
 
     public Collider2D? GetDropCollider() => dropCollider;
@@ -301,10 +279,9 @@ public sealed class OvenController : Component, IPointerClickHandler
         SetState(OvenState.Heated);
     }
 
-    private IEnumerator<Wait> Burn(float seconds)
+    private IEnumerator<Wait> Burn()
     {
-        burnsAt = SceneObject.World.Time.Time + seconds;
-        yield return Wait.Seconds(seconds);
+        yield return Wait.Seconds(burnTime);
         burnRoutine = null;
         SetState(OvenState.Burnt);
     }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Sound;
@@ -53,45 +51,6 @@ public sealed class OvenTests
         rig.Drag(oven.SceneObject, rig.Trash);
         Assert.Equal(OvenState.Open, oven.CurrentState);
         Assert.False(rig.IsSounding(SoundNames.BakeryBurned));
-    }
-
-    [Fact]
-    public void Bread_carried_out_of_the_oven_does_not_burn_in_the_hand_and_lands_on_its_tray_whole()
-    {
-        using var rig = new BakeryRig(new BakeryOptions { Chef = 2, CustomerSpawnDelay = 1000f });
-        rig.Bake(rig.MainOven);
-        rig.WaitFor(rig.MainOven, OvenState.Heated);
-        rig.Host.Run(rig.MainOven.burnTime - 0.5f);
-
-        // Picked up half a second before it would burn, and carried for a whole second.
-        var tray = HeadlessHost.CenterOf(rig.Tray(0).SceneObject);
-        rig.Host.Press(HeadlessHost.CenterOf(rig.MainOven.SceneObject));
-        rig.Host.MoveTo(tray, 60);
-        rig.Host.Release();
-
-        Assert.Equal(OvenState.Open, rig.MainOven.CurrentState);
-        Assert.DoesNotContain(SoundNames.BakeryBurned, rig.Played);
-        Assert.Equal(rig.Controller.BreadsPerBake, rig.Tray(0).FoodCount);
-    }
-
-    [Fact]
-    public void Bread_carried_out_and_dropped_where_it_does_not_belong_goes_back_and_burns_when_its_time_is_up()
-    {
-        using var rig = new BakeryRig(new BakeryOptions { Chef = 2, CustomerSpawnDelay = 1000f });
-        rig.Bake(rig.MainOven);
-        rig.WaitFor(rig.MainOven, OvenState.Heated);
-        rig.Host.Run(rig.MainOven.burnTime - 1f);
-
-        // Two seconds in the hand, let go on the bare floor: back in the oven, a second from burning.
-        rig.Host.Press(HeadlessHost.CenterOf(rig.MainOven.SceneObject));
-        rig.Host.MoveTo(new Vector2(0, 0), 120);
-        rig.Host.Release();
-        rig.Host.Run(0.6f);
-        Assert.Equal(OvenState.Heated, rig.MainOven.CurrentState);
-        Assert.True(rig.MainOven.IsBreadVisible());
-
-        rig.Host.Run(1f);
-        Assert.Equal(OvenState.Burnt, rig.MainOven.CurrentState);
     }
 
     [Fact]
