@@ -69,6 +69,9 @@ public sealed class SettingsPanel : PopupBase
     /// <summary>The comfort page's rows; shown instead of <see cref="rowList"/> while its tab is chosen.</summary>
     public SceneObject? comfortList;
 
+    /// <summary>What runs the comfort page's controls.</summary>
+    public ComfortSettings? comfort;
+
     public Button? soundTab;
     public Button? comfortTab;
 
@@ -261,7 +264,7 @@ public sealed class SettingsPanel : PopupBase
         var sound = SettingsRows.Row(list, "SoundRow", SettingsPictures.IconSound, "Sound effects");
         var soundSwitch = SettingsRows.Switch(sound, "SoundToggle");
         ComfortRows.Volume(sound, AudioType.SFX);
-        ComfortRows.Build(comfortList);
+        var comfort = ComfortRows.Build(comfortList, root);
 
         var cloud = SettingsRows.Row(list, "CloudRow", SettingsPictures.IconPlayer, "Cloud save", OfflineNote);
         var login = SettingsRows.Button(cloud, "Sign in", ButtonStyle.Green, "LoginButton");
@@ -281,6 +284,7 @@ public sealed class SettingsPanel : PopupBase
         panel.rowList = list;
         panel.ribbon = frame.Ribbon;
         panel.comfortList = comfortList;
+        panel.comfort = comfort;
         panel.tabs = tabs;
         panel.soundTab = soundTab;
         panel.comfortTab = comfortTab;

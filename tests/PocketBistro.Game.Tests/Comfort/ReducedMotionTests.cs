@@ -3,6 +3,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Customers;
+using PocketBistro.Game.Guide;
+using PocketBistro.Game.Tests.ToastyBakery;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.Tests.Utils;
 using PocketBistro.Game.Utils;
@@ -125,5 +127,30 @@ public sealed class ReducedMotionTests
         Assert.Equal(ease, ReducedMotion.Calm(ease));
         ReducedMotion.Set(world.World, true);
         Assert.Equal(calm, ReducedMotion.Calm(ease));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_tutorial_hand_pulses_or_with_reduced_motion_fades_in_and_out_at_its_size(bool reduced)
+    {
+        using var rig = new BakeryRig(new BakeryOptions { Customers = 3 });
+        ReducedMotion.Set(rig.World, reduced);
+        rig.PressBread(0);
+        rig.RunUntil(() => rig.DoughWaiting, 10f);
+        var guide = TutorialManager.Instance!;
+        Assert.True(guide.IsHandShown && !guide.IsMoveHint, "no pulse showing");
+        var hand = guide.tutorialImage!;
+
+        float widest = 0f, faintest = 1f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            rig.Host.Step();
+            widest = MathF.Max(widest, MathF.Abs(hand.Transform.LocalScale.X - 1f));
+            faintest = MathF.Min(faintest, hand.Color.A);
+        }
+
+        Assert.Equal(reduced, widest < 0.001f);
+        Assert.Equal(reduced, faintest < 0.6f);
     }
 }
