@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using PocketBistro.Bench.Memory;
 using PocketBistro.Bench.Rendering;
+using PocketBistro.Bench.Scorecard;
 using PocketBistro.Bench.Server;
 
 namespace PocketBistro.Bench;
@@ -13,6 +14,8 @@ public static class Program
         if (args is ["render", .. var rest]) return RenderBenchmark.Run(rest);
         if (args is ["server-load", .. var load]) return ServerLoadBenchmark.Run(load);
         if (args is ["route-memory", .. var route]) return RouteMemoryBenchmark.Run(route);
+        if (args is ["scorecard", ..]) return GoalScorecard.Run(args[1..]);
+        if (args is ["bare-window", .. var frames]) return BareWindow.Run(frames);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
