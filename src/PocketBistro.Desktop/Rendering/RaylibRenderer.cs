@@ -59,6 +59,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         clips.Clear();
         ApplyScissor(mapping.Viewport);
         lastPageId = -1;
+        FreeDroppedPages();
+    }
+
+    // Pages the atlas gave up (their pictures were all released) take their GPU memory with them.
+    private void FreeDroppedPages()
+    {
+        while (TexturePage.TryTakeDropped(out var id))
+            if (textures.Remove(id, out var entry)) Raylib.UnloadTexture(entry.Texture);
     }
 
     /// <summary>Flushes the frame's quads and restores raylib's state; call before EndDrawing.</summary>

@@ -120,10 +120,21 @@ public sealed class AssetCatalogue
         if (TryGetPicturePath(key, out var picture))
         {
             missing.Remove(picture);
-            return sprites.Remove(picture);
+            if (!sprites.Remove(picture, out var sprite)) return false;
+            sprite.ReleaseSlot();
+            return true;
         }
 
         return TryGetTemplatePath(key, out var template) && templates.Remove(template);
+    }
+
+    /// <summary>
+    /// Gives every painted picture's atlas block back (a screen closed, or the world ended). The
+    /// sprites stay known; one still on show is painted again when it is next drawn.
+    /// </summary>
+    public void ReleasePictures()
+    {
+        foreach (var sprite in sprites.Values) sprite.ReleaseSlot();
     }
 
     // ---- internals -------------------------------------------------------------------------

@@ -47,6 +47,12 @@ internal static class SpriteAtlas
         }
     }
 
+    /// <summary>Gives a block back to the atlas.</summary>
+    public static void Free(AtlasSlot slot)
+    {
+        lock (Gate) Packer.Free(slot);
+    }
+
     /// <summary>Reserves a block and copies tightly packed premultiplied RGBA into it.</summary>
     public static AtlasSlot Copy(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {

@@ -29,6 +29,9 @@ public sealed class SceneManager
 
     public bool IsLoading => pending.Count > 0;
 
+    /// <summary>Raised once a loaded scene has replaced the old one and come to life.</summary>
+    public event Action<Scene>? SceneChanged;
+
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool Exists(string name) => builders.ContainsKey(name);
@@ -94,11 +97,14 @@ public sealed class SceneManager
         for (var i = roots.Count - 1; i >= 0; i--)
             if (i < roots.Count) world.Lifecycle.DestroyNow(roots[i]);
         old.IsLive = false;
+        // The closed screen's pictures leave the atlas; what the next one shows is painted as it is drawn.
+        world.Assets.ReleasePictures();
 
         var scene = op.Built!;
         ActiveScene = scene;
         scene.IsLive = true;
         world.Lifecycle.BringSceneToLife(scene);
+        SceneChanged?.Invoke(scene);
         // One line per scene change, so a headless run's log shows where the game went.
         world.Log.Info("Scene '{0}' loaded in {1} ms", op.SceneName, (long)Stopwatch.GetElapsedTime(op.RequestedAt).TotalMilliseconds);
         op.Complete();

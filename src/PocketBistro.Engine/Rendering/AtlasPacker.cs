@@ -2,7 +2,10 @@ namespace PocketBistro.Engine.Rendering;
 
 /// <summary>
 /// Packs rectangles into pages with shelves (rows of similar height). Every page keeps a white
-/// block at its origin so untextured quads can be drawn from any page.
+/// block at its origin so untextured quads can be drawn from any page. A page counts the blocks
+/// still in use on it and is dropped (its GPU copy freed) when the last one is freed. A picture
+/// larger than a quarter of a page gets a page of its own, of its own size, so one full-screen
+/// backdrop never holds most of a shared page.
 /// </summary>
 public sealed class AtlasPacker
 {
@@ -23,14 +26,49 @@ public sealed class AtlasPacker
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        foreach (var p in pages)
-            if (p.TryPlace(width, height, out var x, out var y)) return new AtlasSlot(p.Page, x, y, width, height);
+        PageState state;
+        if ((long)width * height > (long)pageSize * pageSize / 4)
+        {
+            // Its own page: the white block above it, the picture below.
+            state = new PageState(new TexturePage(Math.Max(width, WhiteSize) + Padding, height + WhiteSize + 2 * Padding), ownPicture: true);
+            pages.Add(state);
+        }
+        else
+        {
+            state = FindRoom(width, height) ?? AddPage();
+        }
 
-        var size = Math.Max(pageSize, Math.Max(width, height) + 2 * Padding + WhiteSize);
-        var state = new PageState(new TexturePage(size, size));
+        state.TryPlace(width, height, out var x, out var y);
+        state.Live++;
+        return new AtlasSlot(state.Page, x, y, width, height);
+    }
+
+    /// <summary>Gives a block back; the page goes once none of its blocks is in use.</summary>
+    public void Free(AtlasSlot slot)
+    {
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var state = pages[i];
+            if (state.Page != slot.Page) continue;
+            if (--state.Live > 0) return;
+            pages.RemoveAt(i);
+            state.Page.Drop();
+            return;
+        }
+    }
+
+    private PageState? FindRoom(int width, int height)
+    {
+        foreach (var p in pages)
+            if (!p.OwnPicture && p.CanPlace(width, height)) return p;
+        return null;
+    }
+
+    private PageState AddPage()
+    {
+        var state = new PageState(new TexturePage(pageSize, pageSize), ownPicture: false);
         pages.Add(state);
-        state.TryPlace(width, height, out var nx, out var ny);
-        return new AtlasSlot(state.Page, nx, ny, width, height);
+        return state;
     }
 
     /// <summary>Size of the white block at each page's origin.</summary>
@@ -41,9 +79,10 @@ public sealed class AtlasPacker
         private readonly List<(int Y, int Height, int X)> shelves = [];
         private int nextShelfY;
 
-        public PageState(TexturePage page)
+        public PageState(TexturePage page, bool ownPicture)
         {
             Page = page;
+            OwnPicture = ownPicture;
             var white = new byte[WhiteSize * WhiteSize * 4];
             Array.Fill(white, (byte)255);
             page.Blit(0, 0, WhiteSize, WhiteSize, white);
@@ -52,6 +91,20 @@ public sealed class AtlasPacker
         }
 
         public TexturePage Page { get; }
+
+        public bool OwnPicture { get; }
+
+        /// <summary>Blocks handed out and not freed.</summary>
+        public int Live { get; set; }
+
+        public bool CanPlace(int w, int h)
+        {
+            var pw = w + Padding;
+            var ph = h + Padding;
+            foreach (var s in shelves)
+                if (ph <= s.Height && ph * 4 >= s.Height * 3 - 8 && s.X + pw <= Page.Width) return true;
+            return nextShelfY + ph <= Page.Height && pw <= Page.Width;
+        }
 
         public bool TryPlace(int w, int h, out int x, out int y)
         {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace PocketBistro.Engine.Rendering;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace PocketBistro.Engine.Rendering;
 /// </summary>
 public sealed class TexturePage
 {
+    private static readonly ConcurrentQueue<int> Dropped = new();
     private static int nextId;
     private int dirtyTop = int.MaxValue;
     private int dirtyBottom = -1;
@@ -26,6 +29,20 @@ public sealed class TexturePage
     public byte[] Pixels { get; }
 
     public int Version { get; private set; }
+
+    /// <summary>The atlas gave the page up: nothing draws from it any more.</summary>
+    public bool IsDropped { get; private set; }
+
+    /// <summary>Gives the page up; the renderer frees its GPU copy at its next frame.</summary>
+    public void Drop()
+    {
+        if (IsDropped) return;
+        IsDropped = true;
+        Dropped.Enqueue(Id);
+    }
+
+    /// <summary>The id of a page given up since the last call, for the renderer to free; false when there is none.</summary>
+    public static bool TryTakeDropped(out int id) => Dropped.TryDequeue(out id);
 
     /// <summary>Records that rows [top, top + height) changed.</summary>
     public void MarkDirty(int top, int height)

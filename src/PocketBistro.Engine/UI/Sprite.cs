@@ -110,11 +110,21 @@ public sealed class Sprite
             if (World.HasCurrent) World.Current.Log.Error("{0}", message);
             else Trace.TraceWarning(message);
         }
-        finally
+    }
+
+    /// <summary>
+    /// Gives the sprite's block back to the atlas. The sprite keeps what made its pixels, so if it
+    /// is drawn again it is painted again.
+    /// </summary>
+    public void ReleaseSlot()
+    {
+        if (this == Placeholder) return;
+        lock (gate)
         {
-            // What made the pixels is not needed once they are in the atlas.
-            painter = null;
-            pixels = null;
+            if (!packed) return;
+            packed = false;
+            SpriteAtlas.Free(slot);
+            slot = default;
         }
     }
 

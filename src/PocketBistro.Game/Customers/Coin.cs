@@ -12,7 +12,8 @@ namespace PocketBistro.Game.Customers;
 
 /// <summary>
 /// A served guest's payment lying in its coin slot: a tap flies it to the coin counter and adds
-/// its value and tip to the day's takings; the thief's touch shrinks it away unpaid.
+/// its value and tip to the day's takings; the thief's touch shrinks it away unpaid. A coin that
+/// is done goes back to the customer manager's pool to be dropped again.
 /// </summary>
 public sealed class Coin : Component
 {
@@ -35,21 +36,52 @@ public sealed class Coin : Component
     private bool isStolen;
     private string popText = "";
     private Tween? punch;
+    [NonCloned] private Action? afterPaid;
+    [NonCloned] private Action? payAndLeave;
+    [NonCloned] private Action? leave;
+
+    [NonCloned] private Vector3 baseScale = Vector3.One;
+
+    // The texts of every amount seen ("+N" and "N"), so dropping a coin again builds none.
+    private static readonly Dictionary<int, (string Pop, string Value)> Texts = [];
 
     public const string StolenText = "stolen!";
 
     public int TipValue => tipValue;
 
-    protected override void OnCreate() => rectTransform = Transform;
+    protected override void OnCreate()
+    {
+        rectTransform = Transform;
+        baseScale = Transform.LocalScale;
+    }
 
+    /// <summary>Readies the coin to pay <paramref name="amount"/> plus <paramref name="tipValue"/>, whether it is new or dropped again.</summary>
     public void Initialize(int amount, int tipValue)
     {
         basicValue = amount;
         this.tipValue = tipValue;
-        popText = "+" + (amount + tipValue).ToString(CultureInfo.InvariantCulture);
-        if (valueLabel != null) valueLabel.Text = (amount + tipValue).ToString(CultureInfo.InvariantCulture);
+        isCollected = false;
+        isStolen = false;
+        punch = null;
+        afterPaid = null;
+        (rectTransform ?? Transform).LocalScale = baseScale;
+        var texts = TextsOf(amount + tipValue);
+        popText = texts.Pop;
+        if (valueLabel != null) valueLabel.Text = texts.Value;
         if (coinImage == null || coinSprites.Length == 0) return;
         coinImage.Sprite = coinSprites[Math.Min(GetBand(amount), coinSprites.Length - 1)];
+    }
+
+    private static (string Pop, string Value) TextsOf(int value)
+    {
+        lock (Texts)
+        {
+            if (Texts.TryGetValue(value, out var texts)) return texts;
+            var number = value.ToString(CultureInfo.InvariantCulture);
+            texts = ("+" + number, number);
+            Texts.Add(value, texts);
+            return texts;
+        }
     }
 
     /// <summary>Which picture a coin of order value <paramref name="amount"/> shows.</summary>
@@ -74,13 +106,24 @@ public sealed class Coin : Component
         if (!ReducedMotion.IsOn(world)) punch = Tweens.PunchScale(rectTransform ?? Transform, new Vector3(0.35f), 0.3f, 4);
         CustomerManager.Instance?.popEffects?.ShowText(new Vector3(Transform.WorldBounds().Center, 0), popText, PopEffects.CoinColor);
         var target = GameManager.Instance?.CoinCollectionPosition ?? Transform.Position;
-        Tweens.MoveWorld(rectTransform ?? Transform, target, FlyDuration).SetEase(Ease.InOutQuad).OnComplete(() =>
-        {
-            GameManager.Instance?.AddCoin(basicValue, tipValue);
-            Tweens.KillTweensOf(SceneObject);
-            action?.Invoke();
-            SceneObject.Destroy(SceneObject);
-        });
+        afterPaid = action;
+        Tweens.MoveWorld(rectTransform ?? Transform, target, FlyDuration).SetEase(Ease.InOutQuad).OnComplete(payAndLeave ??= PayAndLeave);
+    }
+
+    private void PayAndLeave()
+    {
+        GameManager.Instance?.AddCoin(basicValue, tipValue);
+        var then = afterPaid;
+        afterPaid = null;
+        then?.Invoke();
+        Leave();
+    }
+
+    private void Leave()
+    {
+        Tweens.KillTweensOf(SceneObject);
+        if (CustomerManager.Instance is { } manager && manager.coinArea != null && SceneObject.Parent == manager.coinArea.SceneObject) manager.ReturnCoin(this);
+        else SceneObject.Destroy(SceneObject);
     }
 
     /// <summary>The thief took it: it shrinks away and its value is lost, even if it was already flying.</summary>
@@ -99,6 +142,6 @@ public sealed class Coin : Component
             pops.ShowText(at + new Vector3(0, Transform.Size.Y * 0.5f, 0), StolenText, PopEffects.LossColor);
         }
 
-        Tweens.Scale(rectTransform ?? Transform, 0f, ShrinkDuration).OnComplete(() => SceneObject.Destroy(SceneObject));
+        Tweens.Scale(rectTransform ?? Transform, 0f, ShrinkDuration).OnComplete(leave ??= Leave);
     }
 }

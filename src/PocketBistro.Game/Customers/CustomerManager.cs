@@ -75,6 +75,7 @@ public sealed class CustomerManager : Component
     private readonly List<Vector2> targetPositions = [];
     private readonly List<bool> slotOccupied = [];
     private readonly Queue<Customer> customerPool = new();
+    [NonCloned] private readonly Stack<Coin> coinPool = new();
     private readonly List<Customer> everyCustomer = [];
     private readonly List<int> freshFaces = [];
     private readonly List<int> freeSlots = new(SlotCount);
@@ -359,12 +360,35 @@ public sealed class CustomerManager : Component
     public void SpawnCoin(int slotIndex, int amount, int tipValue)
     {
         if (slotIndex < 0 || slotIndex >= coinSlots.Count || coinPrefab == null || coinArea == null) return;
-        var obj = SceneObject.Instantiate(coinPrefab, coinArea.SceneObject);
+        var obj = TakeCoin(coinPrefab, coinArea.SceneObject);
         var slot = coinSlots[slotIndex];
         var half = slot.Size.X / 2f;
         obj.Transform.AnchoredPosition = new Vector2(slot.AnchoredPosition.X + SceneObject.World.Random.Range(-half, half), CoinHeight);
         obj.GetComponent<Coin>()?.Initialize(amount, tipValue);
         if (GameManager.Instance is { } day) day.SatisfiedCustomers++;
+    }
+
+    // A pooled coin comes back on top, where a new one would be added.
+    private SceneObject TakeCoin(SceneObject prefab, SceneObject area)
+    {
+        while (coinPool.TryPop(out var pooled))
+        {
+            if (pooled.IsDestroyed || pooled.SceneObject.Parent != area) continue;
+            var obj = pooled.SceneObject;
+            obj.SetAsLastSibling();
+            obj.SetActive(true);
+            return obj;
+        }
+
+        return SceneObject.Instantiate(prefab, area);
+    }
+
+    /// <summary>A coin that has paid or was stolen: hidden until the next one is dropped.</summary>
+    public void ReturnCoin(Coin coin)
+    {
+        if (!coin.SceneObject.ActiveSelf) return;
+        coin.SceneObject.SetActive(false);
+        coinPool.Push(coin);
     }
 
     public void ReturnCustomer(Customer customer)

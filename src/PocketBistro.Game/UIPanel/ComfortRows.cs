@@ -48,8 +48,12 @@ public static class ComfortRows
         return slider;
     }
 
-    /// <summary>The comfort page's rows in <paramref name="list"/>, and the component that runs them.</summary>
-    public static ComfortSettings Build(SceneObject list)
+    /// <summary>
+    /// The comfort page's rows in <paramref name="list"/>, and the component that runs them on
+    /// <paramref name="panel"/>: it starts with the panel, so the switches show their state and
+    /// answer from the first frame the page is shown.
+    /// </summary>
+    public static ComfortSettings Build(SceneObject list, SceneObject panel)
     {
         var full = SettingsRows.Row(list, "FullScreenRow", ComfortPictures.IconFullScreen, FullScreenLabel, "Also F11");
         var fullSwitch = SettingsRows.Switch(full, "FullScreenToggle");
@@ -65,7 +69,7 @@ public static class ComfortRows
             name: "ScaleText");
         var smaller = UiKit.PillButton(scale, "−", ButtonStyle.Green, new Vector2(step, step), SettingsRows.AtRight(step) - new Vector2(step + 130 + 16, 0), "SmallerButton");
 
-        var comfort = list.AddComponent<ComfortSettings>();
+        var comfort = panel.AddComponent<ComfortSettings>();
         comfort.fullScreenRow = full;
         comfort.fullScreenToggle = fullSwitch;
         comfort.motionToggle = motionSwitch;

@@ -25,8 +25,8 @@ public sealed class SettingsPanel : PopupBase
     public const string UnknownPlayer = "Unknown";
     public const string BugReportSubject = "Bug Report";
     public const string BugReportBodyEnd = "\nPlease describe the bug you encountered here.";
-    public const string OfflineNote = "Not signed in: progress stays on this computer";
-    public const string SignedInNote = "Signed in: progress is saved in the cloud";
+    public const string OfflineNote = "Not signed in: saved on this computer";
+    public const string SignedInNote = "Signed in: saved in the cloud";
     public const string NoCloudNote = "Progress is saved on this computer";
     public const float IdFontSize = 30f;
 
@@ -68,6 +68,9 @@ public sealed class SettingsPanel : PopupBase
 
     /// <summary>The comfort page's rows; shown instead of <see cref="rowList"/> while its tab is chosen.</summary>
     public SceneObject? comfortList;
+
+    /// <summary>What runs the comfort page's controls.</summary>
+    public ComfortSettings? comfort;
 
     public Button? soundTab;
     public Button? comfortTab;
@@ -165,7 +168,13 @@ public sealed class SettingsPanel : PopupBase
 
         if (playIdText != null) playIdText.SceneObject.SetActive(signedIn);
         loginButton?.SceneObject.SetActive(!signedIn && cloud != null);
-        if (cloudNoteText != null) cloudNoteText.Text = cloud == null ? NoCloudNote : signedIn ? SignedInNote : OfflineNote;
+        if (cloudNoteText != null)
+        {
+            // Each note is fitted on its own: a longer one must not spill past the row's button.
+            cloudNoteText.Text = cloud == null ? NoCloudNote : signedIn ? SignedInNote : OfflineNote;
+            cloudNoteText.FontSize = SettingsRows.NoteFontSize;
+            UiKit.ShrinkToFit(cloudNoteText);
+        }
     }
 
     /// <summary>Opens the mail program with a bug report addressed to support, the player id in its body.</summary>
@@ -255,7 +264,7 @@ public sealed class SettingsPanel : PopupBase
         var sound = SettingsRows.Row(list, "SoundRow", SettingsPictures.IconSound, "Sound effects");
         var soundSwitch = SettingsRows.Switch(sound, "SoundToggle");
         ComfortRows.Volume(sound, AudioType.SFX);
-        ComfortRows.Build(comfortList);
+        var comfort = ComfortRows.Build(comfortList, root);
 
         var cloud = SettingsRows.Row(list, "CloudRow", SettingsPictures.IconPlayer, "Cloud save", OfflineNote);
         var login = SettingsRows.Button(cloud, "Sign in", ButtonStyle.Green, "LoginButton");
@@ -275,6 +284,7 @@ public sealed class SettingsPanel : PopupBase
         panel.rowList = list;
         panel.ribbon = frame.Ribbon;
         panel.comfortList = comfortList;
+        panel.comfort = comfort;
         panel.tabs = tabs;
         panel.soundTab = soundTab;
         panel.comfortTab = comfortTab;

@@ -29,8 +29,10 @@ public sealed class StarUpgradePanel : PopupBase<IndexParam>
         var plaque = UiKit.Picture(frame.Body, WorldPictures.StarPlaque, new Vector2(560, 140), new Vector2(0, 50), "StarPlaque");
         plaque.Type = ImageType.Sliced;
         var stars = StarRatingControl.Create(plaque.SceneObject, new Vector2(0, 3), 80, 94);
-        UiKit.Label(frame.Body, "Word is spreading: more guests are coming!", 36, new Vector2(720, 60), new Vector2(0, -85), UiKit.InkSoft,
+        var message = UiKit.Label(frame.Body, "Word is spreading: more guests are coming!", 36, new Vector2(760, 60), new Vector2(0, -85), UiKit.InkSoft,
             name: "MessageText");
+        message.WordWrap = false;
+        UiKit.ShrinkToFit(message);
         var great = frame.AddButton("Great!", ButtonStyle.Green, name: "GreatButton");
 
         var panel = root.AddComponent<StarUpgradePanel>();

@@ -21,14 +21,18 @@ public sealed class CounterChoresTests
         var thieves = new HashSet<ThiefController>();
         var lyingSince = new Dictionary<Coin, double>();
         var longestLying = 0.0;
+        var drops = 0;
         rig.StartDay();
 
         rig.RunUntil(() =>
         {
             if (rig.Thief() is { } thief) thieves.Add(thief);
-            foreach (var coin in rig.Coins())
+            // Coins are pooled: one that has gone may come back later, as a new payment.
+            var lying = rig.Coins();
+            foreach (var gone in lyingSince.Keys.Where(c => !lying.Contains(c)).ToList()) lyingSince.Remove(gone);
+            foreach (var coin in lying)
             {
-                lyingSince.TryAdd(coin, rig.Now);
+                if (lyingSince.TryAdd(coin, rig.Now)) drops++;
                 if (!coin.GetIsCollected()) longestLying = Math.Max(longestLying, rig.Now - lyingSince[coin]);
             }
 
@@ -36,7 +40,7 @@ public sealed class CounterChoresTests
         }, 150f);
 
         Assert.Equal((10, 10), (rig.Day.TotalCustomers, rig.Day.SatisfiedCustomers));
-        Assert.Equal(10, lyingSince.Count);
+        Assert.Equal(10, drops);
         // Picked up at once, not left for the end of the day.
         Assert.InRange(longestLying, 0, 1.5);
         Assert.Equal(rig.Strategy.Rewards.Sum(r => r.Reward), rig.Day.CollectedCoins);

@@ -20,6 +20,9 @@ public sealed class CoinAndThiefTests
         return rig.Coins().Find(c => c.GetValue() == amount)!;
     }
 
+    // A coin that paid or was stolen leaves the play area (it waits hidden to be dropped again).
+    private static bool Gone(Coin coin) => !coin.SceneObject.IsLive;
+
     private static float Left(Engine.Core.SceneObject o) => o.Transform.WorldBounds().X;
 
     private static float Right(Engine.Core.SceneObject o) => o.Transform.WorldBounds().XMax;
@@ -66,7 +69,7 @@ public sealed class CoinAndThiefTests
         var last = Vector3.Zero;
         rig.RunUntil(() =>
         {
-            if (coin.SceneObject.IsDestroyed) return true;
+            if (Gone(coin)) return true;
             last = coin.Transform.Position;
             return false;
         }, 2f);
@@ -79,6 +82,27 @@ public sealed class CoinAndThiefTests
     }
 
     [Fact]
+    public void A_coin_that_paid_is_dropped_again_as_new_with_its_new_value()
+    {
+        using var rig = new DayRig();
+        var first = DropCoin(rig, 1, 12, tip: 3);
+        rig.Tap(first.SceneObject);
+        rig.RunUntil(() => Gone(first), 2f);
+
+        var again = DropCoin(rig, 2, 25, tip: 1);
+
+        Assert.Same(first, again);
+        Assert.Single(rig.Coins());
+        Assert.False(again.GetIsCollected());
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+        Assert.Same(rig.World.Assets.GetSprite(Game.Art.Customers.CustomerPictures.Coin(Coin.GetBand(25))), again.coinImage!.Sprite);
+        Assert.Equal("26", again.valueLabel!.Text);
+        rig.Tap(again.SceneObject);
+        rig.RunUntil(() => Gone(again), 2f);
+        Assert.Equal((37, 4), (rig.Day.CollectedCoins, rig.Day.TipValue));
+    }
+
+    [Fact]
     public void A_lying_coin_the_thief_runs_over_shrinks_away_and_pays_nothing()
     {
         using var rig = ThiefDay();
@@ -86,7 +110,7 @@ public sealed class CoinAndThiefTests
         var coin = DropCoin(rig, 2, 7);
         rig.RunUntil(() => rig.World.Log.Contains("Coin with value 7 has been stolen!"), 25f);
         var stolenAt = rig.Now;
-        rig.RunUntil(() => coin.SceneObject.IsDestroyed, 1f);
+        rig.RunUntil(() => Gone(coin), 1f);
 
         Assert.InRange(rig.Now - stolenAt, 0.28, 0.34);
         rig.Tap(coin.SceneObject);
@@ -105,11 +129,11 @@ public sealed class CoinAndThiefTests
 
         rig.Tap(coin.SceneObject);
         rig.Host.Step();
-        var flying = coin.SceneObject.IsDestroyed ? lying : coin.Transform.Position;
+        var flying = Gone(coin) ? lying : coin.Transform.Position;
         rig.Host.Run(1f);
 
         Assert.NotEqual(lying, flying);
-        Assert.True(coin.SceneObject.IsDestroyed);
+        Assert.True(Gone(coin));
         Assert.True(rig.World.Log.Contains("Coin with value 8 has been stolen!"));
         Assert.Equal(0, rig.Day.GetTotalCoins());
     }
@@ -131,7 +155,7 @@ public sealed class CoinAndThiefTests
 
         Assert.Equal(taps >= ThiefController.TapsToChase, thief.SceneObject.IsDestroyed);
         rig.Host.Run(6f);
-        Assert.Equal(coinLost, coin.SceneObject.IsDestroyed);
+        Assert.Equal(coinLost, Gone(coin));
         Assert.Equal(coinLost, rig.World.Log.Contains("Coin with value 6 has been stolen!"));
         Assert.Null(rig.Thief());
     }

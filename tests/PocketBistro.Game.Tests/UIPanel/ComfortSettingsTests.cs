@@ -3,6 +3,8 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Platform;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Home;
+using PocketBistro.Game.Tests.Kit;
+using PocketBistro.Game.Tests.Cloud;
 using PocketBistro.Game.UIPanel;
 using PocketBistro.Game.Utils.Audio;
 using PocketBistro.Game.Utils.Comfort;
@@ -33,7 +35,7 @@ public sealed class ComfortSettingsTests : IDisposable
         return panel;
     }
 
-    private ComfortSettings Comfort(SettingsPanel panel) => panel.comfortList!.GetComponent<ComfortSettings>()!;
+    private static ComfortSettings Comfort(SettingsPanel panel) => panel.comfort!;
 
     [Fact]
     public void The_comfort_tab_shows_its_rows_in_a_panel_fitted_to_them_and_the_other_tab_brings_the_sound_rows_back()
@@ -168,5 +170,38 @@ public sealed class ComfortSettingsTests : IDisposable
         Assert.Equal("0%", slider.percentText.Text);
         // The switch is a separate matter: a silent level is not "off".
         Assert.False(AudioManager.Instance.GetAudioStatus(type).muted);
+    }
+
+    [Fact]
+    public void Reduced_motion_and_the_panel_size_are_still_set_after_a_restart()
+    {
+        using var folders = new CloudFolders();
+        using (var game = new CloudInstall(folders.Data("a"), folders.Cloud).Start())
+        {
+            game.Tap(game.WaitForLogin().confirmButton);
+            Assert.True(game.RunUntilHome());
+            game.Tap(game.Find("SettingsButton")!);
+            game.Host.Run(0.5f);
+            var panel = game.Panel<SettingsPanel>(PopupKeys.SettingsPanel);
+            game.Tap(panel.comfortTab);
+            var comfort = Comfort(panel);
+            game.Tap(comfort.motionToggle!.SceneObject);
+            game.Tap(comfort.largerButton);
+            Assert.True(panel.ShowsComfort);
+            Assert.True(ReducedMotion.IsOn(game.World), "the switch was not pressed");
+            Assert.Equal(1.1f, InterfaceScale.Of(game.World), 3);
+            game.Quit();
+        }
+
+        using var again = new CloudInstall(folders.Data("a"), folders.Cloud).Start();
+        Assert.True(again.RunUntilHome());
+        Assert.True(ReducedMotion.IsOn(again.World));
+        Assert.Equal(1.1f, InterfaceScale.Of(again.World), 3);
+        again.Tap(again.Find("SettingsButton")!);
+        again.Host.Run(0.5f);
+        var reopened = again.Panel<SettingsPanel>(PopupKeys.SettingsPanel);
+        Assert.True(Comfort(reopened).motionToggle!.IsOn);
+        Assert.Equal("110%", Comfort(reopened).scaleText!.Text);
+        Assert.Equal(1.1f, reopened.Transform.LocalScale.X, 3);
     }
 }

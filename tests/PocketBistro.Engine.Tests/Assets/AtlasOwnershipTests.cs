@@ -1,0 +1,97 @@
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Rendering;
+using PocketBistro.Engine.Tests.Support;
+using PocketBistro.Engine.UI;
+
+namespace PocketBistro.Engine.Tests.Assets;
+
+/// <summary>Atlas blocks have owners: freed blocks empty their page, big pictures stand alone, closed screens and ended worlds give theirs back.</summary>
+public sealed class AtlasOwnershipTests
+{
+    private const int Page = 256;
+
+    [Fact]
+    public void A_page_is_dropped_once_its_last_block_is_freed_and_its_id_is_handed_to_the_renderer()
+    {
+        var packer = new AtlasPacker(Page);
+        var a = packer.Allocate(40, 40);
+        var b = packer.Allocate(40, 40);
+        Assert.Same(a.Page, b.Page);
+
+        packer.Free(a);
+        Assert.False(a.Page.IsDropped);
+        packer.Free(b);
+
+        Assert.True(a.Page.IsDropped);
+        Assert.Equal(0, packer.PageCount);
+        Assert.Contains(a.Page.Id, Drained());
+    }
+
+    [Theory]
+    // Up to a quarter of a page shares pages; more gets a page of its own size.
+    [InlineData(128, 128, false)]
+    [InlineData(129, 128, true)]
+    [InlineData(200, 180, true)]
+    [InlineData(600, 300, true)]
+    public void Only_a_picture_over_a_quarter_page_gets_its_own_page(int width, int height, bool own)
+    {
+        var packer = new AtlasPacker(Page);
+        var small = packer.Allocate(10, 10);
+
+        var big = packer.Allocate(width, height);
+
+        Assert.Equal(!own, big.Page == small.Page);
+        if (own)
+        {
+            Assert.InRange(big.Page.Width, width, width + 8);
+            Assert.InRange(big.Page.Height, height, height + 8);
+            // Nothing else moves in beside it.
+            Assert.Same(small.Page, packer.Allocate(10, 10).Page);
+        }
+    }
+
+    [Fact]
+    public void A_closed_screen_gives_its_pictures_back_and_one_shown_again_is_painted_again()
+    {
+        using var host = Hosts.Create();
+        var painter = new CountingPainter();
+        host.World.Assets.RegisterPicture("test/backdrop", 1600, 900, painter.Paint);
+        host.World.Scenes.Register("First", _ => new SceneObject("bg").AddComponent<Image>().Sprite = host.World.Assets.GetSprite("test/backdrop"));
+        host.World.Scenes.Register("Second", _ => { });
+        host.LoadScene("First");
+        var sprite = host.World.Assets.GetSprite("test/backdrop");
+        Assert.True(sprite.TryGetSlot(out var first));
+
+        host.LoadScene("Second");
+
+        Assert.False(sprite.IsPainted);
+        Assert.True(first.Page.IsDropped);
+        Assert.True(sprite.TryGetSlot(out var again));
+        Assert.False(again.Page.IsDropped);
+        Assert.Equal(2, painter.Paints);
+    }
+
+    [Fact]
+    public void Worlds_that_end_leave_none_of_their_pages_behind()
+    {
+        var pages = new List<TexturePage>();
+        for (var i = 0; i < 40; i++)
+        {
+            using var host = Hosts.Create();
+            host.World.Assets.RegisterPicture("test/large", 1920, 1080, new CountingPainter().Paint);
+            Assert.True(host.World.Assets.GetSprite("test/large").TryGetSlot(out var slot));
+            pages.Add(slot.Page);
+        }
+
+        Assert.All(pages, page => Assert.True(page.IsDropped));
+        // A full-screen picture takes a page of its own size, not a shared 2048 × 2048 one.
+        Assert.All(pages, page => Assert.True(page.Width * page.Height < 1940 * 1100));
+    }
+
+    private static HashSet<int> Drained()
+    {
+        var ids = new HashSet<int>();
+        while (TexturePage.TryTakeDropped(out var id)) ids.Add(id);
+        return ids;
+    }
+}
