@@ -81,7 +81,16 @@ public sealed partial class HanamiDangoController
             storage.OnDragEnd();
         };
         item.onDropFailed = _ => storage.OnDragEnd();
+        item.onDropRefused = (_, target) => RefusedBy(bowl?.bowlCollider, target);
         item.onTrashDropped = _ => storage.OnDragEnd();
+    }
+
+    /// <summary>A drop let go on <paramref name="station"/> that it would not take: the station wiggles, and the item shakes back.</summary>
+    private static bool RefusedBy(Collider2D? station, Collider2D target)
+    {
+        if (station == null || target != station) return false;
+        Nudge.Wiggle(station.Transform);
+        return true;
     }
 
     // ---- dough onto the board ----------------------------------------------------------------------
@@ -105,6 +114,7 @@ public sealed partial class HanamiDangoController
             bowl.ResetBowl();
         };
         item.onDropFailed = _ => bowl.ShowResultImage(true);
+        item.onDropRefused = (_, target) => RefusedBy(board?.boardCollider, target);
         item.onTrashDropped = _ => bowl.ResetBowl();
     }
 
@@ -236,6 +246,8 @@ public sealed partial class HanamiDangoController
             stand.RemoveSkewer(skewer);
         };
         item.onDropFailed = _ => skewer.SceneObject.SetActive(true);
+        // A guest who did not order this skewer: it shakes its head on the way back.
+        item.onDropRefused = (_, target) => target.GetComponent<Customer>() != null;
         item.onTrashDropped = _ => stand.RemoveSkewer(skewer);
         item.onDragEnd = drag =>
         {

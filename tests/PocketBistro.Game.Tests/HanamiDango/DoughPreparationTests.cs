@@ -109,4 +109,23 @@ public sealed class DoughPreparationTests
         Assert.Equal(2, fine.Storage(IngredientType.Flour).currentLevel);
         Assert.Same(fine.Storage(IngredientType.Tofu).storageConfig!.levelSprites[1], fine.Storage(IngredientType.Tofu).storageImage!.Sprite);
     }
+
+    [Fact]
+    public void A_second_portion_let_go_on_the_bowl_shakes_back_with_the_forbid_sound_and_a_portion_on_the_floor_glides_back_quietly()
+    {
+        using var rig = new DangoRig();
+        rig.Pour(IngredientType.Tofu);
+        rig.Host.Run(0.5f);
+        rig.Played.Clear();
+
+        rig.Pour(IngredientType.Tofu);
+        rig.Host.Run(0.5f);
+        Assert.Contains(SoundNames.TapForbid, rig.Played);
+
+        rig.Played.Clear();
+        rig.Drag(rig.Storage(IngredientType.Flour).SceneObject, new System.Numerics.Vector2(0, 300));
+        rig.Host.Run(0.5f);
+        Assert.DoesNotContain(SoundNames.TapForbid, rig.Played);
+        Assert.False(rig.Bowl.Contains(IngredientType.Flour));
+    }
 }
