@@ -5,7 +5,8 @@ namespace PocketBistro.Game.Customers;
 
 /// <summary>
 /// Builds and arranges the one to four items of an order bubble in fixed patterns inside this
-/// object's rect, and ticks them as the food is served.
+/// object's rect, and ticks them as the food is served. Items of past orders wait hidden for the
+/// next one instead of being made again.
 /// </summary>
 public sealed class BubbleLayoutController : Component
 {
@@ -16,6 +17,7 @@ public sealed class BubbleLayoutController : Component
     public float spacing = 20f;
 
     private readonly List<DemandItem> currentItems = [];
+    [NonCloned] private readonly Stack<DemandItem> spareItems = new();
 
     public IReadOnlyList<DemandItem> CurrentItems => currentItems;
 
@@ -111,6 +113,15 @@ public sealed class BubbleLayoutController : Component
             return null;
         }
 
+        while (spareItems.TryPop(out var spare))
+        {
+            if (spare.IsDestroyed) continue;
+            spare.SceneObject.SetAsLastSibling();
+            spare.SceneObject.SetActive(true);
+            currentItems.Add(spare);
+            return spare;
+        }
+
         var clone = SceneObject.Instantiate(itemPrefab, SceneObject);
         var item = clone.GetComponent<DemandItem>();
         if (item == null)
@@ -126,7 +137,14 @@ public sealed class BubbleLayoutController : Component
 
     private void ClearItems()
     {
-        foreach (var item in currentItems) SceneObject.Destroy(item.SceneObject);
+        foreach (var item in currentItems)
+        {
+            if (item.IsDestroyed) continue;
+            item.Recycle();
+            item.SceneObject.SetActive(false);
+            spareItems.Push(item);
+        }
+
         currentItems.Clear();
     }
 
