@@ -19,8 +19,13 @@ public sealed partial class FoodMakingController
 
     public void OnBreadBurnt()
     {
-        if (ShouldShow(ToastBakeryTutorial.DragBreadToTray)) tutorial!.TutorialFailed();
+        // A bread already in the player's hand keeps its baked state for the drop, so the lesson goes on.
+        if (ShouldShow(ToastBakeryTutorial.DragBreadToTray) && BurntBreadInAnOven()) tutorial!.TutorialFailed();
     }
+
+    private bool BurntBreadInAnOven() =>
+        mainOven is { CurrentState: OvenState.Burnt } && mainOven.IsBreadVisible()
+        || TopOvenShown && topOven is { CurrentState: OvenState.Burnt } && topOven.IsBreadVisible();
 
     public void OnOvenOpen()
     {

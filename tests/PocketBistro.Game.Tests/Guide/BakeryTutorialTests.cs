@@ -101,6 +101,25 @@ public sealed class BakeryTutorialTests
     }
 
     [Fact]
+    public void A_bread_taken_out_just_before_it_burns_and_carried_past_that_moment_still_learns_the_tray_step()
+    {
+        using var rig = new BakeryRig(new BakeryOptions { TutorialStep = (int)ToastBakeryTutorial.DragBreadToTray, CustomerSpawnDelay = 1000f });
+        rig.Bake(rig.MainOven);
+        rig.WaitFor(rig.MainOven, OvenState.Heated);
+        rig.Host.Run(rig.MainOven.burnTime - 0.15f);
+
+        rig.Host.Press(HeadlessHost.CenterOf(rig.MainOven.SceneObject));
+        var tray = HeadlessHost.CenterOf(rig.Tray(0).SceneObject);
+        for (var i = 0; i < 30; i++) rig.Host.MoveTo(tray);
+        Assert.Equal(OvenState.Burnt, rig.MainOven.CurrentState);
+        Assert.True(TheGuide.IsHandShown, "the hint was taken away while the baked bread was in the hand");
+        rig.Host.Release();
+
+        Assert.Equal(2, rig.Tray(0).FoodCount);
+        Assert.Equal((int)ToastBakeryTutorial.PackagingMachineIntro, Step(rig));
+    }
+
+    [Fact]
     public void Opening_the_oven_before_the_dough_is_ready_skips_that_step_and_goes_on_to_the_drag()
     {
         using var rig = new BakeryRig(new BakeryOptions { Customers = 0 });
