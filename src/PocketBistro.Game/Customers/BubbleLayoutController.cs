@@ -4,9 +4,10 @@ using PocketBistro.Engine.Core;
 namespace PocketBistro.Game.Customers;
 
 /// <summary>
-/// Builds and arranges the one to four items of an order bubble in fixed patterns inside this
-/// object's rect, and ticks them as the food is served. Items of past orders wait hidden for the
-/// next one instead of being made again.
+/// Builds and arranges the items of an order bubble and ticks them as the food is served. Bread
+/// lines take fixed patterns inside this object's rect; order objects stand in one row, each centred
+/// on what it draws, and <see cref="ContentSize"/> tells the bubble how much room the row needs.
+/// Items of past orders wait hidden for the next one instead of being made again.
 /// </summary>
 public sealed class BubbleLayoutController : Component
 {
@@ -16,10 +17,16 @@ public sealed class BubbleLayoutController : Component
     /// <summary>Inset of the item positions from the layout box edges.</summary>
     public float spacing = 20f;
 
+    /// <summary>Air between neighbouring order objects in a row, measured where each is widest at its middle height.</summary>
+    public float rowGap = 10f;
+
     private readonly List<DemandItem> currentItems = [];
     [NonCloned] private readonly Stack<DemandItem> spareItems = new();
 
     public IReadOnlyList<DemandItem> CurrentItems => currentItems;
+
+    /// <summary>The size of the row of order objects last laid out, centred on this object's origin; zero for bread lines.</summary>
+    public Vector2 ContentSize { get; private set; }
 
     /// <summary>Rebuilds the bubble for a bakery order: one bread picture per line, smaller from three lines on.</summary>
     public void UpdateLayout(List<DemandFoodStruct> demandItems)
@@ -34,6 +41,7 @@ public sealed class BubbleLayoutController : Component
             item.foodId = line.id;
         }
 
+        ContentSize = Vector2.Zero;
         Arrange();
     }
 
@@ -48,7 +56,7 @@ public sealed class BubbleLayoutController : Component
             item.SetFood(food, scale);
         }
 
-        Arrange();
+        ArrangeInRow();
     }
 
     /// <summary>Ticks the first unticked item showing bread <paramref name="foodId"/>.</summary>
@@ -154,4 +162,68 @@ public sealed class BubbleLayoutController : Component
         for (var i = 0; i < positions.Length && i < currentItems.Count; i++)
             currentItems[i].Transform.LocalPosition = new Vector3(positions[i], 0);
     }
+
+    // Order objects can be tall and tilted (a skewer at its bubble scale is taller than a bread
+    // bubble), so two rows would not fit a bubble under the screen's top: they stand side by side.
+    // Tilted neighbours are spaced by their width across their middle, not by their bounding boxes,
+    // so they lean alongside each other instead of drifting apart.
+    private void ArrangeInRow()
+    {
+        var count = currentItems.Count;
+        Span<RectF> bounds = stackalloc RectF[count];
+        Span<float> widths = stackalloc float[count];
+        for (var i = 0; i < count; i++)
+        {
+            currentItems[i].Transform.LocalPosition = Vector3.Zero;
+            (bounds[i], widths[i]) = Measure(currentItems[i]);
+        }
+
+        var x = 0f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < count; i++)
+        {
+            if (i > 0) x += (widths[i - 1] + widths[i]) / 2f + rowGap;
+            var centre = bounds[i].Center;
+            var offset = new Vector2(x - centre.X, -centre.Y);
+            currentItems[i].Transform.LocalPosition = new Vector3(offset, 0);
+            min = Vector2.Min(min, bounds[i].Min + offset);
+            max = Vector2.Max(max, bounds[i].Max + offset);
+        }
+
+        if (count == 0)
+        {
+            ContentSize = Vector2.Zero;
+            return;
+        }
+
+        var middle = (min + max) / 2f;
+        for (var i = 0; i < count; i++) currentItems[i].Transform.LocalPosition -= new Vector3(middle, 0);
+        ContentSize = max - min;
+    }
+
+    /// <summary>What an item draws, in this object's space: its bounds, and its width across its middle height.</summary>
+    private (RectF Bounds, float Width) Measure(DemandItem item)
+    {
+        var shown = item.GetFood()?.Transform ?? item.itemImage?.Transform;
+        if (shown == null) return (default, 0f);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        shown.GetWorldCorners(corners);
+        for (var i = 0; i < 4; i++)
+        {
+            var local = Transform.InverseTransformPoint(new Vector3(corners[i], 0));
+            corners[i] = new Vector2(local.X, local.Y);
+        }
+
+        var min = Vector2.Min(Vector2.Min(corners[0], corners[1]), Vector2.Min(corners[2], corners[3]));
+        var max = Vector2.Max(Vector2.Max(corners[0], corners[1]), Vector2.Max(corners[2], corners[3]));
+        // A horizontal line through the centre of the parallelogram spanned by its edges u and v.
+        var u = corners[3] - corners[0];
+        var v = corners[1] - corners[0];
+        var area = MathF.Abs(u.X * v.Y - u.Y * v.X);
+        var across = MathF.Min(Chord(area, v.Y), Chord(area, u.Y));
+        return (RectF.FromMinMax(min, max), MathF.Min(across, max.X - min.X));
+    }
+
+    private static float Chord(float area, float rise) => MathF.Abs(rise) < 1e-4f ? float.MaxValue : area / MathF.Abs(rise);
 }

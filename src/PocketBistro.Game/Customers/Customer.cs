@@ -38,6 +38,13 @@ public sealed class Customer : Component
     /// <summary>The bubble background is shown at this share of its picture's pixel size.</summary>
     public float bubbleScale = 1f;
 
+    /// <summary>
+    /// The free room for items inside the shown bubble, from its left, bottom, right and top edges:
+    /// clear of the rim, the tail and the patience bar. A bubble of order objects grows to hold
+    /// its row in that room.
+    /// </summary>
+    public Vector4 bubbleItemInsets;
+
     public Image? customerImage;
     public float initialTime = 30f;
     public float addTimeAfterSatisfaction = 3f;
@@ -250,6 +257,7 @@ public sealed class Customer : Component
         currentOrders = items;
         SetBubbleBackground(items.Count);
         bubbleLayoutController?.UpdateLayoutByGameObject(items, scale <= 0 ? 1f : scale);
+        FitBubbleToItems();
     }
 
     /// <summary>Whether the strategy matches <paramref name="submittedFood"/> with one of the unserved items; refusals are logged.</summary>
@@ -416,5 +424,16 @@ public sealed class Customer : Component
         if (bubbleImage.Sprite == null) return;
         bubbleImage.SetNativeSize();
         bubbleImage.Transform.SizeDelta *= bubbleScale;
+    }
+
+    /// <summary>Widens or heightens the bubble where its row of order objects needs it, and centres the row in the free room.</summary>
+    private void FitBubbleToItems()
+    {
+        if (bubbleImage == null || bubbleLayoutController == null) return;
+        var insets = bubbleItemInsets;
+        var frame = new Vector2(insets.X + insets.Z, insets.Y + insets.W);
+        var background = bubbleImage.Transform;
+        background.SizeDelta = Vector2.Max(background.SizeDelta, bubbleLayoutController.ContentSize + frame);
+        bubbleLayoutController.Transform.AnchoredPosition = new Vector2(insets.X - insets.Z, insets.Y - insets.W) / 2f;
     }
 }

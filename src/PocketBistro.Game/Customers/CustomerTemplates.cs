@@ -37,6 +37,23 @@ public static class CustomerTemplates
     /// <summary>The bar's centre above the bubble picture's bottom edge: just inside the body, clear of the tail.</summary>
     public const float PatienceAboveBottom = 56f;
 
+    /// <summary>The mood face at the bar's left end.</summary>
+    public const float PatienceFaceSize = 32f;
+
+    /// <summary>Air between an order item and the bubble's rim or the patience bar.</summary>
+    public const float ItemMargin = 5f;
+
+    /// <summary>
+    /// The free room for order items in the shown bubble, from its left, bottom, right and top edges:
+    /// inside the drawn body and above the patience bar with its face. The bubble is nine-sliced,
+    /// so these stay the same however far a bubble grows.
+    /// </summary>
+    public static readonly Vector4 BubbleItemInsets = new(
+        CustomerPictures.BubbleBodyInsets.X + ItemMargin,
+        PatienceAboveBottom + PatienceFaceSize / 2f + ItemMargin,
+        CustomerPictures.BubbleBodyInsets.Z + ItemMargin,
+        CustomerPictures.BubbleBodyInsets.W + ItemMargin);
+
     public static readonly Vector2 CoinSize = new(72, 72);
     public static readonly Vector2 ThiefSize = new(132, 120);
     public static readonly Vector2 TickSize = new(56, 56);
@@ -75,6 +92,7 @@ public static class CustomerTemplates
         for (var i = 0; i < BubbleBackgrounds; i++) backgrounds[i] = assets.GetSprite(CustomerPictures.Bubble(i + 1));
         customer.bubbleSprites = backgrounds;
         customer.bubbleScale = BubbleScale;
+        customer.bubbleItemInsets = BubbleItemInsets;
         // Sized per order by the customer; its bottom-left corner (the tail) stays put.
         var background = Picture(bubble, "Background", backgrounds[0], Vector2.One);
         background.Type = ImageType.Sliced;
@@ -147,7 +165,7 @@ public static class CustomerTemplates
         {
             assets.GetSprite(CustomerPictures.PatienceHappy), assets.GetSprite(CustomerPictures.PatienceOk), assets.GetSprite(CustomerPictures.PatienceAngry),
         };
-        var face = Picture(bar, "Face", faces[0], new Vector2(32, 32));
+        var face = Picture(bar, "Face", faces[0], new Vector2(PatienceFaceSize));
         face.Transform.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         face.Transform.AnchoredPosition = new Vector2(-18, 0);
         var indicator = bar.AddComponent<PatienceFace>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketBistro.Game.Art.Dango;
 
 namespace PocketBistro.Game.HanamiDango;
 
@@ -21,8 +22,9 @@ public static class HanamiDangoLayout
 
     public static readonly Vector2 FaucetSize = new(160, 120);
     public static readonly Vector2 FaucetPosition = new(-520, -130);
-    public static readonly Vector2 WaterSize = new(40, 120);
-    public static readonly Vector2 WaterPosition = new(0, -100);
+    /// <summary>The running water: from just inside the faucet's mouth down past the bowl's rim.</summary>
+    public static readonly Vector2 WaterSize = new(FaucetArt.WaterWidth, FaucetArt.WaterHeight);
+    public static readonly Vector2 WaterPosition = new(0, -40 - FaucetArt.WaterHeight / 2f);
 
     public static readonly Vector2 BowlSize = new(220, 150);
     public static readonly Vector2 BowlPosition = new(-520, -335);

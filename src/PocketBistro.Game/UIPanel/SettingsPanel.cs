@@ -26,7 +26,7 @@ public sealed class SettingsPanel : PopupBase
     public const string BugReportSubject = "Bug Report";
     public const string BugReportBodyEnd = "\nPlease describe the bug you encountered here.";
     public const string OfflineNote = "Not signed in: saved on this computer";
-    public const string SignedInNote = "Signed in: saved in the cloud";
+    public const string SignedInNote = "Saved in the cloud";
     public const string NoCloudNote = "Progress is saved on this computer";
     public const float IdFontSize = 30f;
 
@@ -152,6 +152,18 @@ public sealed class SettingsPanel : PopupBase
         base.OnDestroy();
     }
 
+    /// <summary>While the id's field shows, the note ends before it instead of running under it.</summary>
+    private void FitNoteBesideField(bool signedIn)
+    {
+        var note = cloudNoteText!.Transform;
+        var left = note.AnchoredPosition.X - note.SizeDelta.X / 2;
+        var right = left + SettingsRows.TextWidth;
+        if (signedIn && loggedInText?.SceneObject.Parent is { } field)
+            right = MathF.Min(right, field.Transform.AnchoredPosition.X - field.Transform.SizeDelta.X / 2 - SettingsRows.NoteGap);
+        note.SizeDelta = new Vector2(right - left, note.SizeDelta.Y);
+        note.AnchoredPosition = new Vector2((left + right) / 2, note.AnchoredPosition.Y);
+    }
+
     /// <summary>Shows the player id, or the sign-in button when nobody is signed in.</summary>
     public void RefreshLoginState()
     {
@@ -172,6 +184,7 @@ public sealed class SettingsPanel : PopupBase
         {
             // Each note is fitted on its own: a longer one must not spill past the row's button.
             cloudNoteText.Text = cloud == null ? NoCloudNote : signedIn ? SignedInNote : OfflineNote;
+            FitNoteBesideField(signedIn);
             cloudNoteText.FontSize = SettingsRows.NoteFontSize;
             UiKit.ShrinkToFit(cloudNoteText);
         }

@@ -24,6 +24,12 @@ public static class SettingsRows
     /// <summary>How far a control keeps from the row's right end.</summary>
     public const float RightMargin = 28f;
 
+    /// <summary>Width of a row's label and note, from their left edge.</summary>
+    public const float TextWidth = 440f;
+
+    /// <summary>The least gap between a row's note and a control beside it.</summary>
+    public const float NoteGap = 16f;
+
     private const float BadgeSize = 96f;
 
     /// <summary>A list stretched over <paramref name="parent"/> that stacks its rows from the top.</summary>
@@ -46,7 +52,7 @@ public static class SettingsRows
         var badge = UiKit.Picture(row, UiPictures.RoundYellow, new Vector2(BadgeSize, BadgeSize), new Vector2(-RowWidth / 2 + 70, 2), "Badge");
         UiKit.Picture(badge.SceneObject, iconPath, new Vector2(60, 60), new Vector2(0, 4), "Icon").Color = UiKit.Ink;
         var textLeft = -RowWidth / 2 + 140;
-        const float textWidth = 440f;
+        const float textWidth = TextWidth;
         var top = note == null ? 0f : 18f;
         var title = UiKit.Label(row, label, LabelFontSize, new Vector2(textWidth, 56), new Vector2(textLeft + textWidth / 2, top), bold: true,
             alignment: TextAlignment.MiddleLeft, name: "Label");

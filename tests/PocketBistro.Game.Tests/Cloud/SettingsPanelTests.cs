@@ -109,6 +109,12 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(panel.playIdText!.SceneObject.ActiveInHierarchy);
         Assert.False(panel.loginButton!.SceneObject.ActiveSelf);
         Assert.Equal(SettingsPanel.SignedInNote, panel.cloudNoteText!.Text);
+
+        // The note reads whole beside the id's field, never under it.
+        var note = panel.cloudNoteText.Transform.WorldBounds();
+        var field = panel.loggedInText.SceneObject.Parent!.Transform.WorldBounds();
+        Assert.True(note.XMax <= field.X, $"the note reaches {note.XMax:0}, the field starts at {field.X:0}");
+        Assert.True(panel.cloudNoteText.PreferredWidth <= note.Width, "the note does not fit its place");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace PocketBistro.Game.Art.Customers;
 
@@ -52,6 +53,9 @@ public static class CustomerPictures
         2 => (300, 180),
         _ => (300, 260),
     };
+
+    /// <summary>Where the bubble's body lies in its picture, as left, bottom, right and top insets in pixels; the rest is shadow and, at the bottom, the tail.</summary>
+    public static Vector4 BubbleBodyInsets => new(BubblePainter.Inset, BubblePainter.Inset + BubblePainter.TailHeight, BubblePainter.Inset, BubblePainter.Inset);
 
     public static string Bubble(int items) => string.Create(CultureInfo.InvariantCulture, $"customer/bubble-{items}");
 

@@ -13,7 +13,7 @@ public static class FaucetArt
     public const int Width = 160;
     public const int Height = 120;
     public const int WaterWidth = 40;
-    public const int WaterHeight = 120;
+    public const int WaterHeight = 150;
 
     /// <summary>The spout's mouth on the faucet picture (pixels from the top left).</summary>
     public static readonly SKPoint Mouth = new(80, 112);

@@ -32,7 +32,7 @@ public sealed class DangoArtTests : IDisposable
         ["faucet"] =
         [
             ($"{Root}faucet/faucet1", 160, 120), ($"{Root}faucet/faucet2", 160, 120), ($"{Root}faucet/faucet1-open", 160, 120), ($"{Root}faucet/faucet2-open", 160, 120),
-            .. Keys(4, f => ($"{Root}faucet/water{f}", 40, 120)),
+            .. Keys(4, f => ($"{Root}faucet/water{f}", 40, 150)),
         ],
         ["storages"] =
         [
