@@ -219,10 +219,7 @@ internal static class DangoInteriorArt
                 c.DrawPath(wave, rake);
             }
 
-        foreach (var (x, y, s) in new[] { (960f, 930f, 1f), (920f, 1000f, 1.1f), (990f, 1062f, 1.2f) })
-        {
-            Draw.GroundShadow(c, x, y + 10, 80 * s, 14 * s);
-            Draw.Oval(c, new SKRect(x - 80 * s, y - 20 * s, x + 80 * s, y + 20 * s), new SKColor(0xB4, 0xB0, 0xA8), 3, 0.35f);
-        }
+
+        // The middle of the raked gravel stays bare: the screen's Upgrade and Play buttons stand there.
     }
 }
