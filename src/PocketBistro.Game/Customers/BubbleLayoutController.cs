@@ -7,6 +7,7 @@ namespace PocketBistro.Game.Customers;
 /// Builds and arranges the items of an order bubble and ticks them as the food is served. Bread
 /// lines take fixed patterns inside this object's rect; order objects stand in one row, each centred
 /// on what it draws, and <see cref="ContentSize"/> tells the bubble how much room the row needs.
+/// Items of past orders wait hidden for the next one instead of being made again.
 /// </summary>
 public sealed class BubbleLayoutController : Component
 {
@@ -20,6 +21,7 @@ public sealed class BubbleLayoutController : Component
     public float rowGap = 10f;
 
     private readonly List<DemandItem> currentItems = [];
+    [NonCloned] private readonly Stack<DemandItem> spareItems = new();
 
     public IReadOnlyList<DemandItem> CurrentItems => currentItems;
 
@@ -119,6 +121,15 @@ public sealed class BubbleLayoutController : Component
             return null;
         }
 
+        while (spareItems.TryPop(out var spare))
+        {
+            if (spare.IsDestroyed) continue;
+            spare.SceneObject.SetAsLastSibling();
+            spare.SceneObject.SetActive(true);
+            currentItems.Add(spare);
+            return spare;
+        }
+
         var clone = SceneObject.Instantiate(itemPrefab, SceneObject);
         var item = clone.GetComponent<DemandItem>();
         if (item == null)
@@ -134,7 +145,14 @@ public sealed class BubbleLayoutController : Component
 
     private void ClearItems()
     {
-        foreach (var item in currentItems) SceneObject.Destroy(item.SceneObject);
+        foreach (var item in currentItems)
+        {
+            if (item.IsDestroyed) continue;
+            item.Recycle();
+            item.SceneObject.SetActive(false);
+            spareItems.Push(item);
+        }
+
         currentItems.Clear();
     }
 

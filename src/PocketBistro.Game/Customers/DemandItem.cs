@@ -79,6 +79,15 @@ public sealed class DemandItem : Component
         SetShown(checkmarkImage, false);
     }
 
+    /// <summary>Empties the item for its next order: its order object (if any) is destroyed, as it would be with the item.</summary>
+    public void Recycle()
+    {
+        if (myFood != null && !myFood.IsDestroyed) SceneObject.Destroy(myFood);
+        myFood = null;
+        foodId = -1;
+        ResetState();
+    }
+
     private void RememberCheckScale()
     {
         if (scaleKnown || checkmarkImage == null) return;
