@@ -22,8 +22,8 @@ public static class BakeryLayout
     public static readonly Vector2 DayPlatePosition = new(-470, HudY);
     public static readonly Vector2 TimerPlatePosition = new(-240, HudY);
 
-    /// <summary>Just under the countdown, which it explains.</summary>
-    public static readonly Vector2 GuestsPlatePosition = new(-240, HudY - 66);
+    /// <summary>Beside the countdown, which it explains, in the same row, so the top bar stays one plate tall over the guests' bubbles.</summary>
+    public static readonly Vector2 GuestsPlatePosition = new(20, HudY);
     public static readonly Vector2 PausePosition = new(880, HudY);
 
     /// <summary>The chef's feet (bottom centre of his picture).</summary>
