@@ -9,8 +9,9 @@ using PocketBistro.CloudServer.Storage;
 namespace PocketBistro.Bench.Server;
 
 /// <summary>
-/// N simulated players each sign in and save 20 times against the real server on loopback; beside it,
-/// the same writes straight through the store, so the table shows what the HTTP layer costs.
+/// N simulated players each sign in and save 20 times against the real server on loopback (the saves
+/// are timed, after everyone has signed in); beside it, the same writes straight through the store, so
+/// the table shows what the HTTP layer costs.
 /// Usage: server-load [--players N] [--saves N] [--concurrency N] [--postgres CS]
 /// Without --postgres it starts a throw-away durable cluster with tools/postgres/throwaway.sh when it can.
 /// </summary>
@@ -83,12 +84,19 @@ public static class ServerLoadBenchmark
             {
                 BaseAddress = new Uri(app.Urls.First()),
             };
+            // Everyone signs in first; the clock then times the saves alone, as the direct writes are timed.
+            var accounts = new AccountResponse[players];
+            await Parallel.ForAsync(0, players, new ParallelOptions { MaxDegreeOfParallelism = concurrency }, async (p, ct) =>
+            {
+                var created = await http.PostAsync(CloudRoutes.Accounts, null, ct);
+                accounts[p] = (await created.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<AccountResponse>(ct))!;
+            });
+
             var latencies = new double[players * saves];
             var clock = Stopwatch.StartNew();
             await Parallel.ForAsync(0, players, new ParallelOptions { MaxDegreeOfParallelism = concurrency }, async (p, ct) =>
             {
-                var created = await http.PostAsync(CloudRoutes.Accounts, null, ct);
-                var account = (await created.EnsureSuccessStatusCode().Content.ReadFromJsonAsync<AccountResponse>(ct))!;
+                var account = accounts[p];
                 string? previous = null;
                 for (var s = 0; s < saves; s++)
                 {
