@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
@@ -43,6 +44,12 @@ public sealed class LoadingManager : Component
     public bool IsLoading => _isLoading;
 
     public float DataLoadProgress => _dataLoadProgress;
+
+    /// <summary>
+    /// Stopwatch stamp of the moment the splash's minimum time was over, so a frame report can
+    /// tell how soon home followed; 0 until then, and on a first start (which shows the introduction instead).
+    /// </summary>
+    public long SplashMinimumEndedAt { get; private set; }
 
     protected override void OnCreate()
     {
@@ -124,6 +131,7 @@ public sealed class LoadingManager : Component
     private IEnumerator<Wait> HomeAfterPause()
     {
         yield return Wait.Seconds(2f);
+        SplashMinimumEndedAt = Stopwatch.GetTimestamp();
         LoadSceneWithLoading(SceneNames.Home, false);
     }
 
