@@ -25,6 +25,7 @@ public static class WindowedRun
     {
         // Before the sound device and the player's files are touched: without a display there is nothing to run.
         if (DisplayProbe.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        NativeHeap.ReturnLargeBlocks();
         var mapping = new CanvasMapping();
         using var stop = new StopSignal();
         using var session = new GameSession(options, dataDirectory, new RaylibPointer(mapping), new RaylibSoundBackend());

@@ -4,85 +4,77 @@ using SkiaSharp;
 namespace PocketBistro.Engine.Assets;
 
 /// <summary>
-/// The process-wide atlas every sprite is packed into, so the renderer can batch pictures from a
-/// few large pages. Painting happens straight into the page's pixels: no intermediate buffer.
+/// An atlas sprites are packed into, so the renderer can batch pictures from a few large pages;
+/// <see cref="Shared"/> is the one every sprite uses. Painting happens straight into the page's pixels, or, once a page's pixels went
+/// to the GPU, into a buffer of the picture's own size that lives until it is uploaded.
 /// </summary>
-internal static class SpriteAtlas
+internal sealed class SpriteAtlas(int pageSize)
 {
     public const int PageSize = 2048;
 
-    private static readonly AtlasPacker Packer = new(PageSize);
-    private static readonly Lock Gate = new();
+    private readonly AtlasPacker packer = new(pageSize);
+    private readonly Lock gate = new();
 
-    public static int PageCount
+    /// <summary>The process-wide atlas.</summary>
+    public static SpriteAtlas Shared { get; } = new(PageSize);
+
+    public int PageCount
     {
         get
         {
-            lock (Gate) return Packer.PageCount;
+            lock (gate) return packer.PageCount;
         }
     }
 
     /// <summary>Reserves a block and lets <paramref name="paint"/> draw into it (premultiplied RGBA, antialiased by the painter's paints).</summary>
-    public static AtlasSlot Paint(int width, int height, Action<SKCanvas, int, int> paint)
+    public AtlasSlot Paint(int width, int height, Action<SKCanvas, int, int> paint)
     {
-        lock (Gate)
+        lock (gate)
         {
-            var slot = Packer.Allocate(width, height);
-            var page = slot.Page;
+            var slot = packer.Allocate(width, height);
+            var target = slot.Page.BeginWrite(slot.X, slot.Y, slot.Width, slot.Height);
             try
             {
-                DrawInto(slot, paint);
+                DrawInto(target, paint);
             }
             catch
             {
-                Clear(slot);
+                // The block is given back: a failed picture holds no room.
+                slot.Page.EndWrite(target, discard: true);
+                packer.Free(slot);
                 throw;
             }
-            finally
-            {
-                page.MarkDirty(slot.Y, slot.Height);
-            }
 
+            slot.Page.EndWrite(target);
             return slot;
         }
     }
 
     /// <summary>Gives a block back to the atlas.</summary>
-    public static void Free(AtlasSlot slot)
+    public void Free(AtlasSlot slot)
     {
-        lock (Gate) Packer.Free(slot);
+        lock (gate) packer.Free(slot);
     }
 
     /// <summary>Reserves a block and copies tightly packed premultiplied RGBA into it.</summary>
-    public static AtlasSlot Copy(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
+    public AtlasSlot Copy(int width, int height, ReadOnlySpan<byte> premultipliedRgba)
     {
-        lock (Gate)
+        lock (gate)
         {
-            var slot = Packer.Allocate(width, height);
+            var slot = packer.Allocate(width, height);
             slot.Write(premultipliedRgba);
             return slot;
         }
     }
 
-    private static unsafe void DrawInto(AtlasSlot slot, Action<SKCanvas, int, int> paint)
+    private static void DrawInto(in PixelTarget target, Action<SKCanvas, int, int> paint)
     {
-        var page = slot.Page;
-        var info = new SKImageInfo(slot.Width, slot.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        fixed (byte* origin = &page.Pixels[(slot.Y * page.Width + slot.X) * 4])
-        {
-            using var surface = SKSurface.Create(info, (IntPtr)origin, page.Width * 4)
-                ?? throw new InvalidOperationException($"Could not open a {slot.Width}x{slot.Height} drawing surface.");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            paint(canvas, slot.Width, slot.Height);
-            canvas.Flush();
-        }
-    }
-
-    private static void Clear(AtlasSlot slot)
-    {
-        var page = slot.Page;
-        for (var row = 0; row < slot.Height; row++)
-            page.Pixels.AsSpan(((slot.Y + row) * page.Width + slot.X) * 4, slot.Width * 4).Clear();
+        var info = new SKImageInfo(target.Width, target.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info, target.Address, target.Stride)
+            ?? throw new InvalidOperationException($"Could not open a {target.Width}x{target.Height} drawing surface.");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        paint(canvas, target.Width, target.Height);
+        canvas.Flush();
     }
 }

@@ -100,7 +100,7 @@ public sealed class Sprite
     {
         try
         {
-            slot = pixels != null ? SpriteAtlas.Copy(Width, Height, pixels) : SpriteAtlas.Paint(Width, Height, painter!);
+            slot = pixels != null ? SpriteAtlas.Shared.Copy(Width, Height, pixels) : SpriteAtlas.Shared.Paint(Width, Height, painter!);
             packed = true;
         }
         catch (Exception e)
@@ -123,7 +123,7 @@ public sealed class Sprite
         {
             if (!packed) return;
             packed = false;
-            SpriteAtlas.Free(slot);
+            SpriteAtlas.Shared.Free(slot);
             slot = default;
         }
     }
