@@ -64,19 +64,32 @@ internal static class SpriteAtlas
         }
     }
 
+    /// <summary>
+    /// Paints a picture into a tightly packed buffer of its own, outside the atlas (any thread), the
+    /// same pixels <see cref="Paint"/> would put in a block.
+    /// </summary>
+    public static unsafe byte[] PaintDetached(int width, int height, Action<SKCanvas, int, int> paint)
+    {
+        var buffer = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        fixed (byte* origin = buffer) DrawAt(origin, width * 4, width, height, paint);
+        return buffer;
+    }
+
     private static unsafe void DrawInto(AtlasSlot slot, Action<SKCanvas, int, int> paint)
     {
         var page = slot.Page;
-        var info = new SKImageInfo(slot.Width, slot.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        fixed (byte* origin = &page.Pixels[(slot.Y * page.Width + slot.X) * 4])
-        {
-            using var surface = SKSurface.Create(info, (IntPtr)origin, page.Width * 4)
-                ?? throw new InvalidOperationException($"Could not open a {slot.Width}x{slot.Height} drawing surface.");
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            paint(canvas, slot.Width, slot.Height);
-            canvas.Flush();
-        }
+        fixed (byte* origin = &page.Pixels[(slot.Y * page.Width + slot.X) * 4]) DrawAt(origin, page.Width * 4, slot.Width, slot.Height, paint);
+    }
+
+    private static unsafe void DrawAt(byte* origin, int rowBytes, int width, int height, Action<SKCanvas, int, int> paint)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info, (IntPtr)origin, rowBytes)
+            ?? throw new InvalidOperationException($"Could not open a {width}x{height} drawing surface.");
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        paint(canvas, width, height);
+        canvas.Flush();
     }
 
     private static void Clear(AtlasSlot slot)
