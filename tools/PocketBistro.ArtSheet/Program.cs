@@ -69,7 +69,7 @@ public static class Program
             using var picture = new SKBitmap(new SKImageInfo(slot.Width, slot.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
             var bytes = picture.GetPixelSpan();
             for (var row = 0; row < slot.Height; row++)
-                slot.Page.Pixels.AsSpan(((slot.Y + row) * slot.Page.Width + slot.X) * 4, slot.Width * 4).CopyTo(
+                slot.Page.Pixels.Slice(((slot.Y + row) * slot.Page.Width + slot.X) * 4, slot.Width * 4).CopyTo(
                     System.Runtime.InteropServices.MemoryMarshal.AsBytes(bytes).Slice(row * slot.Width * 4, slot.Width * 4));
             if (simulated) RedGreenView.Apply(System.Runtime.InteropServices.MemoryMarshal.AsBytes(bytes));
             var scale = Math.Min(1f, (Cell - 8f) / Math.Max(slot.Width, slot.Height));

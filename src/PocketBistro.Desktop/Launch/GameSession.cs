@@ -34,7 +34,9 @@ public sealed class GameSession : IDisposable
             GameSetup.Register(Host.World);
             // A change of screen is a pause the player already waits through: the closed screen's
             // pictures and objects are collected then, before the new one paints, not in the middle of play.
-            Host.World.Scenes.SceneChanged += static _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            // Without a window nobody waits and no frame can hitch, so the runtime collects when it needs to.
+            if (!options.Headless)
+                Host.World.Scenes.SceneChanged += static _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             CloudServer = options.CloudUrl;
             if (CloudServer != null)
             {

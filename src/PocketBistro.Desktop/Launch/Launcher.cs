@@ -1,5 +1,6 @@
 using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Settings;
+using PocketBistro.Engine.Text;
 using PocketBistro.Game.Autoplay;
 
 namespace PocketBistro.Desktop.Launch;
@@ -31,6 +32,8 @@ public static class Launcher
             if (options.ScreenshotPath != null) options.ScreenshotPath = OutputFile.Check("--screenshot", options.ScreenshotPath);
             if (options.ReportPath != null) options.ReportPath = OutputFile.Check("--report", options.ReportPath);
 
+            // Finding the system's fonts starts a tool; it runs while the game sets itself up.
+            FontLibrary.LookAhead();
             var dataDirectory = PrepareDataDirectory(options.DataDirectory);
             using var folderLock = DataFolderLock.Acquire(dataDirectory);
             if (options.CloudDirectory == null)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PocketBistro.Desktop.Audio;
 using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Diagnostics;
@@ -8,6 +9,8 @@ using PocketBistro.Desktop.Text;
 using PocketBistro.Desktop.Windowing;
 using PocketBistro.Engine.Platform;
 using PocketBistro.Engine.Text;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Loading;
 using Raylib_cs;
 
 namespace PocketBistro.Desktop.Launch;
@@ -22,10 +25,12 @@ public static class WindowedRun
     {
         // Before the sound device and the player's files are touched: without a display there is nothing to run.
         if (DisplayProbe.WhyNoWindow() is { } reason) throw new InvalidOperationException(reason);
+        NativeHeap.ReturnLargeBlocks();
         var mapping = new CanvasMapping();
         using var stop = new StopSignal();
         using var session = new GameSession(options, dataDirectory, new RaylibPointer(mapping), new RaylibSoundBackend());
         var stats = options.Stats ? new FrameStats() : null;
+        var timeline = options.Stats ? new StartupTimeline(SceneNames.Home, StartupTimeline.ProcessStartStamp(session.World.Clock.Now)) : null;
         var autoplay = AutoplayLaunch.Attach(options, session);
         var exitCode = 0;
         var saved = Launcher.Ok;
@@ -67,7 +72,10 @@ public static class WindowedRun
                     renderer.EndFrame();
                     stats?.EndFrame();
                     Raylib.EndDrawing();
+                    if (stats != null) timeline?.FrameShown(frame, host.World.Scenes.ActiveScene.Name, stats.LastMs, Stopwatch.GetTimestamp());
                 }
+
+                if (LoadingManager.Instance is { SplashMinimumEndedAt: > 0 and var ended }) timeline?.PauseEnded(ended);
 
                 if (options.ScreenshotPath is { } shot && !window.SaveScreenshot(shot))
                 {
@@ -82,6 +90,7 @@ public static class WindowedRun
         }
 
         if (stats != null) stdout.WriteLine(stats.Summary());
+        if (timeline != null) stdout.WriteLine(timeline.Summary());
         var autoplayExit = autoplay?.Finish(stdout, stderr) ?? Launcher.Ok;
         if (exitCode != 0) return exitCode;
         return saved != Launcher.Ok ? saved : autoplayExit;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using PocketBistro.Desktop.Windowing;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Rendering;
@@ -9,19 +8,17 @@ namespace PocketBistro.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's quads into the window through raylib's immediate-mode batcher. Every texture
-/// page gets one GPU texture, created on first use and refreshed (changed rows only) when the page's
-/// version moves. Pages hold premultiplied alpha, so quads are blended that way and their tints are
+/// page gets one GPU texture, created on first use and refreshed (what was written since) when the
+/// page's version moves; the page's CPU pixels are freed once uploaded. Pages hold premultiplied alpha, so quads are blended that way and their tints are
 /// premultiplied to match. Vertices go straight into the batch in render pixels; consecutive quads
 /// from one page share a draw call. Drawing a frame allocates nothing.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly CanvasMapping mapping;
     private readonly ClipStack clips = new();
-    private readonly Dictionary<int, PageTexture> textures = [];
-    private int lastPageId = -1;
-    private int lastVersion;
-    private uint lastTextureId;
+    // A desktop GL context keeps its textures, so a page's pixels need not stay on the CPU side once uploaded.
+    private readonly PageTextures pages = new(new RaylibTextureDevice(), keepPixels: false);
     private float scale, offsetX, offsetY;
     private Matrix4x4 savedProjection, savedModelview;
     private bool inFrame;
@@ -31,7 +28,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public float PixelsPerUnit => mapping.Scale;
 
     /// <summary>How many pages currently have a GPU texture.</summary>
-    public int TextureCount => textures.Count;
+    public int TextureCount => pages.Count;
 
     /// <summary>Call between BeginDrawing and the first Draw: sets up a render-pixel projection, blending and the canvas clip.</summary>
     public void BeginFrame()
@@ -58,15 +55,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         // Nothing the game draws spills into the bars beside the canvas.
         clips.Clear();
         ApplyScissor(mapping.Viewport);
-        lastPageId = -1;
-        FreeDroppedPages();
-    }
-
-    // Pages the atlas gave up (their pictures were all released) take their GPU memory with them.
-    private void FreeDroppedPages()
-    {
-        while (TexturePage.TryTakeDropped(out var id))
-            if (textures.Remove(id, out var entry)) Raylib.UnloadTexture(entry.Texture);
+        // Pages the atlas gave up (their pictures were all released) take their GPU memory with them.
+        pages.FreeDropped();
     }
 
     /// <summary>Flushes the frame's quads and restores raylib's state; call before EndDrawing.</summary>
@@ -89,7 +79,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var tint = PremultiplyTint(quad.Color);
         if (tint >> 24 == 0) return;
 
-        var textureId = TextureFor(page);
+        var textureId = pages.TextureFor(page);
+        if (textureId == 0) return;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -106,7 +97,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Creates or refreshes the page's texture now, so its first draw does not pay for it.</summary>
     public void Upload(TexturePage page)
     {
-        if (inFrame) TextureFor(page);
+        if (inFrame) pages.TextureFor(page);
     }
 
     public void PushClip(RectF canvasRect)
@@ -148,64 +139,5 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Scissor(r.X, mapping.RenderHeight - r.Y - r.Height, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
-    private uint TextureFor(TexturePage page)
-    {
-        if (page.Id == lastPageId && page.Version == lastVersion) return lastTextureId;
-
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(textures, page.Id, out var exists);
-        if (!exists)
-        {
-            entry.Texture = Create(page);
-            entry.Version = page.Version;
-        }
-        else if (entry.Version != page.Version)
-        {
-            Refresh(entry.Texture, page);
-            entry.Version = page.Version;
-        }
-
-        lastPageId = page.Id;
-        lastVersion = entry.Version;
-        lastTextureId = entry.Texture.Id;
-        return lastTextureId;
-    }
-
-    private static Texture2D Create(TexturePage page)
-    {
-        Texture2D texture;
-        fixed (byte* pixels = page.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = page.Width,
-                Height = page.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        page.TakeDirtyRows(out _, out _);
-        return texture;
-    }
-
-    private static void Refresh(Texture2D texture, TexturePage page)
-    {
-        if (!page.TakeDirtyRows(out var top, out var height) || height <= 0) return;
-
-        // Quads already queued must still show the old contents.
-        Rlgl.DrawRenderBatchActive();
-        fixed (byte* pixels = page.Pixels)
-            Raylib.UpdateTextureRec(texture, new Rectangle(0, top, page.Width, height), pixels + (long)top * page.Width * 4);
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in textures.Values) Raylib.UnloadTexture(entry.Texture);
-        textures.Clear();
-        lastPageId = -1;
-    }
+    public void Dispose() => pages.Dispose();
 }

@@ -27,6 +27,12 @@ public sealed class RectTransform : Component
     private Vector3 lossyScale;
     private float worldRotation;
 
+    /// <summary>
+    /// Goes up whenever this transform's world values may have changed (its own setters, a change up
+    /// the chain, a new parent), so what is derived from them can be kept until it moves.
+    /// </summary>
+    internal int Version { get; private set; }
+
     /// <summary>The canvas every root object is laid out in: reference units, origin at the centre.</summary>
     public static Vector2 CanvasSize { get; } = new(1920, 1080);
 
@@ -216,6 +222,7 @@ public sealed class RectTransform : Component
     {
         if (dirty) return;
         dirty = true;
+        Version++;
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }

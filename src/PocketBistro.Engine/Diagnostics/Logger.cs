@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 // The logger is where the console is written and lines are stamped with the wall clock.
@@ -7,12 +6,18 @@ using System.Text;
 namespace PocketBistro.Engine.Diagnostics;
 
 /// <summary>
-/// Info/warning/error lines to the console, a UTF-8 log file and an in-memory list that tests read.
+/// Info/warning/error lines to the console, a UTF-8 log file and an in-memory ring that tests read.
 /// Logging never throws into the game: a line the file or the console cannot take is dropped (and
 /// the first such failure is reported once on stderr). The file is rotated at
 /// <see cref="MaxFileBytes"/>: the full one becomes "{name}.1", so at most two files are kept.
 /// </summary>
-public sealed class Logger : IDisposable
+/// <remarks>
+/// A line costs no allocation: up to three arguments are passed by their own types and written
+/// into reused buffers (a format is parsed once), the ring is preallocated, and the file and the
+/// console are written from the same buffer. More arguments take the boxing overload. Only an
+/// error line makes a string, for <see cref="ErrorWritten"/>.
+/// </remarks>
+public sealed partial class Logger : IDisposable
 {
     /// <summary>Largest size of one log file.</summary>
     public const long MaxFileBytes = 1024 * 1024;
@@ -20,18 +25,39 @@ public sealed class Logger : IDisposable
     // After a failed write the file is tried again only this often, so a full disk costs little.
     private const long RetryMilliseconds = 5000;
 
+    // Formats seen so far; a program passing ever new format strings stops being remembered here.
+    private const int MaxKnownFormats = 4096;
+
     private static readonly UTF8Encoding Utf8 = new(false);
 
-    private readonly List<LogEntry> entries = [];
     private readonly object gate = new();
+    private readonly Dictionary<string, LogFormat?> formats = new(StringComparer.Ordinal);
+    private readonly LogText message = new();
+    private readonly LogText line = new();
+    private LogRing ring = new(DefaultCapacity);
     private StreamWriter? file;
     private string? filePath;
     private long fileBytes;
     private long retryAt;
     private bool fileFailureReported;
 
-    /// <summary>How many recent lines are kept in memory.</summary>
-    public int Capacity { get; set; } = 20_000;
+    private const int DefaultCapacity = 20_000;
+
+    /// <summary>How many recent lines are kept in memory (setting it forgets the lines kept so far).</summary>
+    public int Capacity
+    {
+        get => capacity;
+        set
+        {
+            lock (gate)
+            {
+                capacity = Math.Max(1, value);
+                ring = new LogRing(capacity);
+            }
+        }
+    }
+
+    private int capacity = DefaultCapacity;
 
     public bool WriteToConsole { get; set; } = true;
 
@@ -41,13 +67,22 @@ public sealed class Logger : IDisposable
     /// <summary>Lines that could not be written to the file.</summary>
     public long DroppedFileLines { get; private set; }
 
+    /// <summary>The lines kept in memory, oldest first (made into strings on each read).</summary>
     public IReadOnlyList<LogEntry> Entries
     {
         get
         {
-            lock (gate) return entries.ToArray();
+            lock (gate)
+            {
+                var entries = new LogEntry[ring.Count];
+                for (var i = 0; i < entries.Length; i++) entries[i] = new LogEntry(ring.LevelAt(i), new string(ring.TextAt(i)));
+                return entries;
+            }
         }
     }
+
+    /// <summary>Raised after each error-level line is written, with its message.</summary>
+    public event Action<string>? ErrorWritten;
 
     /// <summary>Also writes every line to <paramref name="path"/> (appending, UTF-8); a file that cannot be opened is reported once and skipped.</summary>
     public void OpenFile(string path)
@@ -60,46 +95,13 @@ public sealed class Logger : IDisposable
         }
     }
 
-    public void Info(string format, params object?[] args) => Write(LogLevel.Info, format, args);
-
-    public void Warning(string format, params object?[] args) => Write(LogLevel.Warning, format, args);
-
-    public void Error(string format, params object?[] args) => Write(LogLevel.Error, format, args);
-
-    public void Write(LogLevel level, string format, params object?[] args)
-    {
-        string message;
-        try
-        {
-            message = args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            message = format + " " + string.Join(", ", args);
-        }
-
-        lock (gate)
-        {
-            if (entries.Count >= Capacity) entries.RemoveRange(0, Capacity / 4);
-            entries.Add(new LogEntry(level, message));
-            var line = $"{DateTime.Now:HH:mm:ss.fff} [{Tag(level)}] {message}";
-            if (WriteToConsole) WriteConsole(line);
-            WriteFile(line);
-        }
-
-        if (level == LogLevel.Error) ErrorWritten?.Invoke(message);
-    }
-
-    /// <summary>Raised after each error-level line is written, with its message.</summary>
-    public event Action<string>? ErrorWritten;
-
     /// <summary>True when some line at <paramref name="level"/> contains <paramref name="text"/>.</summary>
     public bool Contains(string text, LogLevel? level = null)
     {
         lock (gate)
         {
-            foreach (var e in entries)
-                if ((level == null || e.Level == level) && e.Message.Contains(text, StringComparison.Ordinal)) return true;
+            for (var i = 0; i < ring.Count; i++)
+                if ((level == null || ring.LevelAt(i) == level) && ring.TextAt(i).Contains(text, StringComparison.Ordinal)) return true;
         }
 
         return false;
@@ -110,11 +112,122 @@ public sealed class Logger : IDisposable
         var n = 0;
         lock (gate)
         {
-            foreach (var e in entries)
-                if (e.Message.Contains(text, StringComparison.Ordinal)) n++;
+            for (var i = 0; i < ring.Count; i++)
+                if (ring.TextAt(i).Contains(text, StringComparison.Ordinal)) n++;
         }
 
         return n;
+    }
+
+    // ---- writing one line --------------------------------------------------------------------------
+
+    // Up to three arguments of their own types; `count` says how many of them are real.
+    private void Emit<T0, T1, T2>(LogLevel level, string format, int count, T0 a0, T1 a1, T2 a2)
+    {
+        string? error;
+        lock (gate)
+        {
+            message.Clear();
+            if (count == 0) message.Append(format);
+            else if (Known(format) is { } parsed && parsed.ArgsRequired <= count) Compose(parsed, a0, a1, a2);
+            else Fallback(format, count, a0, a1, a2);
+            error = Keep(level);
+        }
+
+        if (error != null) ErrorWritten?.Invoke(error);
+    }
+
+    private void EmitArray(LogLevel level, string format, object?[]? args)
+    {
+        args ??= [null];
+        string? error;
+        lock (gate)
+        {
+            message.Clear();
+            if (args.Length == 0) message.Append(format);
+            else if (Known(format) is { } parsed && parsed.ArgsRequired <= args.Length) Compose(parsed, args);
+            else
+            {
+                message.Append(format);
+                message.Append(' ');
+                for (var i = 0; i < args.Length; i++)
+                {
+                    if (i > 0) message.Append(", ");
+                    message.AppendValue(args[i], 0, default);
+                }
+            }
+
+            error = Keep(level);
+        }
+
+        if (error != null) ErrorWritten?.Invoke(error);
+    }
+
+    private LogFormat? Known(string format)
+    {
+        if (formats.TryGetValue(format, out var parsed)) return parsed;
+        parsed = LogFormat.Parse(format);
+        if (formats.Count < MaxKnownFormats) formats[format] = parsed;
+        return parsed;
+    }
+
+    private void Compose<T0, T1, T2>(LogFormat f, T0 a0, T1 a1, T2 a2)
+    {
+        for (var i = 0; i < f.SegmentCount; i++)
+        {
+            ref readonly var s = ref f[i];
+            if (!s.IsHole) message.Append(f.Literal(s));
+            else if (s.ArgIndex == 0) message.AppendValue(a0, s.Alignment, f.FormatOf(s));
+            else if (s.ArgIndex == 1) message.AppendValue(a1, s.Alignment, f.FormatOf(s));
+            else message.AppendValue(a2, s.Alignment, f.FormatOf(s));
+        }
+    }
+
+    private void Compose(LogFormat f, object?[] args)
+    {
+        for (var i = 0; i < f.SegmentCount; i++)
+        {
+            ref readonly var s = ref f[i];
+            if (!s.IsHole) message.Append(f.Literal(s));
+            else message.AppendValue(args[s.ArgIndex], s.Alignment, f.FormatOf(s));
+        }
+    }
+
+    // A format that does not fit its arguments still says everything: the format, then the arguments.
+    private void Fallback<T0, T1, T2>(string format, int count, T0 a0, T1 a1, T2 a2)
+    {
+        message.Append(format);
+        message.Append(' ');
+        message.AppendValue(a0, 0, default);
+        if (count < 2) return;
+        message.Append(", ");
+        message.AppendValue(a1, 0, default);
+        if (count < 3) return;
+        message.Append(", ");
+        message.AppendValue(a2, 0, default);
+    }
+
+    // Keeps the composed message and writes its line; returns the message as a string for an error line.
+    private string? Keep(LogLevel level)
+    {
+        var text = message.Span;
+        ring.Add(level, text);
+        line.Clear();
+        var now = DateTime.Now;
+        line.AppendPadded(now.Hour, 2);
+        line.Append(':');
+        line.AppendPadded(now.Minute, 2);
+        line.Append(':');
+        line.AppendPadded(now.Second, 2);
+        line.Append('.');
+        line.AppendPadded(now.Millisecond, 3);
+        line.Append(" [");
+        line.Append(Tag(level));
+        line.Append("] ");
+        line.Append(text);
+        if (WriteToConsole) WriteConsole(line.Span);
+        WriteFile(line.Span);
+        return level == LogLevel.Error ? new string(text) : null;
     }
 
     private static string Tag(LogLevel level) => level switch
@@ -124,12 +237,12 @@ public sealed class Logger : IDisposable
         _ => "error",
     };
 
-    private void WriteConsole(string line)
+    private void WriteConsole(ReadOnlySpan<char> text)
     {
         // All of the log goes to stdout, tagged by level: stderr is kept for the program's own one-line messages.
         try
         {
-            Console.Out.WriteLine(line);
+            Console.Out.WriteLine(text);
         }
         catch (IOException)
         {
@@ -138,7 +251,7 @@ public sealed class Logger : IDisposable
         }
     }
 
-    private void WriteFile(string line)
+    private void WriteFile(ReadOnlySpan<char> text)
     {
         if (filePath == null) return;
         if (file == null && (Environment.TickCount64 < retryAt || !TryOpen()))
@@ -149,9 +262,9 @@ public sealed class Logger : IDisposable
 
         try
         {
-            var bytes = Utf8.GetByteCount(line) + Environment.NewLine.Length;
+            var bytes = Utf8.GetByteCount(text) + Environment.NewLine.Length;
             if (fileBytes > 0 && fileBytes + bytes > MaxFileBytes) Rotate();
-            file!.WriteLine(line);
+            file!.WriteLine(text);
             fileBytes += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)

@@ -18,29 +18,43 @@ public sealed class GameHost : IDisposable
 
     public World World { get; }
 
+    /// <summary>Told as each step of a frame ends (a meter attributing a frame's cost), or null.</summary>
+    public IFramePhaseProbe? Probe { get; set; }
+
     public void Step(float realDelta)
     {
         var world = World;
         world.MakeCurrent();
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(world.MainThread);
+        var probe = Probe;
         try
         {
             world.Time.BeginFrame(realDelta);
             world.Pointer.BeginFrame();
             world.Keyboard.BeginFrame();
+            probe?.PhaseEnded(FramePhase.Input);
             world.MainThread.Pump();
+            probe?.PhaseEnded(FramePhase.MainThread);
             world.Scenes.Advance();
+            probe?.PhaseEnded(FramePhase.Scenes);
             world.Lifecycle.CollectFrame();
             world.Lifecycle.RunStarts();
+            probe?.PhaseEnded(FramePhase.Starts);
             world.Physics.Step();
+            probe?.PhaseEnded(FramePhase.Physics);
             world.Ui.DispatchPointer();
+            probe?.PhaseEnded(FramePhase.Pointer);
             world.Lifecycle.RunUpdates();
+            probe?.PhaseEnded(FramePhase.Updates);
             world.Routines.Update();
+            probe?.PhaseEnded(FramePhase.Routines);
             world.Tweens.Update(world.Time.DeltaTime, world.Time.UnscaledDeltaTime);
+            probe?.PhaseEnded(FramePhase.Tweens);
             world.Lifecycle.FlushDestroys();
             world.Audio.Update();
             world.Prefs.FlushIfRequested();
+            probe?.PhaseEnded(FramePhase.Finish);
         }
         finally
         {

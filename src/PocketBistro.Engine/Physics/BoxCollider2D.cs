@@ -19,6 +19,7 @@ public class BoxCollider2D : Collider2D
         {
             if (autoSize && !value) size = Transform.Size;
             autoSize = value;
+            ShapeChanged();
         }
     }
 
@@ -30,6 +31,7 @@ public class BoxCollider2D : Collider2D
         {
             size = value;
             autoSize = false;
+            ShapeChanged();
         }
     }
 

@@ -14,7 +14,11 @@ public class CircleCollider2D : Collider2D
     public float Radius
     {
         get => radius;
-        set => radius = MathF.Max(0, value);
+        set
+        {
+            radius = MathF.Max(0, value);
+            ShapeChanged();
+        }
     }
 
     internal override WorldShape ComputeShape()

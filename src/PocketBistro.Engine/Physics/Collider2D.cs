@@ -11,10 +11,30 @@ namespace PocketBistro.Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    private Vector2 offset;
+
+    // The world shape is kept until the transform or a shape setting changes.
+    [NonCloned]
+    private bool shapeKnown;
+
+    [NonCloned]
+    private int shapeVersion;
+
+    [NonCloned]
+    private WorldShape shape;
+
     public bool IsTrigger { get; set; }
 
     /// <summary>Shift of the shape's centre from the rect's centre, in local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     // Registration state belongs to this instance: a clone registers afresh.
 
@@ -37,9 +57,29 @@ public abstract class Collider2D : Component
     internal RectF StepBounds { get; set; }
 
     /// <summary>Whether the shape, as it stands now, contains the world point (whether or not the collider is enabled).</summary>
-    public bool OverlapPoint(Vector2 worldPoint) => ShapeMath.Contains(ComputeShape(), worldPoint);
+    public bool OverlapPoint(Vector2 worldPoint) => ShapeMath.Contains(Shape, worldPoint);
+
+    /// <summary>The shape in world space as it stands now.</summary>
+    internal WorldShape Shape
+    {
+        get
+        {
+            var t = Transform;
+            if (!shapeKnown || shapeVersion != t.Version)
+            {
+                shape = ComputeShape();
+                shapeVersion = t.Version;
+                shapeKnown = true;
+            }
+
+            return shape;
+        }
+    }
 
     internal abstract WorldShape ComputeShape();
+
+    /// <summary>A setting of the shape itself changed: the kept world shape no longer holds.</summary>
+    private protected void ShapeChanged() => shapeKnown = false;
 
     /// <summary>The shape's centre in local space: the rect's centre plus <see cref="Offset"/>.</summary>
     private protected Vector2 LocalCenter => Transform.Rect.Center + Offset;

@@ -59,7 +59,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var shape = c.ComputeShape();
+            var shape = c.Shape;
             c.StepShape = shape;
             c.StepBounds = shape.Bounds;
         }
@@ -184,7 +184,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!ShapeMath.Contains(c.ComputeShape(), worldPoint)) continue;
+            if (!ShapeMath.Contains(c.Shape, worldPoint)) continue;
             if (best == null || IsAbove(c, best)) best = c;
         }
 
@@ -198,7 +198,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!ShapeMath.Contains(c.ComputeShape(), worldPoint)) continue;
+            if (!ShapeMath.Contains(c.Shape, worldPoint)) continue;
             var j = results.Count;
             results.Add(c);
             while (j > 0 && IsAbove(c, results[j - 1]))
@@ -214,7 +214,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Whether the two shapes, as they stand now, touch or overlap (enabled or not).</summary>
-    public bool Overlaps(Collider2D a, Collider2D b) => ShapeMath.Overlaps(a.ComputeShape(), b.ComputeShape());
+    public bool Overlaps(Collider2D a, Collider2D b) => ShapeMath.Overlaps(a.Shape, b.Shape);
 
     private bool IsAbove(Collider2D a, Collider2D b)
     {

@@ -20,8 +20,9 @@ public sealed class RenderContext
     private static TexturePage CreateWhitePage()
     {
         var page = new TexturePage(AtlasPacker.WhiteSize, AtlasPacker.WhiteSize);
-        Array.Fill(page.Pixels, (byte)255);
-        page.MarkDirty(0, page.Height);
+        var white = new byte[AtlasPacker.WhiteSize * AtlasPacker.WhiteSize * 4];
+        Array.Fill(white, (byte)255);
+        page.Blit(0, 0, AtlasPacker.WhiteSize, AtlasPacker.WhiteSize, white);
         return page;
     }
 

@@ -31,6 +31,9 @@ public sealed class FontLibrary
     /// <summary>The library of this process, searching this machine's fonts.</summary>
     public static FontLibrary Shared { get; } = new(FontLocator.ForThisMachine());
 
+    /// <summary>Starts finding this machine's regular and bold files for <see cref="Shared"/> on another thread.</summary>
+    public static void LookAhead() => Shared.locator.LookAhead();
+
     /// <summary>Adds a face for <see cref="Shared"/> to use when the system offers none (or lacks a character).</summary>
     public static void RegisterFallback(IGlyphSource source) => Shared.AddFallback(source);
 

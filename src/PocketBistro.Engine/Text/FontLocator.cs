@@ -2,7 +2,9 @@ namespace PocketBistro.Engine.Text;
 
 /// <summary>
 /// Finds font files: the system's font configuration first, then well-known install paths.
-/// Only scalable outline files (TTF, OTF and their collections) are offered.
+/// Only scalable outline files (TTF, OTF and their collections) are offered. The answers for the
+/// regular and bold faces are asked once (each question starts a tool) and can be asked ahead, on
+/// another thread, while the program starts.
 /// </summary>
 public sealed class FontLocator
 {
@@ -14,6 +16,8 @@ public sealed class FontLocator
     private readonly IReadOnlyList<string> bold;
     private readonly IReadOnlyList<string> fallback;
     private readonly Func<string, bool> fileExists;
+    private readonly Lazy<string?> regularMatch;
+    private readonly Lazy<string?> boldMatch;
 
     public FontLocator(
         IFontConfig? fontConfig,
@@ -27,6 +31,8 @@ public sealed class FontLocator
         this.bold = bold;
         this.fallback = fallback;
         this.fileExists = fileExists ?? File.Exists;
+        regularMatch = new Lazy<string?>(() => fontConfig?.Match("sans-serif"));
+        boldMatch = new Lazy<string?>(() => fontConfig?.Match("sans-serif:bold"));
     }
 
     /// <summary>fontconfig, then the usual Linux, macOS and Windows locations.</summary>
@@ -34,10 +40,24 @@ public sealed class FontLocator
         new(new FontConfigTool(), KnownFontPaths.Regular, KnownFontPaths.Bold, KnownFontPaths.Fallback);
 
     /// <summary>Files for the regular sans face, best first.</summary>
-    public IReadOnlyList<string> RegularCandidates() => Candidates(fontConfig?.Match("sans-serif"), regular);
+    public IReadOnlyList<string> RegularCandidates() => Candidates(regularMatch.Value, regular);
 
     /// <summary>Files for the bold sans face, best first; may contain the regular file when the system has no bold.</summary>
-    public IReadOnlyList<string> BoldCandidates() => Candidates(fontConfig?.Match("sans-serif:bold"), bold);
+    public IReadOnlyList<string> BoldCandidates() => Candidates(boldMatch.Value, bold);
+
+    /// <summary>
+    /// Asks the font configuration for the regular and bold faces on a pool thread, so the first
+    /// text laid out finds the answers waiting; a caller that gets there first waits for the same answer.
+    /// </summary>
+    public void LookAhead()
+    {
+        if (fontConfig == null) return;
+        ThreadPool.QueueUserWorkItem(static locator =>
+        {
+            _ = locator.regularMatch.Value;
+            _ = locator.boldMatch.Value;
+        }, this, preferLocal: false);
+    }
 
     /// <summary>Faces covering Chinese, Japanese and Korean, for characters the main face lacks.</summary>
     public IReadOnlyList<string> FallbackCandidates()

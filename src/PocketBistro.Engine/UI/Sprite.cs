@@ -138,7 +138,7 @@ public sealed class Sprite
         try
         {
             var ready = pixels ?? prepared;
-            slot = ready != null ? SpriteAtlas.Copy(Width, Height, ready) : SpriteAtlas.Paint(Width, Height, painter!);
+            slot = ready != null ? SpriteAtlas.Shared.Copy(Width, Height, ready) : SpriteAtlas.Shared.Paint(Width, Height, painter!);
             prepared = null;
             packed = true;
         }
@@ -162,7 +162,7 @@ public sealed class Sprite
         {
             if (!packed) return;
             packed = false;
-            SpriteAtlas.Free(slot);
+            SpriteAtlas.Shared.Free(slot);
             slot = default;
         }
     }

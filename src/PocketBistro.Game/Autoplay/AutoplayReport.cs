@@ -35,6 +35,15 @@ public sealed record AutoplayReport
     /// <summary>Steady-state frames that allocated anything.</summary>
     public long AllocatingFrames { get; init; }
 
+    /// <summary>The largest allocating steady-state frames, largest first, with the bytes of each step of the frame.</summary>
+    public IReadOnlyList<AllocatingFrame> TopAllocatingFrames { get; init; } = [];
+
+    /// <summary>Steady-state frames in which the runtime compiled code on the game's thread; left out of the allocation figures.</summary>
+    public long RuntimeFrames { get; init; }
+
+    /// <summary>What those frames allocated.</summary>
+    public long RuntimeBytes { get; init; }
+
     /// <summary>The days asked for were all played.</summary>
     public bool Finished { get; init; }
 
@@ -91,6 +100,9 @@ public sealed record AutoplayReport
         w.WriteNumber("steadySpeedUp", Math.Round(SteadySpeedUp, 1));
         w.WriteNumber("maxAllocatedBytesPerFrame", MaxAllocatedBytesPerFrame);
         w.WriteNumber("allocatingFrames", AllocatingFrames);
+        WriteTopFrames(w);
+        w.WriteNumber("runtimeFrames", RuntimeFrames);
+        w.WriteNumber("runtimeBytes", RuntimeBytes);
         w.WriteBoolean("finished", Finished);
         if (Failure != null) w.WriteString("failure", Failure);
         else w.WriteNull("failure");
@@ -124,5 +136,23 @@ public sealed record AutoplayReport
 
         w.WriteEndArray();
         w.WriteEndObject();
+    }
+
+    private void WriteTopFrames(Utf8JsonWriter w)
+    {
+        w.WriteStartArray("topAllocatingFrames");
+        foreach (var f in TopAllocatingFrames)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frame", f.Frame);
+            w.WriteString("scene", f.Scene);
+            w.WriteNumber("bytes", f.Bytes);
+            w.WriteStartObject("phases");
+            foreach (var (phase, bytes) in f.Phases) w.WriteNumber(JsonNamingPolicy.CamelCase.ConvertName(phase.ToString()), bytes);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
     }
 }

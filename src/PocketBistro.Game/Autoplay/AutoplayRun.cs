@@ -14,6 +14,7 @@ public sealed class AutoplayRun
         this.host = host ?? throw new ArgumentNullException(nameof(host));
         Bot = bot ?? throw new ArgumentNullException(nameof(bot));
         startTime = host.World.Time.UnscaledTime;
+        host.Probe = Meter;
     }
 
     public AutoplayBot Bot { get; }
@@ -31,7 +32,7 @@ public sealed class AutoplayRun
         var steadyBefore = Bot.IsSteadyState;
         Meter.BeginFrame();
         host.Step(realDelta);
-        Meter.EndFrame(steadyBefore && Bot.IsSteadyState);
+        Meter.EndFrame(steadyBefore && Bot.IsSteadyState, host.World.Scenes.ActiveScene.Name);
     }
 
     /// <summary>Steps fixed frames until done or until <paramref name="maxFrames"/>; true when done.</summary>
@@ -61,6 +62,9 @@ public sealed class AutoplayRun
             SteadyWallSeconds = Meter.SteadyWallSeconds,
             MaxAllocatedBytesPerFrame = Meter.MaxSteadyFrameBytes,
             AllocatingFrames = Meter.AllocatingSteadyFrames,
+            TopAllocatingFrames = Meter.TopFrames(),
+            RuntimeFrames = Meter.RuntimeFrames,
+            RuntimeBytes = Meter.RuntimeBytes,
             Finished = Bot.Finished,
             Failure = Bot.Failure,
             DayResults = [.. tally.Days],

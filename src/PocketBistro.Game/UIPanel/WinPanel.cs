@@ -71,9 +71,19 @@ public sealed class WinPanel : PopupBase
         Set(tipMoneyText, "+" + Number(tips));
         Set(customerStatsText, Number(satisfied));
         Set(currentTotalCustomersText, string.Format(CultureInfo.InvariantCulture, "/{0}", total));
+        FollowServedCount();
         Set(totalMoneyText, Number(data?.Money ?? 0));
 
         CustomerUnlockManager.Instance?.CheckAllUnlocks();
+    }
+
+    // Puts "/y" right after the served count, so "0/10" and "10/10" both start in line with the
+    // numbers of the other tiles.
+    private void FollowServedCount()
+    {
+        if (customerStatsText == null || currentTotalCustomersText == null) return;
+        var after = ValueLeft + Math.Min(customerStatsText.PreferredWidth, ServedWidth);
+        currentTotalCustomersText.Transform.AnchoredPosition = new Vector2(after + OfTotalWidth / 2, customerStatsText.Transform.AnchoredPosition.Y);
     }
 
     private static Sprite? Pick(Sprite[] sprites, int shop) => sprites.Length == 0 ? null : sprites[Math.Clamp(shop, 0, sprites.Length - 1)];
@@ -89,6 +99,12 @@ public sealed class WinPanel : PopupBase
 
     private static readonly Vector2 PanelSize = new(1160, 900);
     private static readonly Vector2 TileSize = new(500, 124);
+
+    // Left edge, within a tile, of every tile's number.
+    private const float ValueLeft = -110;
+    private const float ValueWidth = 320;
+    private const float ServedWidth = 150;
+    private const float OfTotalWidth = 200;
 
     /// <summary>
     /// The panel's template: a banner with the shop, the day line, four tiles (earnings, tips,
@@ -113,11 +129,11 @@ public sealed class WinPanel : PopupBase
         var guests = Tile(body, "Guests", DayPanelPictures.Guest, new Vector2(left, -230));
         var totalMoney = Tile(body, "Total coins", UiPictures.Coin, new Vector2(right, -230));
 
-        // Served and spawned guests read as one "x/y".
-        guests.Alignment = TextAlignment.MiddleRight;
-        guests.Transform.SizeDelta = new Vector2(150, 70);
-        guests.Transform.AnchoredPosition = new Vector2(-85, -14);
-        var ofTotal = UiKit.Label(guests.SceneObject.Parent!, "/0", 52, new Vector2(200, 70), new Vector2(90, -14),
+        // Served and spawned guests read as one "x/y" starting where the other numbers start;
+        // the "/y" part follows the served count (see FollowServedCount).
+        guests.Transform.SizeDelta = new Vector2(ServedWidth, 70);
+        guests.Transform.AnchoredPosition = new Vector2(ValueLeft + ServedWidth / 2, -14);
+        var ofTotal = UiKit.Label(guests.SceneObject.Parent!, "/0", 52, new Vector2(OfTotalWidth, 70), new Vector2(0, -14),
             UiKit.Light, bold: true, alignment: TextAlignment.MiddleLeft, name: "TotalCustomersText");
         ofTotal.Color = new Color(1f, 0.93f, 0.8f);
 
@@ -150,7 +166,7 @@ public sealed class WinPanel : PopupBase
         UiKit.Label(tile, caption, 28, new Vector2(300, 36), new Vector2(40, 34), new Color(1f, 0.88f, 0.72f), alignment: TextAlignment.MiddleLeft,
             name: "Caption");
         UiKit.Picture(tile, icon, new Vector2(84, 84), new Vector2(-TileSize.X / 2 + 66, 0), "Icon");
-        var value = UiKit.Label(tile, "0", 52, new Vector2(320, 70), new Vector2(50, -14), UiKit.Light, bold: true, alignment: TextAlignment.MiddleLeft,
+        var value = UiKit.Label(tile, "0", 52, new Vector2(ValueWidth, 70), new Vector2(ValueLeft + ValueWidth / 2, -14), UiKit.Light, bold: true, alignment: TextAlignment.MiddleLeft,
             name: "Value");
         value.ShadowColor = new Color(0, 0, 0, 0.25f);
         value.ShadowOffset = new Vector2(0, -3);

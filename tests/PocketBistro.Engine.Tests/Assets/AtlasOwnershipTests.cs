@@ -11,20 +11,29 @@ public sealed class AtlasOwnershipTests
     private const int Page = 256;
 
     [Fact]
-    public void A_page_is_dropped_once_its_last_block_is_freed_and_its_id_is_handed_to_the_renderer()
+    public void A_page_is_dropped_once_its_last_block_is_freed_and_the_renderer_deletes_its_texture()
     {
+        var device = new MemoryTextureDevice();
+        using var textures = new PageTextures(device, keepPixels: false);
         var packer = new AtlasPacker(Page);
         var a = packer.Allocate(40, 40);
         var b = packer.Allocate(40, 40);
         Assert.Same(a.Page, b.Page);
+        var texture = textures.TextureFor(a.Page);
 
         packer.Free(a);
+        textures.FreeDropped();
         Assert.False(a.Page.IsDropped);
+        Assert.Empty(device.Deleted);
         packer.Free(b);
+        textures.FreeDropped();
 
         Assert.True(a.Page.IsDropped);
         Assert.Equal(0, packer.PageCount);
-        Assert.Contains(a.Page.Id, Drained());
+        Assert.Equal([texture], device.Deleted);
+        Assert.Equal(0, textures.Count);
+        // Nothing draws from a page given up, and no texture is made for it again.
+        Assert.Equal(0u, textures.TextureFor(a.Page));
     }
 
     [Theory]
@@ -86,12 +95,5 @@ public sealed class AtlasOwnershipTests
         Assert.All(pages, page => Assert.True(page.IsDropped));
         // A full-screen picture takes a page of its own size, not a shared 2048 × 2048 one.
         Assert.All(pages, page => Assert.True(page.Width * page.Height < 1940 * 1100));
-    }
-
-    private static HashSet<int> Drained()
-    {
-        var ids = new HashSet<int>();
-        while (TexturePage.TryTakeDropped(out var id)) ids.Add(id);
-        return ids;
     }
 }

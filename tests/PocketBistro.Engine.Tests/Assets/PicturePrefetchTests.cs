@@ -266,7 +266,7 @@ public sealed class PicturePrefetchTests
         var page = slot.Page;
         var rows = new byte[slot.Width * slot.Height * 4];
         for (var y = 0; y < slot.Height; y++)
-            page.Pixels.AsSpan(((slot.Y + y) * page.Width + slot.X) * 4, slot.Width * 4).CopyTo(rows.AsSpan(y * slot.Width * 4));
+            page.Pixels.Slice(((slot.Y + y) * page.Width + slot.X) * 4, slot.Width * 4).CopyTo(rows.AsSpan(y * slot.Width * 4));
         return rows;
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Tests.Storage;
 
@@ -67,5 +69,131 @@ public sealed class LoggerTests : IDisposable
         Assert.Equal(100, log.DroppedFileLines);
         var line = Assert.Single(report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("log lines are dropped", line, StringComparison.Ordinal);
+    }
+
+    private enum Oven
+    {
+        Open,
+        Baking,
+    }
+
+    private static string Written(Action<Logger> write)
+    {
+        using var log = new Logger { WriteToConsole = false };
+        write(log);
+        return Assert.Single(log.Entries).Message;
+    }
+
+    // Each case: the line as written, and as the invariant culture's composite formatting writes it.
+    public static TheoryData<string, Func<Logger, string>> Lines => new()
+    {
+        { "plain text, braces left alone", log => { log.Info("no {0} arguments here"); return "no {0} arguments here"; } },
+        { "numbers and text", log => { log.Info("Bread {0} made in {1} s by {2}", 7, 1.25f, "chef"); return Invariant("Bread {0} made in {1} s by {2}", 7, 1.25f, "chef"); } },
+        { "format strings", log => { log.Info("{0:0.00} | {1:X4} | {2:F1}", 3.14159, 255L, -0.25); return Invariant("{0:0.00} | {1:X4} | {2:F1}", 3.14159, 255L, -0.25); } },
+        { "alignment", log => { log.Warning("[{0,5}][{1,-4}][{2,3:0.0}]", 42, "ab", 1.5f); return Invariant("[{0,5}][{1,-4}][{2,3:0.0}]", 42, "ab", 1.5f); } },
+        { "flags, enums, nulls", log => { log.Info("{0} {1} '{2}' {1:D}", true, Oven.Baking, (string?)null); return Invariant("{0} {1} '{2}' {1:D}", true, Oven.Baking, null); } },
+        { "an enum value with no name", log => { log.Info("state {0}", (Oven)9); return "state 9"; } },
+        { "vectors", log => { log.Info("at {0} and {1}", new Vector3(1.5f, -2f, 0f), new Vector2(3f, 4.25f)); return Invariant("at {0} and {1}", new Vector3(1.5f, -2f, 0f), new Vector2(3f, 4.25f)); } },
+        { "escaped braces", log => { log.Info("{{{0}}} }}{{", 5); return "{5} }{"; } },
+        { "a repeated argument", log => { log.Info("{0}-{0}-{1}", 'x', 2u); return "x-x-2"; } },
+        { "more than three arguments", log => { log.Info("{0} {1} {2} {3} {4}", 1, "two", 3.5f, Oven.Open, 5L); return Invariant("{0} {1} {2} {3} {4}", 1, "two", 3.5f, Oven.Open, 5L); } },
+        { "a boxed object", log => { log.Info("box {0}", (object)12); return "box 12"; } },
+        { "a missing argument", log => { log.Info("{0} and {1}", 5); return "{0} and {1} 5"; } },
+        { "a broken format", log => { log.Error("broken {0", "x", 2); return "broken {0 x, 2"; } },
+        { "a long line", log => { log.Info("{0}", new string('y', 3000)); return new string('y', 3000); } },
+    };
+
+    private static string Invariant(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void A_line_reads_as_composite_formatting_writes_it(string what, Func<Logger, string> write)
+    {
+        string? expected = null;
+        var message = Written(log => expected = write(log));
+        Assert.True(expected == message, $"{what}: \"{message}\" instead of \"{expected}\"");
+    }
+
+    [Fact]
+    public void The_file_gets_each_line_stamped_and_tagged()
+    {
+        var path = folder.File("game.log");
+        using (var log = new Logger { WriteToConsole = false })
+        {
+            log.OpenFile(path);
+            log.Info("first {0}", 1);
+            log.Warning("second");
+            log.Error("third {0}", "line");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d\d\d \[info\] first 1$", lines[0]);
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d\d\d \[warn\] second$", lines[1]);
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d\d\d \[error\] third line$", lines[2]);
+    }
+
+    [Theory]
+    [InlineData(100, 20, 40)]
+    [InlineData(100, 500, 900)]
+    [InlineData(1000, 0, 120)]
+    [InlineData(3, 10, 5000)]
+    public void The_ring_keeps_the_most_recent_lines_whole(int capacity, int shortest, int longest)
+    {
+        using var log = new Logger { WriteToConsole = false, Capacity = capacity };
+        var random = new Engine.Platform.Rng(7);
+        var written = new List<string>();
+        for (var i = 0; i < 5000; i++)
+        {
+            var text = i + ":" + new string((char)('a' + i % 26), random.Range(shortest, longest + 1));
+            written.Add(text);
+            log.Info(text);
+        }
+
+        var kept = log.Entries;
+        Assert.InRange(kept.Count, 1, capacity);
+        if (longest * capacity < 16 * 1024) Assert.Equal(capacity, kept.Count);
+        // The kept lines are the last ones written, in order, each exactly as written (cut only past the arena's quarter).
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var original = written[written.Count - kept.Count + i];
+            Assert.Equal(original[..Math.Min(original.Length, 4096)], kept[i].Message);
+        }
+    }
+
+    [Fact]
+    public void Writing_lines_allocates_nothing_once_each_format_has_been_seen()
+    {
+        var path = folder.File("game.log");
+        using var log = new Logger { WriteToConsole = false, Capacity = 200 };
+        log.OpenFile(path);
+        var state = Oven.Baking;
+        void Lines(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                log.Info("Bread {0} made!", i);
+                log.Info("Setting oven state: {0} -> {1}", state, Oven.Open);
+                log.Warning("{0} | tried: ID:{1}, packed:{2}", "guest 3 wants 2", i % 7, i % 2 == 0);
+                log.Info("done in {0:0.0} s at {1}, tip {2}", i * 0.1f, new Vector3(i, 2, 0), 3L);
+                log.Info("a plain line");
+            }
+        }
+
+        Lines(200);
+
+        // A per-line allocation shows in every window; the runtime's own one-off work on this thread
+        // (compiling a method once more when it gets hot) can land in one window on a busy machine.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Lines(300);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(windows.Min() == 0, "every window of 1,500 lines allocated: " + string.Join(", ", windows) + " B");
+        Assert.EndsWith("a plain line", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+        Assert.Equal(200, log.Entries.Count);
     }
 }

@@ -102,6 +102,26 @@ public sealed class FontTests
         Assert.Equal(["/fc/Symbols.otf"], locator.CandidatesFor(0x2603));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_face_is_asked_of_the_font_configuration_once_whether_or_not_it_was_looked_up_ahead(bool ahead)
+    {
+        var config = new FakeFontConfig { Matches = { ["sans-serif"] = "/fc/Regular.ttf", ["sans-serif:bold"] = "/fc/Bold.ttf" } };
+        var locator = new FontLocator(config, ["/known/A.ttf"], ["/known/B-Bold.ttf"], [], _ => true);
+
+        if (ahead) locator.LookAhead();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(["/fc/Regular.ttf", "/known/A.ttf"], locator.RegularCandidates());
+            Assert.Equal(["/fc/Bold.ttf", "/known/B-Bold.ttf"], locator.BoldCandidates());
+        }
+
+        // The look-ahead may still be on its way to the bold face when the answers above were read.
+        SpinWait.SpinUntil(() => config.Asked.Count == 2, TimeSpan.FromSeconds(5));
+        Assert.Equal(["sans-serif", "sans-serif:bold"], config.Asked.Order());
+    }
+
     [Fact]
     public void The_fontconfig_tool_answers_with_files_that_exist_or_not_at_all()
     {
@@ -172,8 +192,13 @@ public sealed class FontTests
     {
         public Dictionary<string, string> Matches { get; } = [];
         public Dictionary<string, string[]> Lists { get; } = [];
+        public System.Collections.Concurrent.ConcurrentQueue<string> Asked { get; } = [];
 
-        public string? Match(string pattern) => Matches.GetValueOrDefault(pattern);
+        public string? Match(string pattern)
+        {
+            Asked.Enqueue(pattern);
+            return Matches.GetValueOrDefault(pattern);
+        }
 
         public IReadOnlyList<string> List(string pattern) => Lists.GetValueOrDefault(pattern) ?? [];
     }

@@ -45,7 +45,7 @@ internal static class PictureFamily
             {
                 var i = row + x * 4;
                 if (page.Pixels[i + 3] > 0) covered++;
-                hash = hash * 31 + BitConverter.ToInt32(page.Pixels, i);
+                hash = hash * 31 + BitConverter.ToInt32(page.Pixels.Slice(i, 4));
             }
         }
 

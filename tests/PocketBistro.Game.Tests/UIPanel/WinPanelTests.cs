@@ -134,4 +134,25 @@ public sealed class WinPanelTests
         Assert.NotNull(Panel<WinPanel>(PopupKeys.WinPanel));
         Assert.Empty(rig.Services.SceneLoads);
     }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(7, 12)]
+    [InlineData(10, 10)]
+    public void The_guests_count_starts_in_line_with_the_other_numbers_and_reads_as_one(int served, int total)
+    {
+        using var rig = Start(r => r.Customers.customerCount = 0);
+        rig.Day.SatisfiedCustomers = served;
+        rig.Day.TotalCustomers = total;
+        EndDay(rig);
+        var panel = Panel<WinPanel>(PopupKeys.WinPanel)!;
+
+        var earnings = panel.moneyText!.Transform.WorldBounds();
+        var count = panel.customerStatsText!;
+        var ofTotal = panel.currentTotalCustomersText!.Transform.WorldBounds();
+        Assert.Equal(earnings.X, count.Transform.WorldBounds().X, 0.5f);
+        // "/y" follows the count's last glyph: no gap, no overlap.
+        Assert.Equal(count.Transform.WorldBounds().X + count.PreferredWidth, ofTotal.X, 0.5f);
+        Assert.Equal($"{served}/{total}", count.Text + panel.currentTotalCustomersText.Text);
+    }
 }

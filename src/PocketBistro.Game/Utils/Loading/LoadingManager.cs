@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
@@ -52,6 +53,12 @@ public sealed class LoadingManager : Component
     public bool IsLoading => _isLoading;
 
     public float DataLoadProgress => _dataLoadProgress;
+
+    /// <summary>
+    /// Stopwatch stamp of the moment the splash's minimum time was over, so a frame report can
+    /// tell how soon home followed; 0 until then, and on a first start (which shows the introduction instead).
+    /// </summary>
+    public long SplashMinimumEndedAt { get; private set; }
 
     protected override void OnCreate()
     {
@@ -135,7 +142,7 @@ public sealed class LoadingManager : Component
     {
         Prepare(SceneNames.Home);
         yield return Wait.Seconds(StartupPauseSeconds);
-        SceneObject.World.Log.Info("Start-up screen shown for its {0} s", StartupPauseSeconds);
+        SplashMinimumEndedAt = Stopwatch.GetTimestamp();
         LoadSceneWithLoading(SceneNames.Home, false);
     }
 

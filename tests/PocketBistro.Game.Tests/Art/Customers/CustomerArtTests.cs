@@ -134,7 +134,7 @@ public sealed class CustomerArtTests : IDisposable
         Assert.True(Assets.GetSprite(path).TryGetSlot(out var slot));
         var copy = new byte[slot.Width * slot.Height * 4];
         for (var row = 0; row < slot.Height; row++)
-            slot.Page.Pixels.AsSpan(((slot.Y + row) * slot.Page.Width + slot.X) * 4, slot.Width * 4).CopyTo(copy.AsSpan(row * slot.Width * 4));
+            slot.Page.Pixels.Slice(((slot.Y + row) * slot.Page.Width + slot.X) * 4, slot.Width * 4).CopyTo(copy.AsSpan(row * slot.Width * 4));
         return copy;
     }
 
