@@ -15,22 +15,12 @@ public sealed class ComparableDraggableItem : DragItemBase<ComparableDraggableIt
     /// <summary>The carried copy.</summary>
     public SceneObject? food;
 
-    /// <summary>Runs as soon as the finger lets go, whatever becomes of the object.</summary>
-    public Action<ComparableDraggableItem>? onDragEnd;
-
-    /// <summary>Makes a drag object from <paramref name="template"/> carrying a copy of <paramref name="carried"/>, dragging at once.</summary>
-    public static ComparableDraggableItem? Create(SceneObject template, SceneObject dragLayer, SceneObject carried, Vector3 worldPosition,
-        List<Collider2D>? trashColliders)
+    /// <summary>Takes a drag object from <paramref name="pool"/> carrying a copy of <paramref name="carried"/>, dragging at once.</summary>
+    public static ComparableDraggableItem? Create(DragItemPool<ComparableDraggableItem> pool, IDragRules<ComparableDraggableItem> rules,
+        SceneObject carried, int itemID, object? origin, Vector3 worldPosition, List<Collider2D>? trashColliders)
     {
-        var obj = SceneObject.Instantiate(template, dragLayer);
-        var item = obj.GetComponent<ComparableDraggableItem>();
-        if (item == null)
-        {
-            obj.World.Log.Error("The drag template '{0}' has no ComparableDraggableItem", template.Name);
-            SceneObject.Destroy(obj);
-            return null;
-        }
-
+        var item = Take(pool, rules, itemID, origin);
+        if (item == null) return null;
         item.SetFood(carried);
         item.Launch(worldPosition, trashColliders);
         return item;
@@ -68,7 +58,12 @@ public sealed class ComparableDraggableItem : DragItemBase<ComparableDraggableIt
         food = copy;
     }
 
-    protected override void OnDragEnded() => onDragEnd?.Invoke(this);
+    // A copy no rule took away goes with the pick-up it was made for.
+    protected override void OnForget()
+    {
+        if (food != null && food.Parent == SceneObject) SceneObject.Destroy(food);
+        food = null;
+    }
 
     /// <summary>The template: a trigger box, a canvas group for dimming, and the drag behaviour.</summary>
     public static SceneObject BuildTemplate(string name = "ComparableDragItem")

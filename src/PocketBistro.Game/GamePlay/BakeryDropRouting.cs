@@ -13,15 +13,37 @@ namespace PocketBistro.Game.GamePlay;
 /// bread, a tray's bread, a bag from the packing machine) and what each drop of it does: where it
 /// may land, what landing there changes, and what a miss or the trash gives back.
 /// </summary>
-internal sealed class BakeryDropRouting(FoodMakingController controller)
+internal sealed class BakeryDropRouting
 {
+    // Enough for the bread in the hand and one still gliding back.
+    private const int PrewarmedItems = 2;
+
+    private readonly FoodMakingController controller;
+    private readonly CounterDoughRules doughRules;
+    private readonly OvenBreadRules ovenBreadRules;
+    private readonly OvenBreadRules burntBreadRules;
+    private readonly TrayBreadRules trayRules;
+    private readonly PackedBreadRules packedRules;
+    private DragItemPool<DraggableItem>? pool;
+
+    public BakeryDropRouting(FoodMakingController controller)
+    {
+        this.controller = controller;
+        doughRules = new CounterDoughRules(controller);
+        ovenBreadRules = new OvenBreadRules(this, burnt: false);
+        burntBreadRules = new OvenBreadRules(this, burnt: true);
+        trayRules = new TrayBreadRules(this);
+        packedRules = new PackedBreadRules(this);
+    }
+
+    internal FoodMakingController Controller => controller;
     private World World => controller.SceneObject.World;
     private Image? CounterDough => controller.resultDisplay;
     private OvenController? MainOven => controller.mainOven;
     private OvenController? TopOven => controller.topOven;
-    private PackingMachineController? Machine => controller.packingMachine;
-    private TrayManager? Trays => controller.TrayManager;
-    private ITutorialGuide? Tutorial => controller.tutorial;
+    internal PackingMachineController? Machine => controller.packingMachine;
+    internal TrayManager? Trays => controller.TrayManager;
+    internal ITutorialGuide? Tutorial => controller.tutorial;
 
     /// <summary>On a fresh press, starts the drag of whatever food lies under the finger.</summary>
     public void RouteTap()
@@ -52,24 +74,9 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
     {
         var config = RequireConfig(controller.CurrentFoodId);
         if (config == null || CounterDough == null) return;
-        var item = CreateDraggableItem(controller.CurrentFoodId, config.doughSprite, new Vector3(CounterDough.Transform.WorldBounds().Center, 0));
+        var item = CreateDraggableItem(doughRules, controller.CurrentFoodId, config.doughSprite, null, new Vector3(CounterDough.Transform.WorldBounds().Center, 0));
         if (item == null) return;
         CounterDough.SceneObject.SetActive(false);
-        item.IsValidDropTarget = static target => target.GetComponentInParent<OvenController>() is { } oven && oven.IsOpen();
-        item.onDropSuccess = (drag, target) =>
-        {
-            controller.FreeChef();
-            var oven = target.GetComponentInParent<OvenController>();
-            if (oven != null && config.doughSprite != null) oven.PlaceDough(drag.itemID, config);
-            if (controller.IsShown(ToastBakeryTutorial.DragBreadToOven)) Tutorial!.CompleteTutorial();
-        };
-        item.onDropFailed = _ => CounterDough.SceneObject.SetActive(true);
-        item.onDropRefused = (_, target) => controller.ExplainDoughRefusal(target);
-        item.onTrashDropped = _ =>
-        {
-            controller.FreeChef();
-            if (controller.IsShown(ToastBakeryTutorial.DragBreadToOven)) Tutorial!.TutorialFailed();
-        };
     }
 
     private void OnOvenBreadClicked(OvenController oven)
@@ -77,26 +84,9 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
         var breadId = oven.GetBreadId();
         var isBurnt = oven.GetBreadState() == OvenState.Burnt;
         if (RequireConfig(breadId) == null) return;
-        var item = CreateDraggableItem(breadId, oven.GetBreadSprite(), oven.GetBreadPosition());
+        var item = CreateDraggableItem(isBurnt ? burntBreadRules : ovenBreadRules, breadId, oven.GetBreadSprite(), oven, oven.GetBreadPosition());
         if (item == null) return;
         oven.HideBread();
-        item.IsValidDropTarget = target => !isBurnt && Trays != null && target == Trays.GetTrayColliderByIndex(breadId);
-        item.onDropSuccess = (_, _) =>
-        {
-            if (!isBurnt) Trays?.AddFoodToTray(breadId, controller.BreadsPerBake);
-            if (controller.IsShown(ToastBakeryTutorial.DragBreadToTray)) Tutorial!.CompleteTutorial();
-            if (Machine != null && Machine.SceneObject.ActiveSelf && controller.ShouldShow(ToastBakeryTutorial.PackagingMachineIntro)
-                && Trays?.GetTrayByFoodId(breadId) is { } tray)
-                Tutorial!.ShowMoveTutorial(tray.Transform, Machine.Transform, FoodMakingController.HintMoveSeconds);
-            oven.ResetToOpen();
-        };
-        item.onDropFailed = _ => oven.ShowBread();
-        item.onDropRefused = (_, target) => controller.ExplainOvenBreadRefusal(target, oven, breadId, isBurnt);
-        item.onTrashDropped = _ =>
-        {
-            oven.ResetToOpen();
-            if (controller.IsShown(ToastBakeryTutorial.DragBreadToTray)) Tutorial!.TutorialFailed();
-        };
     }
 
     private void OnTrayClicked(TrayController tray)
@@ -105,25 +95,9 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
         var foodId = tray.foodId;
         var config = RequireConfig(foodId);
         if (config == null) return;
-        var item = CreateDraggableItem(foodId, config.foodSprite ?? tray.foodSprite, tray.Transform.Position);
+        var item = CreateDraggableItem(trayRules, foodId, config.foodSprite ?? tray.foodSprite, tray, tray.Transform.Position);
         if (item == null) return;
         tray.RemoveFood();
-        var machine = Machine;
-        item.IsValidDropTarget = target =>
-            IsMachineCollider(target) && machine!.CanAcceptFood() || CheckCustomerCollider(target, foodId, false);
-        item.onDropSuccess = (_, target) =>
-        {
-            if (CheckCustomerCollider(target, foodId, false)) HandleCustomerServed(foodId, target.GetComponent<Customer>()!, false);
-            else if (IsMachineCollider(target)) machine!.ProcessFood(foodId, machine.IsUpgraded ? config.packedUpgradeSprite : config.packedSprite);
-            if (controller.IsShown(ToastBakeryTutorial.PackagingMachineIntro)) Tutorial!.CompleteTutorial();
-        };
-        item.onDropFailed = _ => tray.AddFood();
-        item.onDropRefused = (_, target) => controller.ExplainServingRefusal(target, foodId, false);
-        item.onTrashDropped = _ =>
-        {
-            World.Log.Info("Food {0} discarded", foodId);
-            if (controller.IsShown(ToastBakeryTutorial.PackagingMachineIntro) && tray.IsEmpty()) Tutorial!.TutorialFailed();
-        };
     }
 
     private void OnPackedBreadClicked()
@@ -135,54 +109,60 @@ internal sealed class BakeryDropRouting(FoodMakingController controller)
         if (config == null) return;
         var sprite = machine.IsUpgraded ? config.packedUpgradeSprite : config.packedSprite;
         var from = machine.breadImage != null ? new Vector3(machine.breadImage.Transform.WorldBounds().Center, 0) : machine.Transform.Position;
-        var item = CreateDraggableItem(foodId, sprite, from);
+        var item = CreateDraggableItem(packedRules, foodId, sprite, machine, from);
         if (item == null) return;
         machine.HideFood();
-        item.IsValidDropTarget = target => CheckCustomerCollider(target, foodId, true);
-        item.onDropSuccess = (_, target) =>
-        {
-            if (CheckCustomerCollider(target, foodId, true)) HandleCustomerServed(foodId, target.GetComponent<Customer>()!, true);
-            machine.TakeFood();
-        };
-        item.onDropFailed = _ => machine.ShowFood();
-        item.onDropRefused = (_, target) => controller.ExplainServingRefusal(target, foodId, true);
-        item.onTrashDropped = _ => machine.TakeFood();
     }
 
     internal bool IsMachineCollider(Collider2D target) =>
         Machine != null && Machine.SceneObject.ActiveInHierarchy && target == Machine.Collider;
 
     /// <summary>Whether <paramref name="collider"/> belongs to a customer who takes this bread now.</summary>
-    private static bool CheckCustomerCollider(Collider2D? collider, int foodId, bool isPacked)
+    internal static bool CheckCustomerCollider(Collider2D? collider, int foodId, bool isPacked)
     {
         var customer = collider?.GetComponent<Customer>();
         return customer != null && customer.CanAcceptFood(foodId, isPacked);
     }
 
-    private static void HandleCustomerServed(int foodId, Customer customer, bool isPacked) => customer.OnFoodAccepted(foodId, isPacked);
+    internal static void HandleCustomerServed(int foodId, Customer customer, bool isPacked) => customer.OnFoodAccepted(foodId, isPacked);
 
-    private FoodButtonConfig? RequireConfig(int foodId)
+    internal FoodButtonConfig? RequireConfig(int foodId)
     {
         var config = controller.FindConfig(foodId);
         if (config == null) World.Log.Error("Config not found for foodId: {0}", foodId);
         return config;
     }
 
-    private DraggableItem? CreateDraggableItem(int foodId, Sprite? sprite, Vector3 position)
+    /// <summary>Makes the day's drag objects before the first pick-up, so picking up food makes none.</summary>
+    public void Prewarm()
     {
+        if (controller.draggableItemPrefab != null && controller.draggableParent != null) Pool()?.Prewarm(PrewarmedItems);
+    }
+
+    private DraggableItem? CreateDraggableItem(IDragRules<DraggableItem> rules, int foodId, Sprite? sprite, object? origin, Vector3 position)
+    {
+        var items = Pool();
+        return items == null ? null : DraggableItem.Create(items, rules, sprite, foodId, origin, position, controller.trashColliders);
+    }
+
+    private DragItemPool<DraggableItem>? Pool()
+    {
+        var template = controller.draggableItemPrefab;
+        var layer = controller.draggableParent;
+        if (pool != null && pool.Template == template && pool.Layer == layer) return pool;
         var log = World.Log;
-        if (controller.draggableItemPrefab == null || controller.draggableParent == null)
+        if (template == null || layer == null)
         {
             log.Error("FoodMakingController has no drag template or drag layer: nothing can be picked up");
             return null;
         }
 
-        if (controller.draggableItemPrefab.GetComponent<Image>() == null || controller.draggableItemPrefab.GetComponent<DraggableItem>() == null)
+        if (template.GetComponent<Image>() == null || template.GetComponent<DraggableItem>() == null)
         {
-            log.Error("The drag template '{0}' lacks an Image or a DraggableItem", controller.draggableItemPrefab.Name);
+            log.Error("The drag template '{0}' lacks an Image or a DraggableItem", template.Name);
             return null;
         }
 
-        return DraggableItem.Create(controller.draggableItemPrefab, controller.draggableParent, sprite, foodId, position, controller.trashColliders);
+        return pool = new DragItemPool<DraggableItem>(template, layer);
     }
 }

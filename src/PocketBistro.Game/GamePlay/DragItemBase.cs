@@ -1,7 +1,6 @@
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
-using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Utils.Audio;
@@ -12,8 +11,9 @@ namespace PocketBistro.Game.GamePlay;
 /// <summary>
 /// What every object carried under the finger does: it follows the pointer, knows whether it is
 /// over a valid target or a trash can, and on release hands itself to the target, throws itself
-/// away or glides back to where it started; then it destroys itself. What happens to the food is
-/// up to the callbacks of the controller that made it.
+/// away or glides back to where it started; then it goes back to its pool (hidden, for the next
+/// pick-up), or is destroyed when it has none. What happens to the food is up to the
+/// <see cref="Rules"/> of the controller that picked it up.
 /// </summary>
 public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase<TSelf>
 {
@@ -39,23 +39,22 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
     /// <summary>Colliders that count as trash cans.</summary>
     public List<Collider2D> trashColliders = [];
 
-    public Action<TSelf, Collider2D>? onDropSuccess;
-    public Action<TSelf>? onDropFailed;
-    public Action<TSelf>? onTrashDropped;
+    /// <summary>What the controller does with this pick-up's food; without rules nothing takes it.</summary>
+    public IDragRules<TSelf>? Rules;
 
-    /// <summary>Whether a collider is a valid target for this food; asked on entering it and again on release.</summary>
-    public Func<Collider2D, bool>? IsValidDropTarget;
+    /// <summary>Food id (for a dango, its colour), set at pick-up and read by the rules.</summary>
+    public int itemID;
 
-    /// <summary>
-    /// Asked, on a release that hands the food to nothing, about each thing still under the item
-    /// (the last one entered first) that did not take it. Answers true when that was a station
-    /// that said no: the item then shakes with the forbid sound as it glides back, and the answer
-    /// may show why (a closed oven's door wiggles, the right tray glows). Putting food back where
-    /// it came from, or dropping it on the floor, answers false: a plain glide back.
-    /// </summary>
-    public Func<TSelf, Collider2D, bool>? onDropRefused;
+    /// <summary>Where the food was picked up (a station, a tray, a skewer), set at pick-up and read by the rules.</summary>
+    public object? Origin;
 
     private Vector3 initialPosition;
+    private Vector2 templatePivot;
+    private Vector3 glideFrom;
+    private float glideElapsed;
+
+    // When the collider switched off at a pick-up comes back on (scaled time), or -1.
+    private double rearmAt = -1;
     private bool isDragging;
     private bool inDropZone;
     private bool inTrashZone;
@@ -83,6 +82,9 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
     /// <summary>The last release was refused by a station (the item shakes on its way back).</summary>
     public bool WasRefused => wasRefused;
 
+    /// <summary>The pool the item goes back to when it is done, or null (it is destroyed instead).</summary>
+    public DragItemPool<TSelf>? Pool { get; internal set; }
+
     private TSelf Self => (TSelf)this;
 
     protected override void OnCreate()
@@ -90,21 +92,80 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
         itemCollider ??= GetComponent<Collider2D>();
         canvasGroup ??= GetComponent<CanvasGroup>();
         initialPosition = Transform.Position;
+        templatePivot = Transform.Pivot;
     }
 
-    /// <summary>Gives the object its body without gravity, puts it at the food's place, starts the drag there and hands it the trash cans.</summary>
+    /// <summary>
+    /// Takes an item from <paramref name="pool"/> for a pick-up of <paramref name="rules"/>' kind,
+    /// as fresh as a new clone of the template: nothing of its last pick-up is left on it.
+    /// </summary>
+    protected static TSelf? Take(DragItemPool<TSelf> pool, IDragRules<TSelf> rules, int itemID, object? origin)
+    {
+        var item = pool.Take();
+        if (item == null) return null;
+        item.Forget();
+        item.Rules = rules;
+        item.itemID = itemID;
+        item.Origin = origin;
+        return item;
+    }
+
+    /// <summary>Puts the object at the food's place, starts the drag there and hands it the trash cans.</summary>
     protected void Launch(Vector3 worldPosition, List<Collider2D>? trash)
     {
-        var body = SceneObject.GetOrAddComponent<Rigidbody2D>();
-        body.GravityScale = 0f;
-        body.FreezeRotation = true;
         Transform.Position = worldPosition;
         ForceStartDrag();
         SetTrashColliders(trash);
     }
 
+    private void Forget()
+    {
+        isDragging = false;
+        isReturning = false;
+        wasRefused = false;
+        inDropZone = false;
+        inTrashZone = false;
+        currentCollider = null;
+        touching.Clear();
+        rearmAt = -1;
+        if (itemCollider != null) itemCollider.Enabled = true;
+        Transform.Pivot = templatePivot;
+        if (canvasGroup != null)
+        {
+            canvasGroup.Alpha = 1f;
+            canvasGroup.BlocksRaycasts = true;
+        }
+
+        OnForget();
+    }
+
+    /// <summary>Clears what a kind of item carries of its pick-up (when it is done, and again before the next).</summary>
+    protected virtual void OnForget() { }
+
+    /// <summary>The item's work is over: back to its pool, hidden, or destroyed when it has none.</summary>
+    private void Finish()
+    {
+        Rules = null;
+        Origin = null;
+        OnForget();
+        if (Pool != null) Pool.Return(Self);
+        else SceneObject.Destroy(SceneObject);
+    }
+
     protected override void OnUpdate()
     {
+        if (rearmAt >= 0 && SceneObject.World.Time.Time + 1e-6 >= rearmAt)
+        {
+            rearmAt = -1;
+            if (itemCollider != null) itemCollider.Enabled = true;
+        }
+
+        if (isReturning)
+        {
+            StepGlideBack();
+            return;
+        }
+
         var pointer = SceneObject.World.Pointer;
         if (isDragging && pointer.ReleasedThisFrame)
         {
@@ -134,7 +195,7 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
         if (itemCollider == null) return;
         // Off and on again, so whatever already lies under the finger is entered afresh.
         itemCollider.Enabled = false;
-        StartRoutine(RearmCollider());
+        rearmAt = SceneObject.World.Time.Time + ColliderRearmDelay;
     }
 
     public void StartDrag()
@@ -165,8 +226,9 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
             canvasGroup.BlocksRaycasts = true;
         }
 
+        var rules = Rules;
         Release();
-        OnDragEnded();
+        rules?.Released(Self);
     }
 
     private void Release()
@@ -174,15 +236,15 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
         if (inTrashZone)
         {
             AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
-            onTrashDropped?.Invoke(Self);
+            Rules?.Trashed(Self);
             currentCollider?.GetComponent<TrashCanController>()?.OnTrashPutIn();
-            SceneObject.Destroy(SceneObject);
+            Finish();
             return;
         }
 
         if (inDropZone && currentCollider != null)
         {
-            if (IsValidDropTarget?.Invoke(currentCollider) != true)
+            if (Rules?.Accepts(Self, currentCollider) != true)
             {
                 GlideBack();
                 return;
@@ -190,15 +252,15 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
 
             AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
             if (snapToTarget) Transform.Position = currentCollider.Transform.Position;
-            onDropSuccess?.Invoke(Self, currentCollider);
-            SceneObject.Destroy(SceneObject);
+            Rules!.Dropped(Self, currentCollider);
+            Finish();
             return;
         }
 
         if (TryDropByPosition())
         {
             AudioManager.Instance?.PlaySFX(SoundNames.Drop, false, 1f);
-            SceneObject.Destroy(SceneObject);
+            Finish();
             return;
         }
 
@@ -207,9 +269,6 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
 
     /// <summary>Released over no target: a drop the object accepts by where it is; false glides it back.</summary>
     protected virtual bool TryDropByPosition() => false;
-
-    /// <summary>Runs right after every release, whatever became of the object (before a glide back has finished).</summary>
-    protected virtual void OnDragEnded() { }
 
     public void SetTrashColliders(List<Collider2D>? colliders) => trashColliders = colliders ?? [];
 
@@ -235,7 +294,7 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
     /// <summary>Makes <paramref name="other"/> the current target when it is a valid target or a trash can.</summary>
     private bool Consider(Collider2D other)
     {
-        if (IsValidDropTarget != null && IsValidDropTarget(other))
+        if (Rules != null && Rules.Accepts(Self, other))
         {
             currentCollider = other;
             inDropZone = true;
@@ -255,47 +314,42 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
         isReturning = true;
         wasRefused = AskWhyRefused();
         if (wasRefused) AudioManager.Instance?.PlaySFX(SoundNames.TapForbid, false, 1f);
-        StartRoutine(GlideBackRoutine());
+        glideFrom = Transform.Position;
+        glideElapsed = 0f;
+        StepGlideBack();
     }
 
     private bool AskWhyRefused()
     {
-        if (onDropRefused == null) return false;
+        if (Rules == null) return false;
         for (var i = touching.Count - 1; i >= 0; i--)
         {
             var other = touching[i];
             if (!IsAlive(other) || trashColliders.Contains(other)) continue;
-            if (onDropRefused(Self, other)) return true;
+            if (Rules.Refused(Self, other)) return true;
         }
 
         return false;
     }
 
-    private IEnumerator<Wait> GlideBackRoutine()
+    // One frame of the ease back to where the drag began; the last one hands the item back.
+    private void StepGlideBack()
     {
-        var time = SceneObject.World.Time;
-        var from = Transform.Position;
-        var elapsed = 0f;
-        while (elapsed < returnDuration)
+        if (glideElapsed >= returnDuration)
         {
-            elapsed += time.DeltaTime;
-            var share = Math.Clamp(elapsed / returnDuration, 0f, 1f);
-            var weight = Math.Clamp(MathF.Sin(share * MathF.PI / 2f), 0f, 1f);
-            var position = Vector3.Lerp(from, initialPosition, weight);
-            // A refused item shakes its head on the way, dying away before it lands.
-            if (wasRefused && !ReducedMotion.IsOn(SceneObject.World)) position.X += RefusedShake * (1f - share) * MathF.Sin(share * RefusedShakeSwings * 2f * MathF.PI);
-            Transform.Position = position;
-            yield return Wait.NextFrame;
+            isReturning = false;
+            Transform.Position = initialPosition;
+            Rules?.Returned(Self);
+            Finish();
+            return;
         }
 
-        Transform.Position = initialPosition;
-        onDropFailed?.Invoke(Self);
-        SceneObject.Destroy(SceneObject);
-    }
-
-    private IEnumerator<Wait> RearmCollider()
-    {
-        yield return Wait.Seconds(ColliderRearmDelay);
-        if (itemCollider != null) itemCollider.Enabled = true;
+        glideElapsed += SceneObject.World.Time.DeltaTime;
+        var share = Math.Clamp(glideElapsed / returnDuration, 0f, 1f);
+        var weight = Math.Clamp(MathF.Sin(share * MathF.PI / 2f), 0f, 1f);
+        var position = Vector3.Lerp(glideFrom, initialPosition, weight);
+        // A refused item shakes its head on the way, dying away before it lands.
+        if (wasRefused && !ReducedMotion.IsOn(SceneObject.World)) position.X += RefusedShake * (1f - share) * MathF.Sin(share * RefusedShakeSwings * 2f * MathF.PI);
+        Transform.Position = position;
     }
 }

@@ -147,6 +147,7 @@ public sealed partial class FoodMakingController : Component
         CreateFoodButtons();
         InitializeOvens();
         InitializePackingMachine(packingSprites);
+        dropRouting.Prewarm();
         InitializeUI();
         InitTutorial();
         if (GameManager.Instance is { } day && coinCollectionPoint != null) day.CoinCollectionPosition = coinCollectionPoint.Position;

@@ -68,21 +68,9 @@ public sealed partial class HanamiDangoController
 
     private void OnStorageClicked(IngredientStorageController storage, Sprite? sprite, Vector3 position)
     {
-        var type = storage.GetIngredientType();
-        var item = CreateDraggableItem((int)type, sprite, position);
+        var item = CreateDraggableItem(rules.Ingredient, (int)storage.GetIngredientType(), sprite, storage, position);
         if (item == null) return;
         storage.OnDragStart();
-        var bowl = bowlController;
-        item.IsValidDropTarget = target => bowl != null && target == bowl.bowlCollider && bowl.CanAddIngredient(type);
-        item.onDropSuccess = (_, _) =>
-        {
-            bowl!.AddIngredient(type);
-            CheckTutorialCompletion(type);
-            storage.OnDragEnd();
-        };
-        item.onDropFailed = _ => storage.OnDragEnd();
-        item.onDropRefused = (_, target) => RefusedBy(bowl?.bowlCollider, target);
-        item.onTrashDropped = _ => storage.OnDragEnd();
     }
 
     /// <summary>A drop let go on <paramref name="station"/> that it would not take: the station wiggles, and the item shakes back.</summary>
@@ -98,24 +86,13 @@ public sealed partial class HanamiDangoController
     private void OnDoughTouch()
     {
         var bowl = bowlController!;
-        var board = cuttingBoardController;
         var colour = bowl.CurrentPowderType;
         var failed = colour == HanamiMixingType.Both;
-        var sprite = failed ? bowl.bothResultSprite : board?.GetDoughSpriteByType(colour);
-        var item = CreateDraggableItem(failed ? FailedDoughId : (int)colour, sprite, At(bowl));
+        var sprite = failed ? bowl.bothResultSprite : cuttingBoardController?.GetDoughSpriteByType(colour);
+        // A failed dough's id is the colour "both": the item carries its colour either way.
+        var item = CreateDraggableItem(rules.Dough, (int)colour, sprite, bowl, At(bowl));
         if (item == null) return;
         bowl.ShowResultImage(false);
-        item.IsValidDropTarget = target => board != null && target == board.boardCollider && board.CanAcceptDough(colour);
-        item.onDropSuccess = (_, _) =>
-        {
-            board!.PlaceDough(colour);
-            DangoGuide.CompleteIfShowing(tutorial, HanamiDangoTutorial.DragDoughToBoard);
-            if (DangoGuide.IsDue(tutorial, HanamiDangoTutorial.ClickDoughOnBoard)) tutorial!.ShowScaleTutorial(board.Transform, HintScale, HintPulseSeconds);
-            bowl.ResetBowl();
-        };
-        item.onDropFailed = _ => bowl.ShowResultImage(true);
-        item.onDropRefused = (_, target) => RefusedBy(board?.boardCollider, target);
-        item.onTrashDropped = _ => bowl.ResetBowl();
     }
 
     // ---- the board: taps make balls, the group goes to its tray ------------------------------------
@@ -139,35 +116,10 @@ public sealed partial class HanamiDangoController
     private void StartDangosDrag(CuttingBoardController board)
     {
         if (board.dangoContainer == null) return;
-        var item = CreateComparableDraggableItem(board.dangoContainer, new Vector3(board.dangoContainer.Transform.WorldBounds().Center, 0));
+        var item = CreateComparableDraggableItem(rules.Dangos, board.dangoContainer, (int)board.CurrentMixingType, board,
+            new Vector3(board.dangoContainer.Transform.WorldBounds().Center, 0));
         if (item == null) return;
         board.ShowDangos(false);
-        SetupDangosDragLogic(board, item);
-    }
-
-    private void SetupDangosDragLogic(CuttingBoardController board, ComparableDraggableItem item)
-    {
-        var colour = board.CurrentMixingType;
-        item.IsValidDropTarget = target => target.GetComponent<HanamiTrayController>() is { } tray && tray.GetMixingType() == colour
-            && tray.CanAcceptDango();
-        item.onDropSuccess = (_, target) =>
-        {
-            var tray = target.GetComponent<HanamiTrayController>()!;
-            var balls = board.dangoContainer!.ChildCount;
-            for (var i = 0; i < balls; i++)
-                if (!tray.AddDango()) break;
-            board.TakeDangos();
-        };
-        item.onDropFailed = _ =>
-        {
-            SceneObject.World.Log.Info("丸子组放置失败");
-            board.ShowDangos(true);
-        };
-        item.onTrashDropped = _ =>
-        {
-            SceneObject.World.Log.Info("丸子组被丢弃到垃圾桶");
-            board.TakeDangos();
-        };
     }
 
     // ---- empty skewers onto the stand --------------------------------------------------------------
@@ -175,22 +127,10 @@ public sealed partial class HanamiDangoController
     private void OnSkewerContainerClick()
     {
         var box = skewerContainer!;
-        var stand = holeBoardController;
-        var item = CreateDraggableItem(0, box.GetDragSprite(), At(box));
+        var item = CreateDraggableItem(rules.EmptySkewer, 0, box.GetDragSprite(), box, At(box));
         if (item == null) return;
         item.Transform.Pivot = new Vector2(0.5f, 0f);
         box.OnDragStart();
-        item.PreciseDropValidation = position => stand != null && stand.CanAcceptSkewer(position);
-        item.OnPreciseDropSuccess = () =>
-        {
-            stand!.PlaceSkewer(item.Transform.Position);
-            DangoGuide.CompleteIfShowing(tutorial, HanamiDangoTutorial.DragStickToStand);
-            if (DangoGuide.IsDue(tutorial, HanamiDangoTutorial.DragBallToStick) && FirstActiveTray() is { } tray && stand.placedSkewers.Count > 0)
-                tutorial!.ShowMoveTutorial(tray.Transform, stand.placedSkewers[0].Transform, HintMoveSeconds);
-            box.OnDragEnd();
-        };
-        item.onDropFailed = _ => box.OnDragEnd();
-        item.onTrashDropped = _ => box.OnDragEnd();
     }
 
     private Collider2D? FirstActiveTray()
@@ -205,27 +145,9 @@ public sealed partial class HanamiDangoController
     private void OnTrayClicked(HanamiTrayController tray)
     {
         if (tray.IsEmpty() || tray.FirstDango is not { } ball) return;
-        var item = CreateComparableDraggableItem(ball, At(tray));
+        var item = CreateComparableDraggableItem(rules.Ball, ball, (int)tray.GetMixingType(), tray, At(tray));
         if (item == null) return;
         tray.RemoveDango();
-        var colour = tray.GetMixingType();
-        var press = pressMachineController;
-        item.IsValidDropTarget = target =>
-            colour == HanamiMixingType.Pink && IsPress(target) && press!.CanAcceptDango()
-            || StandingSkewer(target) is { } skewer && skewer.CanAcceptDango(colour);
-        item.onDropSuccess = (drag, target) =>
-        {
-            if (IsPress(target))
-            {
-                press!.TryAddDango(drag.food?.GetComponent<HanamiDango>());
-                return;
-            }
-
-            var skewer = StandingSkewer(target)!;
-            skewer.AddDangoToSkewer(drag.food);
-            if (skewer.IsSkewerComplete()) DangoGuide.CompleteIfShowing(tutorial, HanamiDangoTutorial.DragBallToStick);
-        };
-        item.onDropFailed = _ => tray.AddDango();
     }
 
     private bool IsPress(Collider2D target) =>
@@ -235,24 +157,9 @@ public sealed partial class HanamiDangoController
 
     private void OnSkewerClicked(SkewerFood skewer)
     {
-        var item = CreateComparableDraggableItem(skewer.SceneObject, new Vector3(skewer.Transform.WorldBounds().Center, 0));
+        var item = CreateComparableDraggableItem(rules.Skewer, skewer.SceneObject, 0, skewer, new Vector3(skewer.Transform.WorldBounds().Center, 0));
         if (item == null) return;
         skewer.SceneObject.SetActive(false);
-        var stand = holeBoardController!;
-        item.IsValidDropTarget = target => target.GetComponent<Customer>() is { } customer && customer.CanAcceptFood(skewer);
-        item.onDropSuccess = (_, target) =>
-        {
-            target.GetComponent<Customer>()!.OnFoodAccepted(skewer);
-            stand.RemoveSkewer(skewer);
-        };
-        item.onDropFailed = _ => skewer.SceneObject.SetActive(true);
-        // A guest who did not order this skewer: it shakes its head on the way back.
-        item.onDropRefused = (_, target) => target.GetComponent<Customer>() != null;
-        item.onTrashDropped = _ => stand.RemoveSkewer(skewer);
-        item.onDragEnd = drag =>
-        {
-            if (drag.food != null) drag.food.Transform.Pivot = new Vector2(0.5f, 0f);
-        };
     }
 
     // ---- honey and the press -----------------------------------------------------------------------
@@ -260,18 +167,9 @@ public sealed partial class HanamiDangoController
     private void OnHoneyMachineClick()
     {
         var pot = honeyMachine!;
-        var item = CreateDraggableItem(0, pot.GetDragSprite(), At(pot));
+        var item = CreateDraggableItem(rules.Honey, 0, pot.GetDragSprite(), pot, At(pot));
         if (item == null) return;
         pot.OnDragStart();
-        item.IsValidDropTarget = target => StandingSkewer(target) is { CanAddHoney: true };
-        item.onDropSuccess = (_, target) =>
-        {
-            StandingSkewer(target)?.SetHoneyCoatedState(true);
-            pot.OnDragEnd();
-            AudioManager.Instance?.PlaySFX(SoundNames.DangoHoney, false, 1f);
-        };
-        item.onDropFailed = _ => pot.OnDragEnd();
-        item.onTrashDropped = _ => pot.OnDragEnd();
     }
 
     private void OnPressMachineClick()
@@ -284,48 +182,64 @@ public sealed partial class HanamiDangoController
         }
 
         if (press.LastDango is not { } last) return;
-        var item = CreateComparableDraggableItem(last.SceneObject, At(last));
+        var item = CreateComparableDraggableItem(rules.Pressed, last.SceneObject, (int)last.dangoType, press, At(last));
         if (item == null) return;
         press.ShowLastDango(false);
-        var colour = last.dangoType;
-        item.IsValidDropTarget = target => StandingSkewer(target) is { } skewer && skewer.CanAcceptDango(colour);
-        item.onDropSuccess = (drag, target) =>
-        {
-            StandingSkewer(target)?.AddDangoToSkewer(drag.food);
-            press.RemoveLastDango();
-        };
-        item.onDropFailed = _ => press.ShowLastDango(true);
-        item.onTrashDropped = _ => press.RemoveLastDango();
     }
 
     // ---- making the drag objects -------------------------------------------------------------------
 
-    public DraggableItem? CreateDraggableItem(int foodId, Sprite? sprite, Vector3 position)
+    /// <summary>Makes the day's drag objects before the first pick-up, so picking up food makes none.</summary>
+    private void PrewarmDragItems()
     {
+        if (draggableParent == null) return;
+        if (draggableItemPrefab != null) DragPool()?.Prewarm(PrewarmedDragItems);
+        if (comparableDraggableItemPrefab != null) FoodDragPool()?.Prewarm(PrewarmedDragItems);
+    }
+
+    private DraggableItem? CreateDraggableItem(IDragRules<DraggableItem> kind, int foodId, Sprite? sprite, object origin, Vector3 position)
+    {
+        var items = DragPool();
+        return items == null ? null : DraggableItem.Create(items, kind, sprite, foodId, origin, position, trashColliders);
+    }
+
+    private ComparableDraggableItem? CreateComparableDraggableItem(IDragRules<ComparableDraggableItem> kind, SceneObject food, int itemID, object origin,
+        Vector3 position)
+    {
+        var items = FoodDragPool();
+        return items == null ? null : ComparableDraggableItem.Create(items, kind, food, itemID, origin, position, trashColliders);
+    }
+
+    private DragItemPool<DraggableItem>? DragPool()
+    {
+        var template = draggableItemPrefab;
+        if (dragPool != null && dragPool.Template == template && dragPool.Layer == draggableParent) return dragPool;
         var log = SceneObject.World.Log;
-        if (draggableItemPrefab == null || draggableParent == null)
+        if (template == null || draggableParent == null)
         {
             log.Error("HanamiDangoController has no drag template or drag layer: nothing can be picked up");
             return null;
         }
 
-        if (draggableItemPrefab.GetComponent<Image>() == null || draggableItemPrefab.GetComponent<DraggableItem>() == null)
+        if (template.GetComponent<Image>() == null || template.GetComponent<DraggableItem>() == null)
         {
-            log.Error("The drag template '{0}' lacks an Image or a DraggableItem", draggableItemPrefab.Name);
+            log.Error("The drag template '{0}' lacks an Image or a DraggableItem", template.Name);
             return null;
         }
 
-        return DraggableItem.Create(draggableItemPrefab, draggableParent, sprite, foodId, position, trashColliders);
+        return dragPool = new DragItemPool<DraggableItem>(template, draggableParent);
     }
 
-    public ComparableDraggableItem? CreateComparableDraggableItem(SceneObject food, Vector3 position)
+    private DragItemPool<ComparableDraggableItem>? FoodDragPool()
     {
-        if (comparableDraggableItemPrefab == null || draggableParent == null)
+        var template = comparableDraggableItemPrefab;
+        if (foodDragPool != null && foodDragPool.Template == template && foodDragPool.Layer == draggableParent) return foodDragPool;
+        if (template == null || draggableParent == null)
         {
             SceneObject.World.Log.Error("HanamiDangoController has no food drag template or drag layer: nothing can be picked up");
             return null;
         }
 
-        return ComparableDraggableItem.Create(comparableDraggableItemPrefab, draggableParent, food, position, trashColliders);
+        return foodDragPool = new DragItemPool<ComparableDraggableItem>(template, draggableParent);
     }
 }

@@ -56,6 +56,12 @@ public sealed partial class HanamiDangoController : Component
     /// <summary>The pointing-hand guide; none until the tutorial joins the scene.</summary>
     public ITutorialGuide? tutorial;
 
+    [NonCloned] private readonly DragRuleSet rules;
+    [NonCloned] private DragItemPool<DraggableItem>? dragPool;
+    [NonCloned] private DragItemPool<ComparableDraggableItem>? foodDragPool;
+
+    public HanamiDangoController() => rules = new DragRuleSet(this);
+
     private Routine? timerCoroutine;
     private int secondsLeft;
     private bool initialised;
@@ -88,6 +94,7 @@ public sealed partial class HanamiDangoController : Component
     private void StartDay()
     {
         InitializeGame();
+        PrewarmDragItems();
         SceneFlowReady();
         if (CustomerManager.Instance is { } customers)
         {

@@ -10,7 +10,7 @@ internal sealed class StationKitchen(DayRig rig) : IAutoplayChore
     public bool TryPlan(World world, out Gesture gesture)
     {
         gesture = default;
-        if (rig.DragLayer.ChildCount > 0) return false;
+        if (Kit.DragLayer.Carried(rig.DragLayer) > 0) return false;
         foreach (var guest in rig.Guests())
         {
             if (!guest.IsOrderActive) continue;

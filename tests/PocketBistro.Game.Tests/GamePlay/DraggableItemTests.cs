@@ -44,7 +44,7 @@ public sealed class DraggableItemTests
         rig.Host.Release();
 
         Assert.Equal((0, 1, 0), (station.Served, station.Thrown, station.Returned));
-        Assert.True(drag.SceneObject.IsDestroyed);
+        Assert.False(drag.SceneObject.IsLive);
         Assert.Same(rig.TrashFull, rig.Trash.image!.Sprite);
         Assert.True(guest.IsOrderActive);
         Assert.False(guest.Bubble!.CurrentItems[0].IsFulfilled);
@@ -85,7 +85,7 @@ public sealed class DraggableItemTests
         rig.RunUntil(() => guest.IsOrderEnded, 3f);
         rig.Host.Release();
         var released = rig.Now;
-        rig.RunUntil(() => drag.SceneObject.IsDestroyed, 1f);
+        rig.RunUntil(() => !drag.SceneObject.IsLive, 1f);
 
         Assert.InRange(rig.Now - released, 0.3, 0.36);
         Assert.Equal((0, 1), (station.Served, station.Returned));
@@ -108,7 +108,7 @@ public sealed class DraggableItemTests
         var last = Vector3.Zero;
         rig.RunUntil(() =>
         {
-            if (drag.SceneObject.IsDestroyed) return true;
+            if (!drag.SceneObject.IsLive) return true;
             last = drag.Transform.Position;
             distances.Add(Vector2.Distance(home, new Vector2(last.X, last.Y)));
             return false;
@@ -131,16 +131,14 @@ public sealed class DraggableItemTests
         var station = rig.Station(3);
         rig.Host.Press(HeadlessHost.CenterOf(station.SceneObject));
         var drag = station.LastDrag!;
-        var precise = 0;
-        drag.PreciseDropValidation = p => p.Y > 0;
-        drag.OnPreciseDropSuccess = () => precise++;
+        station.AcceptsPosition = p => p.Y > 0;
         SlideTo(rig.Host, new Vector2(-300, releaseY));
         rig.Host.Release();
         rig.Host.Run(0.5f);
 
-        Assert.Equal(accepted ? 1 : 0, precise);
+        Assert.Equal(accepted ? 1 : 0, station.PlacedByPosition);
         Assert.Equal(accepted ? 0 : 1, station.Returned);
-        Assert.True(drag.SceneObject.IsDestroyed);
+        Assert.False(drag.SceneObject.IsLive);
     }
 
     [Fact]
@@ -154,5 +152,47 @@ public sealed class DraggableItemTests
         item.SetImage(rig.FoodPicture(0));
 
         Assert.True(rig.World.Log.Contains("DraggableItem has no Image component to set sprite", Engine.Diagnostics.LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("served")]
+    [InlineData("thrown away")]
+    [InlineData("glided back")]
+    public void A_drag_object_done_with_is_hidden_and_the_next_pick_up_shows_it_again_as_new(string end)
+    {
+        using var rig = new DayRig();
+        var guest = FirstGuestWaiting(rig);
+        var station = rig.Station(rig.Strategy.KindOf(guest.Bubble!.GetUnfulfilledItems()[0]));
+        var home = HeadlessHost.CenterOf(station.SceneObject);
+        var to = end switch
+        {
+            "served" => HeadlessHost.CenterOf(guest.SceneObject),
+            "thrown away" => TrashCentre(rig),
+            _ => home + new Vector2(300, 250),
+        };
+        rig.Host.Drag(home, to);
+        rig.Host.Run(0.5f);
+        var first = station.LastDrag!;
+        Assert.False(first.SceneObject.IsLive);
+        Assert.Equal((end == "served" ? 1 : 0, end == "thrown away" ? 1 : 0, end == "glided back" ? 1 : 0), (station.Served, station.Thrown, station.Returned));
+        var objects = rig.DragLayer.ChildCount;
+
+        rig.Host.Press(home);
+        var second = station.LastDrag!;
+
+        Assert.Same(first, second);
+        Assert.True(second.SceneObject.IsLive);
+        Assert.Equal(objects, rig.DragLayer.ChildCount);
+        Assert.Same(second.SceneObject, rig.DragLayer.GetChild(rig.DragLayer.ChildCount - 1));
+        Assert.True(second.IsDragging);
+        Assert.False(second.IsReturning || second.InDropZone || second.InTrashZone || second.WasRefused);
+        Assert.Null(second.CurrentCollider);
+        Assert.Equal(1f, second.canvasGroup!.Alpha);
+        Assert.Same(station, second.Rules);
+        // It still works as a new one would: thrown away this time, it counts once more.
+        SlideTo(rig.Host, TrashCentre(rig));
+        rig.Host.Release();
+        Assert.Equal(end == "thrown away" ? 2 : 1, station.Thrown);
+        Assert.False(second.SceneObject.IsLive);
     }
 }

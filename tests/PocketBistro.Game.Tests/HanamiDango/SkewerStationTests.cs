@@ -163,7 +163,7 @@ public sealed class SkewerStationTests
             Assert.True(skewer.SceneObject.ActiveSelf);
             Assert.Same(skewer, Assert.Single(rig.Stand.placedSkewers));
             Assert.Equal(2, skewer.skeweredDangoTypes.Count);
-            Assert.Equal(0, rig.Shop.draggableParent!.ChildCount);
+            Assert.Equal(0, Kit.DragLayer.Carried(rig.Shop.draggableParent!));
         }
 
         rig.Drag(skewer.SceneObject, rig.Trash);
@@ -207,6 +207,6 @@ public sealed class SkewerStationTests
 
         Assert.Empty(rig.Bowl.containedIngredients);
         Assert.Equal(4, rig.Tray(HanamiMixingType.White).DangoCount);
-        Assert.Equal(0, rig.Shop.draggableParent!.ChildCount);
+        Assert.Equal(0, Kit.DragLayer.Carried(rig.Shop.draggableParent!));
     }
 }
