@@ -45,6 +45,8 @@ public static class WindowedRun
                 session.World.Keyboard.Source = window.Keyboard;
                 session.World.Clipboard = new RaylibClipboard();
                 session.World.Services.Set<IDisplayWindow>(window);
+                // Pictures are really drawn here: the next screen's are painted while a loading screen shows.
+                session.World.Assets.Prefetch.Enabled = true;
                 session.Start("window");
                 autoplay?.ShowCursor();
                 var host = session.Host;

@@ -97,20 +97,35 @@ public sealed class BubbleLayoutController : Component
         return true;
     }
 
-    /// <summary>The item positions for <paramref name="count"/> items in this rect; empty for counts outside 1..4.</summary>
-    public Vector2[] GetPositions(int count)
+    /// <summary>Writes the item positions for <paramref name="count"/> items in this rect; none for counts outside 1..4 (returns how many).</summary>
+    public int GetPositions(int count, Span<Vector2> positions)
     {
         var size = Transform.Size;
         var a = size.X * 0.32f / 2f - spacing;
         var b = size.Y * 0.38f / 2f - spacing;
-        return count switch
+        switch (count)
         {
-            1 => [Vector2.Zero],
-            2 => [new(-a, 0), new(a, 0)],
-            3 => [new(0, b), new(-a, -b), new(a, -b)],
-            4 => [new(-a, b), new(a, b), new(-a, -b), new(a, -b)],
-            _ => [],
-        };
+            case 1:
+                positions[0] = Vector2.Zero;
+                return 1;
+            case 2:
+                positions[0] = new(-a, 0);
+                positions[1] = new(a, 0);
+                return 2;
+            case 3:
+                positions[0] = new(0, b);
+                positions[1] = new(-a, -b);
+                positions[2] = new(a, -b);
+                return 3;
+            case 4:
+                positions[0] = new(-a, b);
+                positions[1] = new(a, b);
+                positions[2] = new(-a, -b);
+                positions[3] = new(a, -b);
+                return 4;
+            default:
+                return 0;
+        }
     }
 
     private DemandItem? CreateItem()
@@ -158,8 +173,9 @@ public sealed class BubbleLayoutController : Component
 
     private void Arrange()
     {
-        var positions = GetPositions(currentItems.Count);
-        for (var i = 0; i < positions.Length && i < currentItems.Count; i++)
+        Span<Vector2> positions = stackalloc Vector2[4];
+        var n = GetPositions(currentItems.Count, positions);
+        for (var i = 0; i < n; i++)
             currentItems[i].Transform.LocalPosition = new Vector3(positions[i], 0);
     }
 

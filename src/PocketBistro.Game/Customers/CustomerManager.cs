@@ -78,6 +78,7 @@ public sealed class CustomerManager : Component
     [NonCloned] private readonly Stack<Coin> coinPool = new();
     private readonly List<Customer> everyCustomer = [];
     private readonly List<int> freshFaces = [];
+    private readonly List<int> unlockedIds = [];
     private readonly List<int> freeSlots = new(SlotCount);
     private float slotWidth;
     private bool isFirstPacking;
@@ -299,7 +300,9 @@ public sealed class CustomerManager : Component
         if (customerPool.Count == 0) CreateNewCustomer();
         if (!customerPool.TryDequeue(out var customer)) return;
 
-        var ids = DayServices.Roster.GetUnlockedCustomers();
+        var ids = unlockedIds;
+        ids.Clear();
+        DayServices.Roster.AddUnlockedCustomers(ids);
         if (ids.Count > 0) customer.CustomerID = PickCharacter(ids, random);
         else SceneObject.World.Log.Error("No unlocked customers: guest keeps id {0}", customer.CustomerID);
 
