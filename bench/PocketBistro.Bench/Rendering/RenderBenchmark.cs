@@ -4,110 +4,201 @@ using System.Numerics;
 using PocketBistro.Desktop.Rendering;
 using PocketBistro.Desktop.Settings;
 using PocketBistro.Desktop.Windowing;
+using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Rendering;
+using PocketBistro.Engine.UI;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = PocketBistro.Engine.UI.Image;
 
 namespace PocketBistro.Bench.Rendering;
 
 /// <summary>
-/// Frame cost of the game's renderer against bare raylib drawing, in one window: 1,000 textured
-/// 128×128 sprites from one texture per frame, (a) with DrawTexturePro, (b) as quads through
-/// <see cref="RaylibRenderer"/> from one texture page. The two run in alternating rounds so drift
-/// in the machine's speed hits both alike. Needs a display; without one it re-runs itself under
-/// xvfb-run. Run with: dotnet run -c Release --project bench/PocketBistro.Bench -- render
+/// Frame cost of the game's renderer against bare raylib drawing the same 1,000 sprites from one
+/// texture, in one window, in two cases: (1) 128×128 sprites, the game's side as quads through
+/// <see cref="RaylibRenderer"/>; (2) 16×16 sprites, the game's side through the whole engine path:
+/// scene objects with image components, laid out, walked into the draw list and drawn from the
+/// sprite atlas. The sides run in alternating rounds so drift in the machine's speed hits both
+/// alike. Needs a display; without one it re-runs itself under xvfb-run. Run with:
+/// dotnet run -c Release --project bench/PocketBistro.Bench -- render [--frames N]
+/// (N frames per side and round, 120 by default).
 /// </summary>
 public static class RenderBenchmark
 {
     private const int SpriteCount = 1000;
-    private const int SpriteSize = 128;
-    private const int WarmupFrames = 60;
+    private const int WarmupFrames = 30;
     private const int Rounds = 5;
-    private const int FramesPerRound = 120;
+    private const int DefaultFramesPerRound = 120;
     private const double Goal = 1.3;
 
     public static int Run(string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return RerunUnderXvfb(args);
+        var framesPerRound = args is ["--frames", var n, ..] && int.TryParse(n, out var f) && f > 0 ? f : DefaultFramesPerRound;
 
         var mapping = new CanvasMapping();
         using var window = new GameWindow(mapping, new DesktopSettings());
-
         // Measure drawing, not the 60 Hz pacing.
         Raylib.SetTargetFPS(0);
-
-        var pixels = SpritePixels();
-        var texture = LoadTexture(pixels);
-        var page = new TexturePage(SpriteSize, SpriteSize);
-        page.Blit(0, 0, SpriteSize, SpriteSize, pixels);
         using var renderer = new RaylibRenderer(mapping);
         window.SyncMapping();
-        var positions = Positions(mapping.RenderWidth, mapping.RenderHeight);
-        var quads = Quads(positions, mapping);
 
-        var raylibFrames = new List<double>(Rounds * FramesPerRound);
-        var rendererFrames = new List<double>(Rounds * FramesPerRound);
-        long rendererBytes = 0;
-
-        for (var i = 0; i < WarmupFrames; i++)
-        {
-            DrawRaylib(texture, positions);
-            DrawRenderer(renderer, page, quads);
-        }
-
-        for (var round = 0; round < Rounds; round++)
-        {
-            for (var i = 0; i < FramesPerRound; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                DrawRaylib(texture, positions);
-                raylibFrames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-
-            for (var i = 0; i < FramesPerRound; i++)
-            {
-                var bytes = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                DrawRenderer(renderer, page, quads);
-                rendererFrames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                rendererBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            }
-        }
-
-        Raylib.UnloadTexture(texture);
-        Report(mapping, raylibFrames, rendererFrames, (double)rendererBytes / rendererFrames.Count);
+        QuadCase(mapping, renderer, framesPerRound);
+        EngineCase(mapping, renderer, framesPerRound);
         return 0;
     }
 
-    private static void DrawRaylib(Texture2D texture, Vector2[] positions)
+    /// <summary>128 px sprites: pre-built quads through the renderer against DrawTexturePro.</summary>
+    private static void QuadCase(CanvasMapping mapping, RaylibRenderer renderer, int framesPerRound)
     {
-        var source = new Rectangle(0, 0, SpriteSize, SpriteSize);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.DarkGray);
-        foreach (var p in positions)
-            Raylib.DrawTexturePro(texture, source, new Rectangle(p.X, p.Y, SpriteSize, SpriteSize), Vector2.Zero, 0, Color.White);
-        Raylib.EndDrawing();
+        const int size = 128;
+        var pixels = SpritePixels(size);
+        var texture = LoadTexture(pixels, size);
+        var page = new TexturePage(size, size);
+        page.Blit(0, 0, size, size, pixels);
+        var positions = Positions(mapping.RenderWidth, mapping.RenderHeight, size);
+        var quads = Quads(positions, mapping, size);
+        Compare(mapping, "128 px sprites", size, framesPerRound,
+            () => DrawRaylib(texture, positions, size),
+            () =>
+            {
+                renderer.BeginFrame();
+                for (var i = 0; i < quads.Length; i++) renderer.Draw(page, quads[i]);
+                renderer.EndFrame();
+            });
+        Raylib.UnloadTexture(texture);
     }
 
-    private static void DrawRenderer(RaylibRenderer renderer, TexturePage page, Quad[] quads)
+    /// <summary>16 px sprites: real scene objects drawn by the engine's UI pass against DrawTexturePro.</summary>
+    private static void EngineCase(CanvasMapping mapping, RaylibRenderer renderer, int framesPerRound)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.DarkGray);
-        renderer.BeginFrame();
-        for (var i = 0; i < quads.Length; i++) renderer.Draw(page, quads[i]);
-        renderer.EndFrame();
-        Raylib.EndDrawing();
+        const int size = 16;
+        var pixels = SpritePixels(size);
+        var texture = LoadTexture(pixels, size);
+        var positions = Positions(mapping.RenderWidth, mapping.RenderHeight, size);
+        using var host = new GameHost(new WorldOptions { LogToConsole = false, Seed = 1 });
+        var sprite = Sprite.FromPixels("bench-dot", size, size, pixels);
+        var root = new SceneObject("Canvas");
+        root.AddComponent<Canvas>();
+        root.Transform.Stretch();
+        var units = size / mapping.Scale;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var o = new SceneObject("dot" + i, root);
+            o.Transform.SizeDelta = new Vector2(units);
+            // The object's centre on the canvas is where the bare sprite's centre is in the window.
+            o.Transform.AnchoredPosition = mapping.RenderToCanvas(positions[i] + new Vector2(size / 2f));
+            o.AddComponent<Image>().Sprite = sprite;
+        }
+
+        host.Step(1f / 60f);
+        Compare(mapping, "16 px sprites through the engine", size, framesPerRound,
+            () => DrawRaylib(texture, positions, size),
+            () =>
+            {
+                renderer.BeginFrame();
+                host.Render(renderer);
+                renderer.EndFrame();
+            });
+        if (host.World.Ui.GraphicCount != SpriteCount)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warning: the engine drew {host.World.Ui.GraphicCount} graphics, not {SpriteCount}"));
+        Raylib.UnloadTexture(texture);
     }
 
-    private static void Report(CanvasMapping mapping, List<double> raylib, List<double> renderer, double bytesPerFrame)
+    private static void Compare(CanvasMapping mapping, string name, int size, int framesPerRound, Action drawRaylib, Action drawGame)
     {
-        var a = Mean(raylib);
-        var b = Mean(renderer);
+        var raylibFrames = new List<double>(Rounds * framesPerRound);
+        var gameFrames = new List<double>(Rounds * framesPerRound);
+        long gameBytes = 0;
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            Frame(drawRaylib);
+            Frame(drawGame);
+        }
+
+        var differing = DifferingPixels(drawRaylib, drawGame);
+
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < framesPerRound; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                Frame(drawRaylib);
+                raylibFrames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+
+            for (var i = 0; i < framesPerRound; i++)
+            {
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                Frame(drawGame);
+                gameFrames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                gameBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            }
+        }
+
+        var a = Mean(raylibFrames);
+        var b = Mean(gameFrames);
         var ratio = b / a;
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"{SpriteCount} sprites of {SpriteSize}² at {mapping.RenderWidth}×{mapping.RenderHeight}, {Rounds}×{FramesPerRound} frames each"));
-        Console.WriteLine(string.Create(c, $"(a) raylib DrawTexturePro : mean {a:0.000} ms/frame, p95 {P95(raylib):0.000} ms"));
-        Console.WriteLine(string.Create(c, $"(b) RaylibRenderer.Draw   : mean {b:0.000} ms/frame, p95 {P95(renderer):0.000} ms, {bytesPerFrame:0} B allocated/frame"));
-        Console.WriteLine(string.Create(c, $"ratio b/a: {ratio:0.00}x (goal <= {Goal:0.0}x: {(ratio <= Goal ? "met" : "NOT met")})"));
+        Console.WriteLine(string.Create(c, $"{name}: {SpriteCount} of {size}² at {mapping.RenderWidth}×{mapping.RenderHeight}, {Rounds}×{framesPerRound} frames each"));
+        Console.WriteLine(string.Create(c, $"  (a) raylib DrawTexturePro : mean {a:0.000} ms/frame, p95 {P95(raylibFrames):0.000} ms"));
+        Console.WriteLine(string.Create(c, $"  (b) the game's renderer   : mean {b:0.000} ms/frame, p95 {P95(gameFrames):0.000} ms, {(double)gameBytes / gameFrames.Count:0} B allocated/frame"));
+        Console.WriteLine(string.Create(c, $"  pixels that differ between (a) and (b): {differing:0.00}%"));
+        Console.WriteLine(string.Create(c, $"ratio ({name}): {ratio:0.00}x (goal <= {Goal:0.0}x: {(ratio <= Goal ? "met" : "NOT met")})"));
+    }
+
+    private static void Frame(Action draw)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkGray);
+        draw();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Share of the window's pixels (percent) that differ visibly between the two sides: both must draw the same sprites.</summary>
+    private static unsafe double DifferingPixels(Action drawRaylib, Action drawGame)
+    {
+        var a = Capture(drawRaylib);
+        var b = Capture(drawGame);
+        try
+        {
+            var pa = (byte*)a.Data;
+            var pb = (byte*)b.Data;
+            var count = a.Width * a.Height;
+            var differing = 0;
+            for (var i = 0; i < count * 4; i += 4)
+            {
+                var d = Math.Max(Math.Max(Math.Abs(pa[i] - pb[i]), Math.Abs(pa[i + 1] - pb[i + 1])), Math.Abs(pa[i + 2] - pb[i + 2]));
+                if (d > 24) differing++;
+            }
+
+            return 100.0 * differing / count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+    }
+
+    private static Raylib_cs.Image Capture(Action draw)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkGray);
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return image;
+    }
+
+    private static void DrawRaylib(Texture2D texture, Vector2[] positions, int size)
+    {
+        var source = new Rectangle(0, 0, size, size);
+        foreach (var p in positions)
+            Raylib.DrawTexturePro(texture, source, new Rectangle(p.X, p.Y, size, size), Vector2.Zero, 0, Color.White);
     }
 
     private static double Mean(List<double> values)
@@ -125,17 +216,17 @@ public static class RenderBenchmark
     }
 
     /// <summary>A soft-edged disc with a vertical gradient, premultiplied.</summary>
-    private static byte[] SpritePixels()
+    private static byte[] SpritePixels(int size)
     {
-        var pixels = new byte[SpriteSize * SpriteSize * 4];
-        const float centre = (SpriteSize - 1) / 2f;
-        for (var y = 0; y < SpriteSize; y++)
-        for (var x = 0; x < SpriteSize; x++)
+        var pixels = new byte[size * size * 4];
+        var centre = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
         {
             var d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
             var alpha = Math.Clamp(centre - 2 - d, 0f, 1f);
-            var t = y / (float)(SpriteSize - 1);
-            var i = (y * SpriteSize + x) * 4;
+            var t = y / (float)(size - 1);
+            var i = (y * size + x) * 4;
             pixels[i] = (byte)(255 * (1 - t) * alpha);
             pixels[i + 1] = (byte)(160 * alpha);
             pixels[i + 2] = (byte)(255 * t * alpha);
@@ -145,11 +236,11 @@ public static class RenderBenchmark
         return pixels;
     }
 
-    private static unsafe Texture2D LoadTexture(byte[] pixels)
+    private static unsafe Texture2D LoadTexture(byte[] pixels, int size)
     {
         fixed (byte* p = pixels)
         {
-            var image = new Image { Data = p, Width = SpriteSize, Height = SpriteSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             return texture;
@@ -157,23 +248,23 @@ public static class RenderBenchmark
     }
 
     /// <summary>Top-left corners in render pixels, spread over the window by a fixed-seed generator.</summary>
-    private static Vector2[] Positions(int width, int height)
+    private static Vector2[] Positions(int width, int height, int size)
     {
         var random = new Random(1234);
         var positions = new Vector2[SpriteCount];
         for (var i = 0; i < positions.Length; i++)
-            positions[i] = new Vector2(random.Next(-SpriteSize / 2, width - SpriteSize / 2), random.Next(-SpriteSize / 2, height - SpriteSize / 2));
+            positions[i] = new Vector2(random.Next(-size / 2, width - size / 2), random.Next(-size / 2, height - size / 2));
         return positions;
     }
 
     /// <summary>The same sprites as canvas-unit quads, so both paths fill the same pixels.</summary>
-    private static Quad[] Quads(Vector2[] positions, CanvasMapping mapping)
+    private static Quad[] Quads(Vector2[] positions, CanvasMapping mapping, int size)
     {
         var quads = new Quad[positions.Length];
         for (var i = 0; i < quads.Length; i++)
         {
             var topLeft = mapping.RenderToCanvas(positions[i]);
-            var bottomRight = mapping.RenderToCanvas(positions[i] + new Vector2(SpriteSize));
+            var bottomRight = mapping.RenderToCanvas(positions[i] + new Vector2(size));
             quads[i] = new Quad
             {
                 P0 = new Vector2(topLeft.X, bottomRight.Y),

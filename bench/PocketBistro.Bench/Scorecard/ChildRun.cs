@@ -1,17 +1,27 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace PocketBistro.Bench.Scorecard;
 
-/// <summary>One child process as the scorecard runs it: its wall time from start to exit, its peak resident memory and its output.</summary>
+/// <summary>
+/// One child process as the scorecard runs it: the stopwatch stamp just before it was started, its
+/// wall time to exit, its peak resident memory and its output. A child that outlives its time
+/// limit is ended (with whatever it started) and reported as timed out.
+/// </summary>
 internal sealed class ChildRun
 {
-    private ChildRun(double wallMs, long peakRssBytes, string output, int exitCode)
+    private ChildRun(long launchStamp, double wallMs, long peakRssBytes, string output, int exitCode, bool timedOut)
     {
+        LaunchStamp = launchStamp;
         WallMs = wallMs;
         PeakRssBytes = peakRssBytes;
         Output = output;
         ExitCode = exitCode;
+        TimedOut = timedOut;
     }
+
+    /// <summary>Stopwatch stamp taken just before the process was started.</summary>
+    public long LaunchStamp { get; }
 
     public double WallMs { get; }
 
@@ -21,93 +31,64 @@ internal sealed class ChildRun
 
     public int ExitCode { get; }
 
-    /// <summary>Runs a .NET program (its dll) with <paramref name="args"/>, under a virtual display when <paramref name="window"/> and there is none.</summary>
-    public static ChildRun Dotnet(string dll, bool window, params string[] args)
-    {
-        var info = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        var wrap = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        if (wrap)
-        {
-            info.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
-        }
-        else
-        {
-            info.FileName = "dotnet";
-        }
+    public bool TimedOut { get; }
 
+    public bool Succeeded => ExitCode == 0 && !TimedOut;
+
+    /// <summary>The last lines of the output, for a message about a failed run.</summary>
+    public string Tail
+    {
+        get
+        {
+            var lines = Output.TrimEnd().Split('\n');
+            return string.Join(" / ", lines[Math.Max(0, lines.Length - 3)..]).Trim();
+        }
+    }
+
+    /// <summary>Milliseconds from the launch to a stopwatch stamp the child printed (the clock is the machine's, shared by every process).</summary>
+    public double MsSinceLaunch(long stamp) => (stamp - LaunchStamp) * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Runs a .NET program (its dll) with <paramref name="args"/>, on <paramref name="display"/> when it opens a window.</summary>
+    public static ChildRun Dotnet(string dll, string? display, TimeSpan limit, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (display != null) info.Environment["DISPLAY"] = display;
 
-        var started = Stopwatch.GetTimestamp();
+        var launched = Stopwatch.GetTimestamp();
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {dll}");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         long peak = 0;
-        // The program itself, not the xvfb-run wrapper, is what is measured.
-        while (!process.WaitForExit(20)) peak = Math.Max(peak, PeakOf(wrap ? DotnetChild(process.Id) : process.Id));
-        var wall = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        return new ChildRun(wall, peak, stdout.Result + stderr.Result, process.ExitCode);
+        var timedOut = false;
+        while (!process.WaitForExit(20))
+        {
+            peak = Math.Max(peak, PeakOf(process.Id));
+            if (Stopwatch.GetElapsedTime(launched) <= limit) continue;
+            timedOut = true;
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            break;
+        }
+
+        var wall = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
+        return new ChildRun(launched, wall, peak, stdout.Result + stderr.Result, timedOut ? -1 : process.ExitCode, timedOut);
     }
 
     // VmHWM: the process's high-water mark of resident memory.
     private static long PeakOf(int pid)
     {
-        if (pid <= 0) return 0;
         try
         {
             foreach (var line in File.ReadLines($"/proc/{pid}/status"))
                 if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture) * 1024;
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
         }
         catch (IOException)
         {
         }
 
         return 0;
-    }
-
-    /// <summary>The dotnet process somewhere below <paramref name="pid"/> (xvfb-run starts it through a shell).</summary>
-    private static int DotnetChild(int pid)
-    {
-        try
-        {
-            foreach (var dir in Directory.EnumerateDirectories("/proc"))
-            {
-                if (!int.TryParse(Path.GetFileName(dir), out var candidate)) continue;
-                string stat;
-                try
-                {
-                    stat = File.ReadAllText(Path.Combine(dir, "stat"));
-                }
-                catch (IOException)
-                {
-                    continue;
-                }
-
-                if (!stat.Contains("(dotnet)", StringComparison.Ordinal)) continue;
-                for (var p = candidate; p > 1; p = ParentOf(p))
-                    if (p == pid) return candidate;
-            }
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-
-        return 0;
-    }
-
-    private static int ParentOf(int pid)
-    {
-        try
-        {
-            var stat = File.ReadAllText($"/proc/{pid}/stat");
-            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            return int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
-        }
-        catch (Exception e) when (e is IOException or FormatException or IndexOutOfRangeException)
-        {
-            return 0;
-        }
     }
 }

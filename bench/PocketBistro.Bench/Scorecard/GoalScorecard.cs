@@ -5,82 +5,281 @@ using System.Text.RegularExpressions;
 namespace PocketBistro.Bench.Scorecard;
 
 /// <summary>
-/// The performance goals in one run, each figure beside its goal: the headless bot's speed-ups and
-/// steady allocation, the cold start and peak memory against a bare window this command opens
-/// itself, and the worst frame of a whole-game day in the window. Every figure is measured on the
-/// game as built (child processes), never taken from elsewhere. Run with:
+/// The performance goals in one run, each figure beside its goal: the busy headless frame, the
+/// renderer against bare raylib, the headless bot's steady allocation and speed-ups, the cold
+/// start and the way home against a bare window this command opens itself, peak memory against
+/// that window, the worst frame after the first home frame, and the desktop build output. Every
+/// figure is measured on the game as built (child processes, or this process for the headless
+/// frame), never taken from elsewhere. Windows open on the desktop's display, else on a private
+/// Xvfb server. Every child has a time limit; a figure that cannot be measured says why. Run with:
 /// dotnet run -c Release --project bench/PocketBistro.Bench -- scorecard
 /// </summary>
 public static partial class GoalScorecard
 {
-    private const string Desktop = "PocketBistro.Desktop.dll";
+    private const string DesktopDll = "PocketBistro.Desktop.dll";
+    private const string DesktopProject = "src/PocketBistro.Desktop/PocketBistro.Desktop.csproj";
+    private const int StartRuns = 3;
+    private const int FramesToHome = 300;
+    private const int WindowDays = 2;
+
+    private static readonly Goal ZeroBytes = Goal.NoMoreThan(0, "0 B");
+    private static readonly Goal RenderRatio = Goal.NoMoreThan(1.3, "≤ 1.3×");
+    private static readonly Goal SpeedUp = Goal.NoLessThan(1000, "≥ 1000×");
+    private static readonly Goal SteadySpeedUp = Goal.NoLessThan(3000, "≥ 3000×");
+    private static readonly Goal ColdStart = Goal.NoMoreThan(2, "≤ 2× bare window");
+    private static readonly Goal HomeAfterSplash = Goal.NoMoreThan(100, "≤ 100 ms");
+    private static readonly Goal ExtraMemory = Goal.NoMoreThan(120, "≤ bare window + 120 MB");
+    private static readonly Goal FirstVisit = Goal.NoMoreThan(33, "≤ 33 ms");
+    private static readonly Goal OnePlatform = Goal.NoMoreThan(1, "one platform's natives (~16 MB)");
+
+    private const string HeadlessFrameRow = "Headless frame, 1,000 objects + 200 tweens + 100 routines";
+    private const string QuadRatioRow = "Window: game renderer ÷ bare Raylib-cs, 1,000 sprites of 128 px";
+    private const string EngineRatioRow = "Window: game renderer ÷ bare Raylib-cs, 1,000 sprites of 16 px through the engine (scene objects, draw list)";
+    private const string AllocationRow = "Autoplay steady frame, mean allocation (headless, --days 10)";
+    private const string SpeedUpRow = "speedUp, --days 10, from process start";
+    private const string SteadyRow = "steadySpeedUp, --days 10";
+    private const string ColdStartRow = "Cold start: process start → first frame shown, second start";
+    private const string HomeRow = "Home shown after the splash's minimum time ends";
+    private const string MemoryRow = "Peak RSS, autoplay in the window";
+    private const string FirstVisitRow = "First visit: worst frame after the first home frame, home → shop → upgrade → day → win → home";
+    private const string BuildRow = "Build output of the desktop program";
+
+    private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
     public static int Run(string[] args)
     {
-        var folder = AppContext.BaseDirectory;
-        var desktop = Path.Combine(folder, Desktop);
+        var started = DateTime.Now;
+        var desktop = DesktopProgram(out var where);
         var self = typeof(GoalScorecard).Assembly.Location;
         var scratch = Directory.CreateTempSubdirectory("bistro-scorecard-").FullName;
-        var rows = new List<(string Figure, string Goal, string Measured, bool Met)>();
+        var rows = new Dictionary<string, ScorecardRow>(StringComparer.Ordinal);
+        Say("the game as built in " + where);
         try
         {
-            Console.Error.WriteLine("scorecard: headless autoplay, 10 days ...");
-            var report = Path.Combine(scratch, "days10.json");
-            var played = ChildRun.Dotnet(desktop, false, "--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", Path.Combine(scratch, "d10"), "--report", report);
-            if (played.ExitCode != 0) throw new InvalidOperationException("the 10-day run failed: " + played.Output);
-            using (var json = JsonDocument.Parse(File.ReadAllText(report)))
+            Section(rows, () => HeadlessFrame(rows), HeadlessFrameRow);
+            Section(rows, () => HeadlessDays(rows, desktop, scratch), AllocationRow, SpeedUpRow, SteadyRow);
+            Section(rows, () => Build(rows), BuildRow);
+            VirtualDisplay? display = null;
+            try
             {
-                var r = json.RootElement;
-                var speedUp = r.GetProperty("speedUp").GetDouble();
-                var steady = r.GetProperty("steadySpeedUp").GetDouble();
-                var mean = r.GetProperty("allocatedBytesPerFrame").GetDouble();
-                var max = r.GetProperty("maxAllocatedBytesPerFrame").GetInt64();
-                rows.Add(("speedUp, --days 10 (from process start)", "≥ 1000×", F(speedUp, "0") + "×", speedUp >= 1000));
-                rows.Add(("steadySpeedUp, --days 10", "≥ 3000×", F(steady, "0") + "×", steady >= 3000));
-                rows.Add(("Autoplay steady frame, mean allocation", "0 B", F(mean, "0.#") + " B (largest frame " + max + " B)", mean == 0));
+                display = VirtualDisplay.Open();
+                Say(display.IsVirtual ? "windows on a private Xvfb server " + display.Name + " (software OpenGL)" : "windows on the display " + display.Name);
+            }
+            catch (InvalidOperationException e)
+            {
+                foreach (var (row, goal) in WindowRows()) rows[row] = ScorecardRow.NotMeasured(row, goal, "no window can be opened: " + e.Message);
             }
 
-            Console.Error.WriteLine("scorecard: cold start, bare window and game, twice each ...");
-            ChildRun.Dotnet(self, true, "bare-window", "1");
-            var bare = ChildRun.Dotnet(self, true, "bare-window", "1");
-            var startDir = Path.Combine(scratch, "start");
-            ChildRun.Dotnet(desktop, true, "--frames", "1", "--data-dir", startDir);
-            var game = ChildRun.Dotnet(desktop, true, "--frames", "1", "--data-dir", startDir);
-            var ratio = game.WallMs / bare.WallMs;
-            rows.Add(("Cold start → first frame → exit, second start", "≤ 2× bare window",
-                F(ratio, "0.00") + "× (" + F(game.WallMs, "0") + " ms vs " + F(bare.WallMs, "0") + " ms)", ratio <= 2));
-
-            Console.Error.WriteLine("scorecard: a whole-game day in the window (about two minutes) ...");
-            var bareHeld = ChildRun.Dotnet(self, true, "bare-window", "600");
-            var day = ChildRun.Dotnet(desktop, true, "--autoplay", "--days", "1", "--seed", "1", "--stats", "--data-dir", Path.Combine(scratch, "day"));
-            if (day.ExitCode != 0) throw new InvalidOperationException("the windowed day failed: " + day.Output);
-            var extraMb = (day.PeakRssBytes - bareHeld.PeakRssBytes) / (1024.0 * 1024.0);
-            rows.Add(("Peak RSS, one autoplay day in the window", "≤ bare + 120 MB",
-                "+" + F(extraMb, "0") + " MB (" + Mb(day.PeakRssBytes) + " vs " + Mb(bareHeld.PeakRssBytes) + ")", extraMb <= 120));
-            var worst = MaxFrame().Match(day.Output) is { Success: true } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
-            rows.Add(("Worst frame, start-up → home → shop → upgrade → day → win (--stats max)", "≤ 33 ms", F(worst, "0.0") + " ms", worst <= 33));
+            if (display != null)
+            {
+                using (display)
+                {
+                    Section(rows, () => Render(rows, self, display.Name), QuadRatioRow, EngineRatioRow);
+                    Section(rows, () => Starts(rows, desktop, self, display.Name, scratch), ColdStartRow, HomeRow);
+                    Section(rows, () => WindowedDays(rows, desktop, self, display.Name, scratch), MemoryRow, FirstVisitRow);
+                }
+            }
         }
         finally
         {
             Directory.Delete(scratch, recursive: true);
         }
 
-        Print(rows);
-        Console.WriteLine("Not measured here: the headless frame of 1,000 objects (FrameBench) and the renderer ratio (the render command).");
+        var ordered = new List<ScorecardRow>();
+        foreach (var (row, goal) in AllRows()) ordered.Add(rows.TryGetValue(row, out var r) ? r : ScorecardRow.NotMeasured(row, goal, "no figure came back"));
+        Console.WriteLine(ScorecardTable.Format(ordered));
+        Console.WriteLine(string.Create(C, $"Measured in one run of {(DateTime.Now - started).TotalMinutes:0.0} min on {Environment.ProcessorCount} cores; frame and start times are noisy on a busy machine."));
         return 0;
     }
 
-    private static void Print(List<(string Figure, string Goal, string Measured, bool Met)> rows)
+    private static IEnumerable<(string, Goal)> AllRows()
     {
-        Console.WriteLine("| Figure | Goal | Measured | |");
-        Console.WriteLine("|---|---|---|---|");
-        foreach (var (figure, goal, measured, met) in rows) Console.WriteLine($"| {figure} | {goal} | {measured} | {(met ? "met" : "NOT met")} |");
+        yield return (HeadlessFrameRow, ZeroBytes);
+        yield return (QuadRatioRow, RenderRatio);
+        yield return (EngineRatioRow, RenderRatio);
+        yield return (AllocationRow, ZeroBytes);
+        yield return (SpeedUpRow, SpeedUp);
+        yield return (SteadyRow, SteadySpeedUp);
+        yield return (ColdStartRow, ColdStart);
+        yield return (HomeRow, HomeAfterSplash);
+        yield return (MemoryRow, ExtraMemory);
+        yield return (FirstVisitRow, FirstVisit);
+        yield return (BuildRow, OnePlatform);
     }
 
-    private static string F(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+    private static IEnumerable<(string, Goal)> WindowRows()
+    {
+        foreach (var (row, goal) in AllRows())
+            if (row is QuadRatioRow or EngineRatioRow or ColdStartRow or HomeRow or MemoryRow or FirstVisitRow)
+                yield return (row, goal);
+    }
 
-    private static string Mb(long bytes) => F(bytes / (1024.0 * 1024.0), "0") + " MB";
+    /// <summary>Runs one measurement; when it fails, its rows say why and the rest of the scorecard goes on.</summary>
+    private static void Section(Dictionary<string, ScorecardRow> rows, Action measure, params string[] figures)
+    {
+        try
+        {
+            measure();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or JsonException or KeyNotFoundException or FormatException)
+        {
+            foreach (var (row, goal) in AllRows())
+                if (Array.IndexOf(figures, row) >= 0 && !rows.ContainsKey(row))
+                    rows[row] = ScorecardRow.NotMeasured(row, goal, e.Message);
+        }
+    }
 
-    [GeneratedRegex(@"max ([0-9.]+)")]
-    private static partial Regex MaxFrame();
+    private static void HeadlessFrame(Dictionary<string, ScorecardRow> rows)
+    {
+        Say("the busy headless frame, in this process ...");
+        var (bytes, micros, frames) = HeadlessFrameMeasure.Run();
+        rows[HeadlessFrameRow] = ScorecardRow.Of(HeadlessFrameRow, ZeroBytes, bytes,
+            string.Create(C, $"{bytes:0.###} B, {micros:0.0} µs per frame ({frames} frames)"));
+    }
+
+    private static void HeadlessDays(Dictionary<string, ScorecardRow> rows, string desktop, string scratch)
+    {
+        Say("headless autoplay, 10 days ...");
+        var report = Path.Combine(scratch, "days10.json");
+        var played = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(3), "--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", Path.Combine(scratch, "d10"), "--report", report);
+        if (!played.Succeeded) throw new InvalidOperationException("the 10-day run failed: " + played.Tail);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var r = json.RootElement;
+        var speedUp = r.GetProperty("speedUp").GetDouble();
+        var steady = r.GetProperty("steadySpeedUp").GetDouble();
+        var mean = r.GetProperty("allocatedBytesPerFrame").GetDouble();
+        var max = r.GetProperty("maxAllocatedBytesPerFrame").GetInt64();
+        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, mean, string.Create(C, $"{mean:0.#} B (largest frame {max} B)"));
+        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, speedUp, string.Create(C, $"{speedUp:0}× ({played.WallMs / 1000:0.00} s wall)"));
+        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, steady, string.Create(C, $"{steady:0}×"));
+    }
+
+    private static void Build(Dictionary<string, ScorecardRow> rows)
+    {
+        Say("the desktop program's build output ...");
+        var root = RepositoryRoot() ?? throw new InvalidOperationException("the sources are not above " + AppContext.BaseDirectory);
+        var output = BuildOutput.Measure(Path.Combine(root, DesktopProject), BuiltConfiguration());
+        var rid = output.RuntimeIdentifier.Length > 0 ? output.RuntimeIdentifier : "(empty)";
+        var measured = string.Create(C, $"{Mb(output.Bytes)} folder; natives {Mb(output.NativeBytes)} ({string.Join(", ", output.Natives)}) for {string.Join(", ", output.Platforms)}; RuntimeIdentifier {rid}");
+        // Without a runtime identifier every platform's natives come along, whatever is in the folder now.
+        var platforms = output.RuntimeIdentifier.Length == 0 ? double.PositiveInfinity : output.Platforms.Count;
+        rows[BuildRow] = ScorecardRow.Of(BuildRow, OnePlatform, platforms, measured);
+    }
+
+    private static void Render(Dictionary<string, ScorecardRow> rows, string self, string display)
+    {
+        Say("the renderer against bare raylib, two cases ...");
+        var run = ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(4), "render", "--frames", "40");
+        if (!run.Succeeded) throw new InvalidOperationException("the render benchmark failed: " + run.Tail);
+        foreach (Match m in RenderRatioLine().Matches(run.Output))
+        {
+            var ratio = double.Parse(m.Groups[2].Value, C);
+            var row = m.Groups[1].Value.StartsWith("128", StringComparison.Ordinal) ? QuadRatioRow : EngineRatioRow;
+            rows[row] = ScorecardRow.Of(row, RenderRatio, ratio, string.Create(C, $"{ratio:0.00}× ({m.Groups[1].Value})"));
+        }
+    }
+
+    private static void Starts(Dictionary<string, ScorecardRow> rows, string desktop, string self, string display, string scratch)
+    {
+        // A returning player: the bot answers the first start's introduction and sign-in, so later starts go straight home.
+        Say("cold start and the way home, a bare window and the game " + StartRuns + " times each after a first start ...");
+        var data = Path.Combine(scratch, "start");
+        var first = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(1), "--headless", "--autoplay", "--frames", "240", "--seed", "1", "--data-dir", data);
+        if (!first.Succeeded) throw new InvalidOperationException("the first start failed: " + first.Tail);
+        ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(1), "bare-window", "1");
+        ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(1), "--frames", "1", "--data-dir", data);
+
+        var bare = new List<double>();
+        var game = new List<double>();
+        var home = new List<double>();
+        string? homeMissing = null;
+        for (var i = 0; i < StartRuns; i++)
+        {
+            bare.Add(FirstFrameMs(ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(1), "bare-window", "1"), "the bare window"));
+            var run = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(1), "--frames", FramesToHome.ToString(C), "--stats", "--data-dir", data);
+            game.Add(FirstFrameMs(run, "the game"));
+            if (StatsOutput.Parse(run.Output).HomeAfterSplashMs is { } ms) home.Add(ms);
+            else homeMissing = StartupLine().Match(run.Output) is { Success: true } line ? line.Value : "no start-up line in the output";
+        }
+
+        var b = Median(bare);
+        var g = Median(game);
+        rows[ColdStartRow] = ScorecardRow.Of(ColdStartRow, ColdStart, g / b,
+            string.Create(C, $"{g / b:0.00}× ({g:0} ms vs {b:0} ms, medians of {StartRuns})"));
+        rows[HomeRow] = homeMissing != null
+            ? ScorecardRow.NotMeasured(HomeRow, HomeAfterSplash, "home not reached in " + FramesToHome + " frames: " + homeMissing)
+            : ScorecardRow.Of(HomeRow, HomeAfterSplash, Median(home), string.Create(C, $"{Median(home):0} ms (median of {StartRuns}; {string.Join(", ", home.ConvertAll(h => h.ToString("0", C)))})"));
+    }
+
+    private static void WindowedDays(Dictionary<string, ScorecardRow> rows, string desktop, string self, string display, string scratch)
+    {
+        Say($"the whole game in the window for {WindowDays} autoplay days (a few minutes) ...");
+        var bareHeld = ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(1), "bare-window", "600");
+        if (!bareHeld.Succeeded) throw new InvalidOperationException("the bare window failed: " + bareHeld.Tail);
+        var day = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(10), "--autoplay", "--days", WindowDays.ToString(C), "--seed", "1", "--stats", "--data-dir", Path.Combine(scratch, "day"));
+        if (!day.Succeeded) throw new InvalidOperationException("the windowed days failed: " + day.Tail);
+        var extraMb = (day.PeakRssBytes - bareHeld.PeakRssBytes) / (1024.0 * 1024.0);
+        rows[MemoryRow] = ScorecardRow.Of(MemoryRow, ExtraMemory, extraMb,
+            string.Create(C, $"+{extraMb:0} MB ({Mb(day.PeakRssBytes)} vs {Mb(bareHeld.PeakRssBytes)}; peak of {WindowDays} days, which one day cannot exceed)"));
+        var stats = StatsOutput.Parse(day.Output);
+        rows[FirstVisitRow] = stats.WorstAfterHomeMs is { } worst
+            ? ScorecardRow.Of(FirstVisitRow, FirstVisit, worst, string.Create(C,
+                $"{worst:0.0} ms (frame {stats.WorstAfterHomeFrame}, {stats.WorstAfterHomeScene}); first home frame {stats.FirstHomeFrameMs:0.0} ms, worst with start-up {stats.MaxFrameMs:0.0} ms"))
+            : ScorecardRow.NotMeasured(FirstVisitRow, FirstVisit, "no frame after the first home frame in the --stats output");
+    }
+
+    private static double FirstFrameMs(ChildRun run, string what)
+    {
+        if (!run.Succeeded) throw new InvalidOperationException(what + " failed: " + run.Tail);
+        return StatsOutput.Parse(run.Output).FirstFrameStamp is { } stamp
+            ? run.MsSinceLaunch(stamp)
+            : throw new InvalidOperationException(what + " reported no first frame");
+    }
+
+    /// <summary>The program from its own build output when the sources are here, else the copy beside this benchmark.</summary>
+    private static string DesktopProgram(out string where)
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, DesktopDll);
+        if (RepositoryRoot() is { } root)
+        {
+            var own = Path.Combine(root, "src", "PocketBistro.Desktop", "bin", BuiltConfiguration(), "net10.0", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, DesktopDll);
+            if (File.Exists(own) && File.GetLastWriteTimeUtc(own) >= File.GetLastWriteTimeUtc(beside).AddMinutes(-1))
+            {
+                where = Path.GetDirectoryName(own)!;
+                return own;
+            }
+        }
+
+        where = AppContext.BaseDirectory;
+        return beside;
+    }
+
+    private static string? RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, DesktopProject)))
+                return dir.FullName;
+        return null;
+    }
+
+    /// <summary>The configuration this benchmark was built in (its output folder says), which the game was built in alongside it.</summary>
+    private static string BuiltConfiguration() =>
+        AppContext.BaseDirectory.Replace('\\', '/').Contains("/bin/Debug/", StringComparison.Ordinal) ? "Debug" : "Release";
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private static string Mb(long bytes) => string.Create(C, $"{bytes / (1024.0 * 1024.0):0} MB");
+
+    private static void Say(string text) => Console.Error.WriteLine("scorecard: " + text);
+
+    [GeneratedRegex(@"ratio \(([^)]+)\): ([0-9.]+)x")]
+    private static partial Regex RenderRatioLine();
+
+    [GeneratedRegex(@"start-up: [^\n]*")]
+    private static partial Regex StartupLine();
 }

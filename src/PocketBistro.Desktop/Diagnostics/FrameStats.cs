@@ -27,6 +27,9 @@ public sealed class FrameStats
 
     public long MeasuredFrames => measured;
 
+    /// <summary>The work time of the latest frame, warm-up frames included.</summary>
+    public double LastMs { get; private set; }
+
     public void BeginFrame()
     {
         startBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -41,6 +44,7 @@ public sealed class FrameStats
 
     public void Record(double milliseconds, long allocatedBytes)
     {
+        LastMs = milliseconds;
         if (seen++ < warmupFrames) return;
         samples[measured % samples.Length] = milliseconds;
         measured++;

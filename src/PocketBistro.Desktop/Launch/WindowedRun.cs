@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PocketBistro.Desktop.Audio;
 using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Diagnostics;
@@ -8,6 +9,8 @@ using PocketBistro.Desktop.Text;
 using PocketBistro.Desktop.Windowing;
 using PocketBistro.Engine.Platform;
 using PocketBistro.Engine.Text;
+using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils.Loading;
 using Raylib_cs;
 
 namespace PocketBistro.Desktop.Launch;
@@ -27,6 +30,7 @@ public static class WindowedRun
         using var stop = new StopSignal();
         using var session = new GameSession(options, dataDirectory, new RaylibPointer(mapping), new RaylibSoundBackend());
         var stats = options.Stats ? new FrameStats() : null;
+        var timeline = options.Stats ? new StartupTimeline(SceneNames.Home, StartupTimeline.ProcessStartStamp(session.World.Clock.Now)) : null;
         var autoplay = AutoplayLaunch.Attach(options, session);
         var exitCode = 0;
         var saved = Launcher.Ok;
@@ -41,6 +45,8 @@ public static class WindowedRun
                 session.World.Keyboard.Source = window.Keyboard;
                 session.World.Clipboard = new RaylibClipboard();
                 session.World.Services.Set<IDisplayWindow>(window);
+                // Pictures are really drawn here: the next screen's are painted while a loading screen shows.
+                session.World.Assets.Prefetch.Enabled = true;
                 session.Start("window");
                 autoplay?.ShowCursor();
                 var host = session.Host;
@@ -66,7 +72,10 @@ public static class WindowedRun
                     renderer.EndFrame();
                     stats?.EndFrame();
                     Raylib.EndDrawing();
+                    if (stats != null) timeline?.FrameShown(frame, host.World.Scenes.ActiveScene.Name, stats.LastMs, Stopwatch.GetTimestamp());
                 }
+
+                if (LoadingManager.Instance is { SplashMinimumEndedAt: > 0 and var ended }) timeline?.PauseEnded(ended);
 
                 if (options.ScreenshotPath is { } shot && !window.SaveScreenshot(shot))
                 {
@@ -81,6 +90,7 @@ public static class WindowedRun
         }
 
         if (stats != null) stdout.WriteLine(stats.Summary());
+        if (timeline != null) stdout.WriteLine(timeline.Summary());
         var autoplayExit = autoplay?.Finish(stdout, stderr) ?? Launcher.Ok;
         if (exitCode != 0) return exitCode;
         return saved != Launcher.Ok ? saved : autoplayExit;

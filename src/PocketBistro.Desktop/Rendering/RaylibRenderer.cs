@@ -94,6 +94,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.End();
     }
 
+    /// <summary>Creates or refreshes the page's texture now, so its first draw does not pay for it.</summary>
+    public void Upload(TexturePage page)
+    {
+        if (inFrame) pages.TextureFor(page);
+    }
+
     public void PushClip(RectF canvasRect)
     {
         var effective = clips.Push(canvasRect);

@@ -35,6 +35,9 @@ public sealed class AssetCatalogue
         OverrideDirectory = overrideDirectory;
     }
 
+    /// <summary>Paints the pictures the next screen will show ahead of their first draw.</summary>
+    public PicturePrefetcher Prefetch { get; } = new();
+
     /// <summary>Folder whose "{path}.png" files replace painted pictures; null for none.</summary>
     public string? OverrideDirectory { get; }
 
@@ -129,12 +132,14 @@ public sealed class AssetCatalogue
     }
 
     /// <summary>
-    /// Gives every painted picture's atlas block back (a screen closed, or the world ended). The
-    /// sprites stay known; one still on show is painted again when it is next drawn.
+    /// Gives every painted picture's atlas block back (a screen closed, or the world ended), but for
+    /// those the screen being prepared wants. The sprites stay known; one still on show is painted
+    /// again when it is next drawn.
     /// </summary>
     public void ReleasePictures()
     {
-        foreach (var sprite in sprites.Values) sprite.ReleaseSlot();
+        foreach (var sprite in sprites.Values)
+            if (!Prefetch.IsWanted(sprite)) sprite.ReleaseSlot();
     }
 
     // ---- internals -------------------------------------------------------------------------

@@ -67,14 +67,28 @@ internal sealed class SpriteAtlas(int pageSize)
         }
     }
 
-    private static void DrawInto(in PixelTarget target, Action<SKCanvas, int, int> paint)
+    /// <summary>
+    /// Paints a picture into a tightly packed buffer of its own, outside any atlas (any thread): the
+    /// same pixels <see cref="Paint"/> would put in a block.
+    /// </summary>
+    public static unsafe byte[] PaintDetached(int width, int height, Action<SKCanvas, int, int> paint)
     {
-        var info = new SKImageInfo(target.Width, target.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info, target.Address, target.Stride)
-            ?? throw new InvalidOperationException($"Could not open a {target.Width}x{target.Height} drawing surface.");
+        var buffer = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        fixed (byte* origin = buffer) DrawAt((IntPtr)origin, width * 4, width, height, paint);
+        return buffer;
+    }
+
+    private static void DrawInto(in PixelTarget target, Action<SKCanvas, int, int> paint) =>
+        DrawAt(target.Address, target.Stride, target.Width, target.Height, paint);
+
+    private static void DrawAt(IntPtr address, int stride, int width, int height, Action<SKCanvas, int, int> paint)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info, address, stride)
+            ?? throw new InvalidOperationException($"Could not open a {width}x{height} drawing surface.");
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        paint(canvas, target.Width, target.Height);
+        paint(canvas, width, height);
         canvas.Flush();
     }
 }

@@ -12,6 +12,9 @@ public sealed class SceneLoadOperation
     /// <summary>While false the built scene waits at progress 0.9.</summary>
     public bool AllowSceneActivation { get; set; } = true;
 
+    /// <summary>The new scene once built (not yet live while activation waits), else null.</summary>
+    public Scene? BuiltScene => Built;
+
     internal Scene? Built { get; set; }
 
     /// <summary>When the load was asked for, as a stopwatch timestamp.</summary>

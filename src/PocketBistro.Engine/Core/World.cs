@@ -105,6 +105,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Services.Clear();
+        Assets.Prefetch.Close();
         Assets.ReleasePictures();
         Audio.Dispose();
         Log.Dispose();

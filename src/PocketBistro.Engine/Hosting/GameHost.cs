@@ -65,6 +65,7 @@ public sealed class GameHost : IDisposable
     public void Render(IRenderer renderer)
     {
         World.MakeCurrent();
+        World.Assets.Prefetch.Pack(renderer);
         World.Ui.Render(renderer);
     }
 

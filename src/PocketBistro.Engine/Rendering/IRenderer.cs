@@ -17,4 +17,9 @@ public interface IRenderer
     void PushClip(RectF canvasRect);
 
     void PopClip();
+
+    /// <summary>Brings the page's GPU copy up to date now rather than at its next draw (a backend without one ignores it).</summary>
+    void Upload(TexturePage page)
+    {
+    }
 }

@@ -9,4 +9,10 @@ namespace PocketBistro.Engine.UI;
 public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// The layer's first graphic covers the whole canvas opaquely (a loading screen): while that
+    /// graphic shows at full alpha, the lower layers are not drawn, so nothing hidden is painted.
+    /// </summary>
+    public bool HidesBelow { get; set; }
 }

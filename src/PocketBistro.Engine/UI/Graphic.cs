@@ -21,6 +21,15 @@ public abstract class Graphic : Component
     /// <summary>Draws the graphic; called in hierarchy order for active, enabled graphics.</summary>
     protected internal abstract void Render(RenderContext context);
 
+    /// <summary>
+    /// Makes what the next <see cref="Render"/> needs (pictures, glyphs) before the frame's first
+    /// quad, so a texture changes before anything queued uses it. A <paramref name="hidden"/>
+    /// graphic lies under a screen that hides it: its pictures are only wanted, painted ahead.
+    /// </summary>
+    protected internal virtual void Prepare(RenderContext context, bool hidden)
+    {
+    }
+
     /// <summary>Whether a world point hits this graphic (default: inside the rect).</summary>
     protected internal virtual bool HitTest(Vector2 worldPoint) => Transform.ContainsWorldPoint(worldPoint);
 }

@@ -31,6 +31,13 @@ public sealed class Image : Graphic
         Transform.Size = new Vector2(Sprite.Width, Sprite.Height);
     }
 
+    protected internal override void Prepare(RenderContext context, bool hidden)
+    {
+        if (Sprite is not { } sprite || DrawColor.A <= 0) return;
+        if (hidden) SceneObject.World.Assets.Prefetch.Want(sprite);
+        else sprite.TryGetSlot(out _);
+    }
+
     protected internal override void Render(RenderContext context)
     {
         var rect = Transform.Rect;

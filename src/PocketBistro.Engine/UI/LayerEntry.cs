@@ -9,4 +9,7 @@ internal struct LayerEntry
     public Canvas? Canvas;
     public int SortOrder;
     public int Sequence;
+
+    /// <summary>Index of the layer's first graphic in the draw list, once emitted.</summary>
+    public int FirstEntry;
 }

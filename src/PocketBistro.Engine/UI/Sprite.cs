@@ -19,6 +19,7 @@ public sealed class Sprite
     private readonly Lock gate = new();
     private Action<SKCanvas, int, int>? painter;
     private byte[]? pixels;
+    private byte[]? prepared;
     private AtlasSlot slot;
     private volatile bool packed;
     private volatile bool failed;
@@ -47,6 +48,42 @@ public sealed class Sprite
 
     /// <summary>Whether the pixels have been made and packed.</summary>
     public bool IsPainted => packed;
+
+    /// <summary>Whether painting ahead of its first draw would help: made by a painter and not yet packed.</summary>
+    internal bool CanPaintAhead => painter != null && !packed && !failed;
+
+    /// <summary>
+    /// Paints the picture into a buffer of its own, on any thread, for a later pack to copy from.
+    /// Null when it is packed already or the painter failed (the paint at first draw reports that).
+    /// </summary>
+    internal byte[]? PaintAhead()
+    {
+        var paint = painter;
+        if (paint == null || packed || failed) return null;
+        try
+        {
+            return SpriteAtlas.PaintDetached(Width, Height, paint);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Hands over pixels painted ahead; the next pack copies them instead of painting. Ignored once packed.</summary>
+    internal void Prepare(byte[] painted)
+    {
+        lock (gate)
+        {
+            if (!packed) prepared = painted;
+        }
+    }
+
+    /// <summary>Forgets pixels painted ahead and not yet packed.</summary>
+    internal void DropPrepared()
+    {
+        lock (gate) prepared = null;
+    }
 
     /// <summary>The picture shown in place of a missing one.</summary>
     public static Sprite Placeholder => PlaceholderSprite.Value;
@@ -100,7 +137,9 @@ public sealed class Sprite
     {
         try
         {
-            slot = pixels != null ? SpriteAtlas.Shared.Copy(Width, Height, pixels) : SpriteAtlas.Shared.Paint(Width, Height, painter!);
+            var ready = pixels ?? prepared;
+            slot = ready != null ? SpriteAtlas.Shared.Copy(Width, Height, ready) : SpriteAtlas.Shared.Paint(Width, Height, painter!);
+            prepared = null;
             packed = true;
         }
         catch (Exception e)

@@ -142,6 +142,14 @@ public sealed class TextLabel : Graphic
         EnsureLayout();
     }
 
+    protected internal override void Prepare(RenderContext context, bool hidden)
+    {
+        EnsureLayout();
+        if (layout.Glyphs.Length == 0 || fontSize <= 0) return;
+        var pixelSize = PixelSize(context.Renderer.PixelsPerUnit, Transform.WorldMatrix);
+        if (quadsDirty || pixelSize != quadPixelSize) BuildQuads(pixelSize);
+    }
+
     protected internal override void Render(RenderContext context)
     {
         EnsureLayout();

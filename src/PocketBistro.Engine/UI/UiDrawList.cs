@@ -51,7 +51,10 @@ internal sealed class UiDrawList(World world)
         context.Renderer = renderer;
         var clipOn = false;
         var currentClip = default(RectF);
-        for (var i = 0; i < entryCount; i++)
+        var first = FirstShown();
+        if (first > 0 && world.Assets.Prefetch.IsOpen) Prepare(context, 0, first, hidden: true);
+        Prepare(context, first, entryCount, hidden: false);
+        for (var i = first; i < entryCount; i++)
         {
             ref var e = ref entries[i];
             var alpha = 1f;
@@ -92,6 +95,41 @@ internal sealed class UiDrawList(World world)
     /// <summary>Number of graphics in the last built front-to-back list (drawn or not).</summary>
     public int Count => entryCount;
 
+    /// <summary>Lets entries [from, to) that would draw make their pictures and glyphs before any quad of the frame is queued.</summary>
+    private void Prepare(RenderContext context, int from, int to, bool hidden)
+    {
+        for (var i = from; i < to; i++)
+        {
+            ref var e = ref entries[i];
+            if (e.Inherit >= 0 && nodes[e.Inherit].Alpha <= 0f) continue;
+            if (e.Graphic is Image && !e.Graphic.Transform.WorldBounds().Overlaps(CanvasBounds)) continue;
+            try
+            {
+                e.Graphic.Prepare(context, hidden);
+            }
+            catch (Exception ex)
+            {
+                e.Graphic.ReportException(ex, nameof(Graphic.Prepare));
+            }
+        }
+    }
+
+    /// <summary>The first entry to draw: the start of the highest layer that hides those below, if one shows, else 0.</summary>
+    private int FirstShown()
+    {
+        for (var i = layerCount - 1; i > 0; i--)
+        {
+            ref var layer = ref layers[i];
+            var end = i + 1 < layerCount ? layers[i + 1].FirstEntry : entryCount;
+            if (layer.Canvas is not { HidesBelow: true, Enabled: true } || layer.FirstEntry >= end) continue;
+            ref var cover = ref entries[layer.FirstEntry];
+            var alpha = cover.Inherit >= 0 ? nodes[cover.Inherit].Alpha : 1f;
+            if (alpha >= 1f && cover.Graphic.Color.A >= 1f) return layer.FirstEntry;
+        }
+
+        return 0;
+    }
+
     /// <summary>Brings the list up to date: rebuilt when the tree or a canvas order changed, else only its inherited state re-evaluated.</summary>
     public void Build()
     {
@@ -126,6 +164,7 @@ internal sealed class UiDrawList(World world)
         for (var i = 0; i < layerCount; i++)
         {
             var root = layers[i].Root;
+            layers[i].FirstEntry = entryCount;
             if (root == null)
             {
                 EmitRoots(world.Scenes.ActiveScene);

@@ -18,6 +18,9 @@ public sealed class CustomerManager : Component
     public const int SlotCount = 5;
     public const float SlotMargin = 50f;
     public const int PoolSize = 5;
+
+    /// <summary>Bubble items each guest has ready: the largest order a bubble lays out.</summary>
+    public const int BubbleItemsPrewarmed = 4;
     public const float CoinHeight = 15f;
     public const float ClosingDelay = 0.5f;
     public const float SpawnAttemptPeriod = 1f;
@@ -78,6 +81,7 @@ public sealed class CustomerManager : Component
     [NonCloned] private readonly Stack<Coin> coinPool = new();
     private readonly List<Customer> everyCustomer = [];
     private readonly List<int> freshFaces = [];
+    private readonly List<int> unlockedIds = [];
     private readonly List<int> freeSlots = new(SlotCount);
     private float slotWidth;
     private bool isFirstPacking;
@@ -232,6 +236,7 @@ public sealed class CustomerManager : Component
         var customer = obj.GetComponent<Customer>();
         if (customer != null)
         {
+            customer.PrewarmBubble(BubbleItemsPrewarmed);
             customerPool.Enqueue(customer);
             everyCustomer.Add(customer);
         }
@@ -299,7 +304,9 @@ public sealed class CustomerManager : Component
         if (customerPool.Count == 0) CreateNewCustomer();
         if (!customerPool.TryDequeue(out var customer)) return;
 
-        var ids = DayServices.Roster.GetUnlockedCustomers();
+        var ids = unlockedIds;
+        ids.Clear();
+        DayServices.Roster.AddUnlockedCustomers(ids);
         if (ids.Count > 0) customer.CustomerID = PickCharacter(ids, random);
         else SceneObject.World.Log.Error("No unlocked customers: guest keeps id {0}", customer.CustomerID);
 

@@ -20,7 +20,9 @@ public static class LoadingCanvas
     {
         var root = SceneObject.CreateTemplate("LoadingCanvas");
         root.Transform.Stretch();
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        canvas.HidesBelow = true;
         var backdrop = UiKit.Backdrop(root, ShowcaseArt.BackdropPath, Color.White);
         backdrop.RaycastTarget = true; // swallows taps while a scene loads
         UiKit.Title(root, "Pocket Bistro", 120, new Vector2(1400, 170), new Vector2(0, 120));

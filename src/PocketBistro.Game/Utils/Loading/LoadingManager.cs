@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
@@ -20,6 +21,12 @@ public sealed class LoadingManager : Component
     private const string FirstTimeKey = "FirstTime";
     private const float MinimumDisplaySeconds = 0.5f;
 
+    /// <summary>Longest the loading screen stays up, past its minimum, for the next scene's pictures to be painted behind it.</summary>
+    private const float PicturesWaitSeconds = 3f;
+
+    /// <summary>How long the start-up screen shows before the home scene, for a returning player.</summary>
+    public const float StartupPauseSeconds = 2f;
+
     /// <summary>Template of the loading canvas (holds a slider somewhere inside).</summary>
     public SceneObject? prefabLoadingCanvas;
 
@@ -31,6 +38,9 @@ public sealed class LoadingManager : Component
     public TextLabel? hintText;
 
     private SceneLoadOperation? _sceneLoadingOp;
+    private SceneLoadOperation? _prepared;
+    private int _prefetchSession;
+    private int _loadNumber;
     private float _dataLoadProgress;
     private bool _isLoading;
     private double _loadStartTime;
@@ -43,6 +53,12 @@ public sealed class LoadingManager : Component
     public bool IsLoading => _isLoading;
 
     public float DataLoadProgress => _dataLoadProgress;
+
+    /// <summary>
+    /// Stopwatch stamp of the moment the splash's minimum time was over, so a frame report can
+    /// tell how soon home followed; 0 until then, and on a first start (which shows the introduction instead).
+    /// </summary>
+    public long SplashMinimumEndedAt { get; private set; }
 
     protected override void OnCreate()
     {
@@ -118,27 +134,66 @@ public sealed class LoadingManager : Component
             return;
         }
 
+        Prepare(SceneNames.Home);
         _ = popups.ShowPopup(PopupKeys.GameIntroPanel, null, null, () => LoadSceneWithLoading(SceneNames.Home, false), true);
     }
 
     private IEnumerator<Wait> HomeAfterPause()
     {
-        yield return Wait.Seconds(2f);
+        Prepare(SceneNames.Home);
+        yield return Wait.Seconds(StartupPauseSeconds);
+        SplashMinimumEndedAt = Stopwatch.GetTimestamp();
         LoadSceneWithLoading(SceneNames.Home, false);
+    }
+
+    /// <summary>
+    /// Builds <paramref name="sceneName"/> while the start-up screen still shows and paints its
+    /// pictures in the background; the next load of that scene brings it to life.
+    /// </summary>
+    private void Prepare(string sceneName)
+    {
+        var world = SceneObject.World;
+        if (_prepared != null || world.Scenes.IsLoading) return;
+        _prefetchSession = world.Assets.Prefetch.Open();
+        _prepared = world.Scenes.LoadAsync(sceneName);
+        _prepared.AllowSceneActivation = false;
+        StartRoutine(PaintWhenBuilt(_prepared));
+    }
+
+    private IEnumerator<Wait> PaintWhenBuilt(SceneLoadOperation op)
+    {
+        while (op.BuiltScene == null && !op.IsDone) yield return Wait.NextFrame;
+        if (op.BuiltScene is { } scene) SceneObject.World.Assets.Prefetch.WantShown(scene);
     }
 
     private IEnumerator<Wait> SceneAndDataLoading(string sceneName, bool allowLoading)
     {
         var world = SceneObject.World;
         _isLoading = true;
+        var load = ++_loadNumber;
         if (hintText != null) hintText.Text = LoadingHints.For(sceneName);
         loadingCanvas?.SetActive(allowLoading);
         _loadStartTime = world.Time.UnscaledTime;
         AudioManager.Instance?.StopAllSFX();
         SetBar(0f);
         _dataLoadProgress = 0f;
-        _sceneLoadingOp = world.Scenes.LoadAsync(sceneName);
+        var prefetch = world.Assets.Prefetch;
+        if (_prepared is { } prepared)
+        {
+            // Only the start-up prepares a scene; whatever else is asked for follows it.
+            _prepared = null;
+            _sceneLoadingOp = prepared.SceneName == sceneName ? prepared : world.Scenes.LoadAsync(sceneName);
+            prepared.AllowSceneActivation = true;
+        }
+        else
+        {
+            _prefetchSession = prefetch.Open();
+            _sceneLoadingOp = world.Scenes.LoadAsync(sceneName);
+        }
+
         _sceneLoadingOp.AllowSceneActivation = true;
+        // What the loading screen itself shows stays painted across the change.
+        if (allowLoading && loadingCanvas != null) prefetch.WantShown(loadingCanvas);
 
         while (!_sceneLoadingOp.IsDone)
         {
@@ -150,6 +205,7 @@ public sealed class LoadingManager : Component
         var smooth = 0.7f;
         while (_dataLoadProgress < 1f)
         {
+            prefetch.WantShown(world.Scenes.ActiveScene);
             smooth += (0.9f - smooth) * Math.Clamp(2f * world.Time.UnscaledDeltaTime, 0f, 1f);
             SetBar(MathF.Max(smooth, 0.7f + 0.3f * _dataLoadProgress));
             yield return Wait.NextFrame;
@@ -163,6 +219,7 @@ public sealed class LoadingManager : Component
             var t = 0f;
             while (t < remaining)
             {
+                prefetch.WantShown(world.Scenes.ActiveScene);
                 t += world.Time.UnscaledDeltaTime;
                 var k = 1f - t / remaining;
                 SetBar(start + (1f - start) * Math.Clamp(1f - k * k * k, 0f, 1f));
@@ -170,10 +227,35 @@ public sealed class LoadingManager : Component
             }
         }
 
+        // The scene is not drawn behind the loading screen: what it shows, once set up, is painted meanwhile.
         SetBar(1f);
-        loadingCanvas?.SetActive(false);
         _isLoading = false;
         OnLoadingComplete?.Invoke();
+        prefetch.WantShown(world.Scenes.ActiveScene);
+        if (allowLoading && loadingCanvas != null && !prefetch.IsSettled) yield return WaitForPictures();
+        // A load started meanwhile keeps the screen (and the pictures) for itself.
+        if (load != _loadNumber) yield break;
+        loadingCanvas?.SetActive(false);
+        if (!prefetch.IsSettled) StartRoutine(CloseWhenPainted(_prefetchSession));
+        else prefetch.Close(_prefetchSession);
+    }
+
+    private Wait WaitForPictures()
+    {
+        var world = SceneObject.World;
+        var until = world.Time.UnscaledTime + PicturesWaitSeconds;
+        return Wait.Until(() =>
+        {
+            var prefetch = world.Assets.Prefetch;
+            prefetch.WantShown(world.Scenes.ActiveScene);
+            return prefetch.IsSettled || world.Time.UnscaledTime >= until;
+        });
+    }
+
+    private IEnumerator<Wait> CloseWhenPainted(int session)
+    {
+        yield return WaitForPictures();
+        SceneObject.World.Assets.Prefetch.Close(session);
     }
 
     private void SetBar(float value)

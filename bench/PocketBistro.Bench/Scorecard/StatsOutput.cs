@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace PocketBistro.Bench.Scorecard;
+
+/// <summary>
+/// The figures the desktop program prints with --stats (and the bare window prints alike), read
+/// back from its output; a figure the output does not hold is null.
+/// </summary>
+public sealed partial class StatsOutput
+{
+    private StatsOutput()
+    {
+    }
+
+    /// <summary>The longest frame of the run (its first frame apart), start-up and loading included.</summary>
+    public double? MaxFrameMs { get; private init; }
+
+    /// <summary>Stopwatch stamp of the first frame shown.</summary>
+    public long? FirstFrameStamp { get; private init; }
+
+    /// <summary>From the end of the splash's minimum time to the first home frame shown.</summary>
+    public double? HomeAfterSplashMs { get; private init; }
+
+    /// <summary>The worst frame after the first home frame, with the frame's number and scene.</summary>
+    public double? WorstAfterHomeMs { get; private init; }
+
+    public long WorstAfterHomeFrame { get; private init; }
+
+    public string WorstAfterHomeScene { get; private init; } = "";
+
+    /// <summary>The first home frame's own work time.</summary>
+    public double? FirstHomeFrameMs { get; private init; }
+
+    public static StatsOutput Parse(string output)
+    {
+        var worst = WorstAfterHome().Match(output);
+        return new StatsOutput
+        {
+            MaxFrameMs = Number(MaxFrame().Match(output), 1),
+            FirstFrameStamp = FirstFrame().Match(output) is { Success: true } first ? long.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture) : null,
+            HomeAfterSplashMs = Number(HomeAfterSplash().Match(output), 1),
+            FirstHomeFrameMs = Number(worst, 2),
+            WorstAfterHomeMs = Number(worst, 3),
+            WorstAfterHomeFrame = worst.Success ? long.Parse(worst.Groups[4].Value, CultureInfo.InvariantCulture) : 0,
+            WorstAfterHomeScene = worst.Success ? worst.Groups[5].Value : "",
+        };
+    }
+
+    private static double? Number(Match match, int group) =>
+        match.Success ? double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture) : null;
+
+    [GeneratedRegex(@"frame time ms: [^|]*\bmax ([0-9.]+)")]
+    private static partial Regex MaxFrame();
+
+    [GeneratedRegex(@"first frame shown [0-9.]+ ms after process start \(stopwatch ([0-9]+)\)")]
+    private static partial Regex FirstFrame();
+
+    [GeneratedRegex(@"home shown at [0-9.]+ ms \(([0-9.]+) ms later\)")]
+    private static partial Regex HomeAfterSplash();
+
+    [GeneratedRegex(@"after the first home frame ([0-9]+) \(([0-9.]+) ms\): worst frame ([0-9.]+) ms \(frame ([0-9]+), scene ([^)]+)\)")]
+    private static partial Regex WorstAfterHome();
+}

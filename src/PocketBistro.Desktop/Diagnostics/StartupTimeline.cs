@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace PocketBistro.Desktop.Diagnostics;
+
+/// <summary>
+/// When the start-up showed itself and how the game went on from the home screen: the first frame
+/// shown after process start, the end of the splash's minimum time against the first home frame,
+/// and the worst frame after that first home frame (the hitches a player meets on first visits).
+/// Times are stopwatch stamps; the first frame's raw stamp is printed too, so a tool that started
+/// the process can measure from its own clock.
+/// </summary>
+public sealed class StartupTimeline
+{
+    private readonly string homeScene;
+    private readonly long processStart;
+    private long firstFrameShown;
+    private long pauseEnded;
+    private long homeShown;
+    private long homeFrame = -1;
+    private double homeFrameMs;
+    private long framesAfterHome;
+    private double worstMs = -1;
+    private long worstFrame;
+    private string worstScene = "";
+
+    /// <param name="homeScene">The scene whose first frame is "home shown".</param>
+    /// <param name="processStart">Stopwatch stamp of the process start.</param>
+    public StartupTimeline(string homeScene, long processStart)
+    {
+        this.homeScene = homeScene;
+        this.processStart = processStart;
+    }
+
+    /// <summary>
+    /// Stopwatch stamp of this process's start, from the wall-clock time <paramref name="now"/>
+    /// (the system reports the start only on that clock, to its tick of about 10 ms).
+    /// </summary>
+    public static long ProcessStartStamp(DateTime now)
+    {
+        using var self = Process.GetCurrentProcess();
+        var stamp = Stopwatch.GetTimestamp();
+        return stamp - (long)((now - self.StartTime).TotalSeconds * Stopwatch.Frequency);
+    }
+
+    /// <summary>Stopwatch stamp of the first frame shown, 0 before it.</summary>
+    public long FirstFrameStamp => firstFrameShown;
+
+    /// <summary>Milliseconds from the end of the splash's minimum time to the first home frame, or null when either did not happen.</summary>
+    public double? HomeAfterPauseMs => pauseEnded != 0 && homeShown != 0 ? Ms(homeShown - pauseEnded) : null;
+
+    /// <summary>The worst frame's work time after the first home frame, or null before a second home frame.</summary>
+    public double? WorstAfterHomeMs => worstMs >= 0 ? worstMs : null;
+
+    public long WorstAfterHomeFrame => worstFrame;
+
+    public string WorstAfterHomeScene => worstScene;
+
+    /// <summary>The splash's minimum time is over (the game says so).</summary>
+    public void PauseEnded(long stamp)
+    {
+        if (pauseEnded == 0) pauseEnded = stamp;
+    }
+
+    /// <summary>
+    /// A frame was shown at <paramref name="stamp"/> with <paramref name="scene"/> active; it took
+    /// <paramref name="workMs"/> of work.
+    /// </summary>
+    public void FrameShown(long frame, string scene, double workMs, long stamp)
+    {
+        if (firstFrameShown == 0) firstFrameShown = stamp;
+        if (homeFrame < 0)
+        {
+            if (!string.Equals(scene, homeScene, StringComparison.Ordinal)) return;
+            homeFrame = frame;
+            homeFrameMs = workMs;
+            homeShown = stamp;
+            return;
+        }
+
+        framesAfterHome++;
+        if (workMs <= worstMs) return;
+        worstMs = workMs;
+        worstFrame = frame;
+        worstScene = scene;
+    }
+
+    public string Summary()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var first = firstFrameShown != 0
+            ? string.Format(c, "first frame shown {0:0.0} ms after process start (stopwatch {1})", Ms(firstFrameShown - processStart), firstFrameShown)
+            : "no frame shown";
+        var home = pauseEnded == 0
+            ? "splash minimum not reached"
+            : homeShown == 0
+                ? string.Format(c, "splash minimum over at {0:0.0} ms, home not shown", Ms(pauseEnded - processStart))
+                : string.Format(c, "splash minimum over at {0:0.0} ms, home shown at {1:0.0} ms ({2:0.0} ms later)",
+                    Ms(pauseEnded - processStart), Ms(homeShown - processStart), HomeAfterPauseMs);
+        var after = homeFrame < 0
+            ? "home never shown"
+            : worstMs < 0
+                ? string.Format(c, "first home frame {0} ({1:0.0} ms), none after it", homeFrame, homeFrameMs)
+                : string.Format(c, "after the first home frame {0} ({1:0.0} ms): worst frame {2:0.0} ms (frame {3}, scene {4}) of {5}",
+                    homeFrame, homeFrameMs, worstMs, worstFrame, worstScene, framesAfterHome);
+        return "start-up: " + first + " | " + home + " | " + after;
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
