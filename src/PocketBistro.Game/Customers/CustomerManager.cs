@@ -18,6 +18,9 @@ public sealed class CustomerManager : Component
     public const int SlotCount = 5;
     public const float SlotMargin = 50f;
     public const int PoolSize = 5;
+
+    /// <summary>Bubble items each guest has ready: the largest order a bubble lays out.</summary>
+    public const int BubbleItemsPrewarmed = 4;
     public const float CoinHeight = 15f;
     public const float ClosingDelay = 0.5f;
     public const float SpawnAttemptPeriod = 1f;
@@ -233,6 +236,7 @@ public sealed class CustomerManager : Component
         var customer = obj.GetComponent<Customer>();
         if (customer != null)
         {
+            customer.PrewarmBubble(BubbleItemsPrewarmed);
             customerPool.Enqueue(customer);
             everyCustomer.Add(customer);
         }
