@@ -40,6 +40,7 @@ internal sealed class ChildRun
     {
         get
         {
+            if (TimedOut) return string.Create(CultureInfo.InvariantCulture, $"timed out after {WallMs / 1000:0} s and was ended");
             var lines = Output.TrimEnd().Split('\n');
             return string.Join(" / ", lines[Math.Max(0, lines.Length - 3)..]).Trim();
         }

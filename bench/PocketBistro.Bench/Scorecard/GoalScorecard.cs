@@ -145,15 +145,10 @@ public static partial class GoalScorecard
         var report = Path.Combine(scratch, "days10.json");
         var played = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(3), "--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", Path.Combine(scratch, "d10"), "--report", report);
         if (!played.Succeeded) throw new InvalidOperationException("the 10-day run failed: " + played.Tail);
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var r = json.RootElement;
-        var speedUp = r.GetProperty("speedUp").GetDouble();
-        var steady = r.GetProperty("steadySpeedUp").GetDouble();
-        var mean = r.GetProperty("allocatedBytesPerFrame").GetDouble();
-        var max = r.GetProperty("maxAllocatedBytesPerFrame").GetInt64();
-        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, mean, string.Create(C, $"{mean:0.#} B (largest frame {max} B)"));
-        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, speedUp, string.Create(C, $"{speedUp:0}× ({played.WallMs / 1000:0.00} s wall)"));
-        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, steady, string.Create(C, $"{steady:0}×"));
+        var figures = AutoplayFigures.Read(File.ReadAllText(report));
+        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, figures.MeanBytes, figures.AllocationText());
+        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, figures.SpeedUp, string.Create(C, $"{figures.SpeedUp:0}× ({played.WallMs / 1000:0.00} s wall)"));
+        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, figures.SteadySpeedUp, string.Create(C, $"{figures.SteadySpeedUp:0}×"));
     }
 
     private static void Build(Dictionary<string, ScorecardRow> rows)
@@ -178,7 +173,8 @@ public static partial class GoalScorecard
         {
             var ratio = double.Parse(m.Groups[2].Value, C);
             var row = m.Groups[1].Value.StartsWith("128", StringComparison.Ordinal) ? QuadRatioRow : EngineRatioRow;
-            rows[row] = ScorecardRow.Of(row, RenderRatio, ratio, string.Create(C, $"{ratio:0.00}× ({m.Groups[1].Value})"));
+            rows[row] = ScorecardRow.Of(row, RenderRatio, ratio,
+                string.Create(C, $"{ratio:0.00}× ({m.Groups[3].Value} vs {m.Groups[4].Value} ms per frame; the game's side allocates {m.Groups[5].Value} B per frame)"));
         }
     }
 
@@ -208,10 +204,10 @@ public static partial class GoalScorecard
         var b = Median(bareMs);
         var g = Median(game);
         rows[ColdStartRow] = ScorecardRow.Of(ColdStartRow, ColdStart, g / b,
-            string.Create(C, $"{g / b:0.00}× ({g:0} ms vs {b:0} ms, medians of {StartRuns})"));
+            string.Create(C, $"{g / b:0.00}× ({g:0} ms vs {b:0} ms, medians of {StartRuns}: game {Join(game)}, bare {Join(bareMs)})"));
         rows[HomeRow] = homeMissing != null
             ? ScorecardRow.NotMeasured(HomeRow, HomeAfterSplash, "home not reached in " + FramesToHome + " frames: " + homeMissing)
-            : ScorecardRow.Of(HomeRow, HomeAfterSplash, Median(home), string.Create(C, $"{Median(home):0} ms (median of {StartRuns}; {string.Join(", ", home.ConvertAll(h => h.ToString("0", C)))})"));
+            : ScorecardRow.Of(HomeRow, HomeAfterSplash, Median(home), string.Create(C, $"{Median(home):0} ms (median of {StartRuns}: {Join(home)})"));
     }
 
     private static void WindowedDays(Dictionary<string, ScorecardRow> rows, string desktop, string bare, string display, string scratch)
@@ -276,11 +272,13 @@ public static partial class GoalScorecard
         return sorted[sorted.Length / 2];
     }
 
+    private static string Join(List<double> values) => string.Join(", ", values.ConvertAll(v => v.ToString("0", C)));
+
     private static string Mb(long bytes) => string.Create(C, $"{bytes / (1024.0 * 1024.0):0} MB");
 
     private static void Say(string text) => Console.Error.WriteLine("scorecard: " + text);
 
-    [GeneratedRegex(@"ratio \(([^)]+)\): ([0-9.]+)x")]
+    [GeneratedRegex(@"ratio \(([^)]+)\): ([0-9.]+)x = ([0-9.]+) / ([0-9.]+) ms, the game's side ([0-9]+) B allocated/frame")]
     private static partial Regex RenderRatioLine();
 
     [GeneratedRegex(@"warning: [^\n]*")]
