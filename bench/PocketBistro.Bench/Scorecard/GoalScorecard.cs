@@ -84,7 +84,14 @@ public static partial class GoalScorecard
         }
         finally
         {
-            Directory.Delete(scratch, recursive: true);
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (IOException e)
+            {
+                Say("could not remove " + scratch + ": " + e.Message);
+            }
         }
 
         var ordered = new List<ScorecardRow>();
@@ -123,8 +130,9 @@ public static partial class GoalScorecard
         {
             measure();
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException or JsonException or KeyNotFoundException or FormatException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the other figures are still worth having: this section's rows say what it was.
             foreach (var (row, goal) in AllRows())
                 if (Array.IndexOf(figures, row) >= 0 && !rows.ContainsKey(row))
                     rows[row] = ScorecardRow.NotMeasured(row, goal, e.Message);
