@@ -41,7 +41,7 @@ public static partial class GoalScorecard
     private const string SteadyRow = "steadySpeedUp, --days 10";
     private const string ColdStartRow = "Cold start: process start → first frame shown, second start";
     private const string HomeRow = "Home shown after the splash's minimum time ends";
-    private const string MemoryRow = "Peak RSS, autoplay in the window";
+    private const string MemoryRow = "Peak RSS, one autoplay day in the window";
     private const string FirstVisitRow = "First visit: worst frame after the first home frame, home → shop → upgrade → day → win → home";
     private const string BuildRow = "Build output of the desktop program";
 
@@ -223,11 +223,16 @@ public static partial class GoalScorecard
         Say($"the whole game in the window for {WindowDays} autoplay days (a few minutes) ...");
         var bareHeld = ChildRun.Dotnet(bare, display, TimeSpan.FromMinutes(1), "600");
         if (!bareHeld.Succeeded) throw new InvalidOperationException("the bare window failed: " + bareHeld.Tail);
-        var day = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(10), "--autoplay", "--days", WindowDays.ToString(C), "--seed", "1", "--stats", "--data-dir", Path.Combine(scratch, "day"));
+        var day = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(10),
+            ["--autoplay", "--days", WindowDays.ToString(C), "--seed", "1", "--stats", "--data-dir", Path.Combine(scratch, "day")], FirstDayEnd.Matcher());
         if (!day.Succeeded) throw new InvalidOperationException("the windowed days failed: " + day.Tail);
-        var extraMb = (day.PeakRssBytes - bareHeld.PeakRssBytes) / (1024.0 * 1024.0);
+        var oneDay = day.PeakAtMarkBytes ?? day.PeakRssBytes;
+        var extraMb = (oneDay - bareHeld.PeakRssBytes) / (1024.0 * 1024.0);
+        var span = day.PeakAtMarkBytes != null
+            ? string.Create(C, $"start-up to the first day's end; over all {WindowDays} days {Mb(day.PeakRssBytes)}")
+            : string.Create(C, $"the end of the first day was not seen in the output: peak over all {WindowDays} days");
         rows[MemoryRow] = ScorecardRow.Of(MemoryRow, ExtraMemory, extraMb,
-            string.Create(C, $"+{extraMb:0} MB ({Mb(day.PeakRssBytes)} vs {Mb(bareHeld.PeakRssBytes)}; peak over {WindowDays} days, so no lower than one day's)"));
+            string.Create(C, $"+{extraMb:0} MB ({Mb(oneDay)} vs {Mb(bareHeld.PeakRssBytes)}; {span})"));
         var stats = StatsOutput.Parse(day.Output);
         rows[FirstVisitRow] = stats.WorstAfterHomeMs is { } worst
             ? ScorecardRow.Of(FirstVisitRow, FirstVisit, worst, string.Create(C,
