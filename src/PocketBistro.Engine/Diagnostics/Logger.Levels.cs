@@ -1,7 +1,8 @@
 namespace PocketBistro.Engine.Diagnostics;
 
 // The ways to write a line: a plain message, a format with up to three arguments of their own
-// types (nothing boxed), or a format with any number of arguments (boxed).
+// types (nothing boxed), a format with any number of arguments (boxed), or a line the caller
+// writes piece by piece.
 public sealed partial class Logger
 {
     public void Write(LogLevel level, string message) => Emit<byte, byte, byte>(level, message, 0, 0, 0, 0);
@@ -13,6 +14,8 @@ public sealed partial class Logger
     public void Write<T0, T1, T2>(LogLevel level, string format, T0 arg0, T1 arg1, T2 arg2) => Emit(level, format, 3, arg0, arg1, arg2);
 
     public void Write(LogLevel level, string format, params object?[] args) => EmitArray(level, format, args);
+
+    public void Write<TLine>(LogLevel level, in TLine line) where TLine : ILogLine => EmitLine(level, line);
 
     public void Info(string message) => Write(LogLevel.Info, message);
 

@@ -137,6 +137,19 @@ public sealed partial class Logger : IDisposable
         if (error != null) ErrorWritten?.Invoke(error);
     }
 
+    private void EmitLine<TLine>(LogLevel level, in TLine line) where TLine : ILogLine
+    {
+        string? error;
+        lock (gate)
+        {
+            message.Clear();
+            line.WriteTo(new LogLineWriter(message));
+            error = Keep(level);
+        }
+
+        if (error != null) ErrorWritten?.Invoke(error);
+    }
+
     private void EmitArray(LogLevel level, string format, object?[]? args)
     {
         args ??= [null];

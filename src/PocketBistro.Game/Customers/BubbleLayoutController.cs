@@ -97,20 +97,35 @@ public sealed class BubbleLayoutController : Component
         return true;
     }
 
-    /// <summary>The item positions for <paramref name="count"/> items in this rect; empty for counts outside 1..4.</summary>
-    public Vector2[] GetPositions(int count)
+    /// <summary>Writes the item positions for <paramref name="count"/> items in this rect; none for counts outside 1..4 (returns how many).</summary>
+    public int GetPositions(int count, Span<Vector2> positions)
     {
         var size = Transform.Size;
         var a = size.X * 0.32f / 2f - spacing;
         var b = size.Y * 0.38f / 2f - spacing;
-        return count switch
+        switch (count)
         {
-            1 => [Vector2.Zero],
-            2 => [new(-a, 0), new(a, 0)],
-            3 => [new(0, b), new(-a, -b), new(a, -b)],
-            4 => [new(-a, b), new(a, b), new(-a, -b), new(a, -b)],
-            _ => [],
-        };
+            case 1:
+                positions[0] = Vector2.Zero;
+                return 1;
+            case 2:
+                positions[0] = new(-a, 0);
+                positions[1] = new(a, 0);
+                return 2;
+            case 3:
+                positions[0] = new(0, b);
+                positions[1] = new(-a, -b);
+                positions[2] = new(a, -b);
+                return 3;
+            case 4:
+                positions[0] = new(-a, b);
+                positions[1] = new(a, b);
+                positions[2] = new(-a, -b);
+                positions[3] = new(a, -b);
+                return 4;
+            default:
+                return 0;
+        }
     }
 
     private DemandItem? CreateItem()
@@ -130,17 +145,32 @@ public sealed class BubbleLayoutController : Component
             return spare;
         }
 
-        var clone = SceneObject.Instantiate(itemPrefab, SceneObject);
-        var item = clone.GetComponent<DemandItem>();
-        if (item == null)
-        {
-            SceneObject.World.Log.Error("The bubble item template '{0}' has no DemandItem", itemPrefab.Name);
-            SceneObject.Destroy(clone);
-            return null;
-        }
-
-        currentItems.Add(item);
+        var item = Make(itemPrefab);
+        if (item != null) currentItems.Add(item);
         return item;
+    }
+
+    /// <summary>Makes hidden items until <paramref name="count"/> wait for orders, so an order of up to that many makes none.</summary>
+    public void Prewarm(int count)
+    {
+        if (itemPrefab == null) return;
+        while (spareItems.Count + currentItems.Count < count)
+        {
+            var item = Make(itemPrefab);
+            if (item == null) return;
+            item.SceneObject.SetActive(false);
+            spareItems.Push(item);
+        }
+    }
+
+    private DemandItem? Make(SceneObject template)
+    {
+        var clone = SceneObject.Instantiate(template, SceneObject);
+        var item = clone.GetComponent<DemandItem>();
+        if (item != null) return item;
+        SceneObject.World.Log.Error("The bubble item template '{0}' has no DemandItem", template.Name);
+        SceneObject.Destroy(clone);
+        return null;
     }
 
     private void ClearItems()
@@ -158,8 +188,9 @@ public sealed class BubbleLayoutController : Component
 
     private void Arrange()
     {
-        var positions = GetPositions(currentItems.Count);
-        for (var i = 0; i < positions.Length && i < currentItems.Count; i++)
+        Span<Vector2> positions = stackalloc Vector2[4];
+        var n = GetPositions(currentItems.Count, positions);
+        for (var i = 0; i < n; i++)
             currentItems[i].Transform.LocalPosition = new Vector3(positions[i], 0);
     }
 

@@ -17,14 +17,29 @@ public sealed class CatalogueCustomerRoster : ICustomerRoster
 
     public CatalogueCustomerRoster(AssetCatalogue assets) => this.assets = assets;
 
-    public static string PicturePath(int customerID, int index) =>
-        string.Format(CultureInfo.InvariantCulture, CustomerSpritePath, customerID, index);
+    // Each path is made once: the roster is asked at every guest's arrival.
+    private static readonly Dictionary<(int, int), string> Paths = [];
+
+    public static string PicturePath(int customerID, int index)
+    {
+        lock (Paths)
+        {
+            if (!Paths.TryGetValue((customerID, index), out var path))
+                Paths[(customerID, index)] = path = string.Format(CultureInfo.InvariantCulture, CustomerSpritePath, customerID, index);
+            return path;
+        }
+    }
 
     public List<int> GetUnlockedCustomers()
     {
         var ids = new List<int>();
-        for (var i = 1; assets.TryGetSprite(PicturePath(i, 0)) != null; i++) ids.Add(i);
+        AddUnlockedCustomers(ids);
         return ids;
+    }
+
+    public void AddUnlockedCustomers(List<int> ids)
+    {
+        for (var i = 1; assets.TryGetSprite(PicturePath(i, 0)) != null; i++) ids.Add(i);
     }
 
     public IReadOnlyDictionary<int, Sprite>? GetCustomerSprites(int customerID)

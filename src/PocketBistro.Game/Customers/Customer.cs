@@ -1,7 +1,6 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Data;
@@ -57,8 +56,6 @@ public sealed class Customer : Component
     private Vector2 targetPosition;
     private float moveSpeed = 1000f;
     private readonly List<DemandFoodStruct> demandFoods = [];
-    // Reused by every food test, whose log line lists the order.
-    [NonCloned] private readonly StringBuilder wantsText = new(128);
     private List<SceneObject> currentOrders = [];
     private Routine? walkAnimationRoutine;
     private bool orderActive;
@@ -99,6 +96,19 @@ public sealed class Customer : Component
     {
         if (bubbleAera == null) return;
         bubbleAera.SetActive(false);
+        FindBubble();
+    }
+
+    /// <summary>Readies the order bubble with <paramref name="items"/> hidden items (before the guest first comes), so no order makes any.</summary>
+    public void PrewarmBubble(int items)
+    {
+        FindBubble();
+        bubbleLayoutController?.Prewarm(items);
+    }
+
+    private void FindBubble()
+    {
+        if (bubbleLayoutController != null || bubbleAera == null) return;
         bubbleLayoutController = bubbleAera.GetComponentInChildren<BubbleLayoutController>(includeInactive: true);
         if (bubbleLayoutController != null) bubbleLayoutController.itemPrefab = demandItemPrefab;
     }
@@ -188,11 +198,7 @@ public sealed class Customer : Component
     {
         if (!IsOpenForFood()) return false;
         var log = SceneObject.World.Log;
-        var wants = wantsText.Clear();
-        wants.Append(CultureInfo.InvariantCulture, $"顾客 {customerID} 需求: ");
-        foreach (var line in demandFoods)
-            wants.Append(CultureInfo.InvariantCulture, $"[ID:{line.id}, 打包需求:{demandFoods.Count == 1}, 已满足:{line.isFulfilled}] ");
-        log.Info("{0} | 尝试提交: ID:{1}, 打包:{2}", wants.ToString(), foodId, isPacked);
+        log.Write(LogLevel.Info, new FoodTestLine(this, foodId, isPacked));
 
         var index = FirstOpenLine(foodId);
         if (index < 0)
@@ -435,5 +441,19 @@ public sealed class Customer : Component
         var background = bubbleImage.Transform;
         background.SizeDelta = Vector2.Max(background.SizeDelta, bubbleLayoutController.ContentSize + frame);
         bubbleLayoutController.Transform.AnchoredPosition = new Vector2(insets.X - insets.Z, insets.Y - insets.W) / 2f;
+    }
+
+    // The order-log line of a food test, written straight into the log: "顾客 {id} 需求: [ID:{id},
+    // 打包需求:{single}, 已满足:{served}] …  | 尝试提交: ID:{food}, 打包:{packed}".
+    private readonly struct FoodTestLine(Customer customer, int foodId, bool isPacked) : ILogLine
+    {
+        public void WriteTo(LogLineWriter line)
+        {
+            var lines = customer.demandFoods;
+            line.Append("顾客 ").Append(customer.customerID).Append(" 需求: ");
+            foreach (var wanted in lines)
+                line.Append("[ID:").Append(wanted.id).Append(", 打包需求:").Append(lines.Count == 1).Append(", 已满足:").Append(wanted.isFulfilled).Append("] ");
+            line.Append(" | 尝试提交: ID:").Append(foodId).Append(", 打包:").Append(isPacked);
+        }
     }
 }

@@ -18,6 +18,9 @@ public sealed class CustomerManager : Component
     public const int SlotCount = 5;
     public const float SlotMargin = 50f;
     public const int PoolSize = 5;
+
+    /// <summary>Bubble items each guest has ready: the largest order a bubble lays out.</summary>
+    public const int BubbleItemsPrewarmed = 4;
     public const float CoinHeight = 15f;
     public const float ClosingDelay = 0.5f;
     public const float SpawnAttemptPeriod = 1f;
@@ -78,6 +81,7 @@ public sealed class CustomerManager : Component
     [NonCloned] private readonly Stack<Coin> coinPool = new();
     private readonly List<Customer> everyCustomer = [];
     private readonly List<int> freshFaces = [];
+    private readonly List<int> unlockedIds = [];
     private readonly List<int> freeSlots = new(SlotCount);
     private float slotWidth;
     private bool isFirstPacking;
@@ -158,6 +162,19 @@ public sealed class CustomerManager : Component
         ComputeSlots();
         for (var i = 0; i < PoolSize; i++) CreateNewCustomer();
         CreateCoinSlots();
+        PrewarmCoins();
+    }
+
+    // A coin for every slot, and one flying to the counter: the day's payments clone none.
+    private void PrewarmCoins()
+    {
+        if (coinPrefab == null || coinArea == null) return;
+        for (var i = coinPool.Count; i < SlotCount + 1; i++)
+        {
+            var obj = SceneObject.Instantiate(coinPrefab, coinArea.SceneObject);
+            obj.SetActive(false);
+            if (obj.GetComponent<Coin>() is { } coin) coinPool.Push(coin);
+        }
     }
 
     public void SetOrderStrategyManager(IOrderStrategyManager strategyManager) => orderStrategyManager = strategyManager;
@@ -232,6 +249,7 @@ public sealed class CustomerManager : Component
         var customer = obj.GetComponent<Customer>();
         if (customer != null)
         {
+            customer.PrewarmBubble(BubbleItemsPrewarmed);
             customerPool.Enqueue(customer);
             everyCustomer.Add(customer);
         }
@@ -299,7 +317,9 @@ public sealed class CustomerManager : Component
         if (customerPool.Count == 0) CreateNewCustomer();
         if (!customerPool.TryDequeue(out var customer)) return;
 
-        var ids = DayServices.Roster.GetUnlockedCustomers();
+        var ids = unlockedIds;
+        ids.Clear();
+        DayServices.Roster.AddUnlockedCustomers(ids);
         if (ids.Count > 0) customer.CustomerID = PickCharacter(ids, random);
         else SceneObject.World.Log.Error("No unlocked customers: guest keeps id {0}", customer.CustomerID);
 

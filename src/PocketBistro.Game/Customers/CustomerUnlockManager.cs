@@ -75,6 +75,12 @@ public sealed class CustomerUnlockManager : Component
     /// <summary>A new list of the unlocked ids.</summary>
     public List<int> GetUnlockedCustomers() => [.. unlockedCustomers];
 
+    /// <summary>Adds the unlocked ids to <paramref name="ids"/>, in the order of <see cref="GetUnlockedCustomers"/>.</summary>
+    public void AddUnlockedCustomers(List<int> ids)
+    {
+        foreach (var id in unlockedCustomers) ids.Add(id);
+    }
+
     public bool IsCustomerUnlocked(int customerID) => unlockedCustomers.Contains(customerID);
 
     /// <summary>The text of the first rule for the character, or "" when there is none.</summary>

@@ -8,6 +8,9 @@ public interface ICustomerRoster
     /// <summary>A fresh list of the ids that may visit.</summary>
     List<int> GetUnlockedCustomers();
 
+    /// <summary>Adds the ids that may visit to <paramref name="ids"/>, in the order <see cref="GetUnlockedCustomers"/> gives them.</summary>
+    void AddUnlockedCustomers(List<int> ids) => ids.AddRange(GetUnlockedCustomers());
+
     /// <summary>The pictures of a character by index, or null when the roster has no such character.</summary>
     IReadOnlyDictionary<int, Sprite>? GetCustomerSprites(int customerID);
 }

@@ -17,12 +17,24 @@ public sealed class ManagedCustomerRoster : ICustomerRoster
 
     public List<int> GetUnlockedCustomers()
     {
-        if (CustomerUnlockManager.Instance is not { } unlocks) return catalogue.GetUnlockedCustomers();
-        var ids = unlocks.GetUnlockedCustomers();
-        // A rule may name a character nobody painted; it must not walk in invisible.
-        for (var i = ids.Count - 1; i >= 0; i--)
-            if (GetCustomerSprites(ids[i]) == null) ids.RemoveAt(i);
+        var ids = new List<int>();
+        AddUnlockedCustomers(ids);
         return ids;
+    }
+
+    public void AddUnlockedCustomers(List<int> ids)
+    {
+        if (CustomerUnlockManager.Instance is not { } unlocks)
+        {
+            catalogue.AddUnlockedCustomers(ids);
+            return;
+        }
+
+        var from = ids.Count;
+        unlocks.AddUnlockedCustomers(ids);
+        // A rule may name a character nobody painted; it must not walk in invisible.
+        for (var i = ids.Count - 1; i >= from; i--)
+            if (GetCustomerSprites(ids[i]) == null) ids.RemoveAt(i);
     }
 
     public IReadOnlyDictionary<int, Sprite>? GetCustomerSprites(int customerID)

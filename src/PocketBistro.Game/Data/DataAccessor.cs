@@ -23,7 +23,9 @@ public sealed class DataAccessor
 
     private PreferencesStore Prefs => manager.Prefs;
 
-    public string GetFullKey(string key) => _usePrefix ? _prefix + "_" + key : key;
+    private readonly KeyNames fullKeys = new();
+
+    public string GetFullKey(string key) => _usePrefix ? fullKeys.Join(_prefix, "_", key) : key;
 
     public int GetInt(string key, int defaultValue = 0)
     {

@@ -63,11 +63,24 @@ public sealed class DataManager : Component
 
     internal Logger Log => world.Log;
 
-    public DataAccessor GetShopAccessor(int shopIndex) =>
-        new(this, string.Format(CultureInfo.InvariantCulture, "Shop_{0}", shopIndex));
+    // One accessor per shop and per town, kept: they are asked for on every query.
+    [NonCloned] private readonly Dictionary<int, DataAccessor> shopAccessors = [];
+    [NonCloned] private readonly Dictionary<int, DataAccessor> townAccessors = [];
 
-    public DataAccessor GetTownAccessor(int cityIndex) =>
-        new(this, string.Format(CultureInfo.InvariantCulture, "Town_{0}", cityIndex));
+    public DataAccessor GetShopAccessor(int shopIndex) => Accessor(shopAccessors, "Shop_{0}", shopIndex);
+
+    public DataAccessor GetTownAccessor(int cityIndex) => Accessor(townAccessors, "Town_{0}", cityIndex);
+
+    private DataAccessor Accessor(Dictionary<int, DataAccessor> kept, string prefix, int index)
+    {
+        lock (kept)
+        {
+            if (kept.TryGetValue(index, out var accessor)) return accessor;
+            accessor = new DataAccessor(this, string.Format(CultureInfo.InvariantCulture, prefix, index));
+            kept[index] = accessor;
+            return accessor;
+        }
+    }
 
     // ---- lifecycle --------------------------------------------------------------------------
 

@@ -5,6 +5,8 @@ namespace PocketBistro.Game.Data;
 /// <summary>Each restaurant place's progress under its "Shop_{id}" records: days, guests, upgrades, stars, achievements.</summary>
 internal sealed class ShopRecords(DataManager manager, Logger log)
 {
+    private readonly KeyNames keys = new();
+
     private DataAccessor Shop(int shopIndex) => manager.GetShopAccessor(shopIndex);
 
     /// <summary>The number of the next day to be played in the shop, from 1; the first read stores 1.</summary>
@@ -38,19 +40,19 @@ internal sealed class ShopRecords(DataManager manager, Logger log)
 
     public void SetTutorialStep(int shopIndex, int step) => Shop(shopIndex).SetInt("TutorialStep", step);
 
-    public bool IsUpgradePurchased(int shopIndex, string upgradeId) => Shop(shopIndex).GetBool("upgrade_" + upgradeId, false);
+    public bool IsUpgradePurchased(int shopIndex, string upgradeId) => Shop(shopIndex).GetBool(keys.Join("upgrade_", upgradeId), false);
 
     public void SetUpgradePurchased(int shopIndex, string upgradeId, bool purchased)
     {
-        Shop(shopIndex).SetBool("upgrade_" + upgradeId, purchased);
+        Shop(shopIndex).SetBool(keys.Join("upgrade_", upgradeId), purchased);
         manager.SaveProgress();
     }
 
-    public int GetUpgradeLevel(int shopIndex, string series) => Shop(shopIndex).GetInt("upgrade_" + series + "_level", 0);
+    public int GetUpgradeLevel(int shopIndex, string series) => Shop(shopIndex).GetInt(keys.Join("upgrade_", series, "_level"), 0);
 
     public void SetUpgradeLevel(int shopIndex, string series, int level)
     {
-        Shop(shopIndex).SetInt("upgrade_" + series + "_level", level);
+        Shop(shopIndex).SetInt(keys.Join("upgrade_", series, "_level"), level);
         manager.SaveProgress();
     }
 
@@ -90,17 +92,17 @@ internal sealed class ShopRecords(DataManager manager, Logger log)
     }
 
     public int GetAchievementLevel(int shopIndex, string achievementID) =>
-        Shop(shopIndex).GetInt("Achievement_" + achievementID + "_Level", 1);
+        Shop(shopIndex).GetInt(keys.Join("Achievement_", achievementID, "_Level"), 1);
 
     public void SetAchievementLevel(int shopIndex, string achievementID, int level) =>
-        Shop(shopIndex).SetInt("Achievement_" + achievementID + "_Level", level);
+        Shop(shopIndex).SetInt(keys.Join("Achievement_", achievementID, "_Level"), level);
 
     public bool IsAchievementRewardClaimed(int shopIndex, string achievementID) =>
-        Shop(shopIndex).GetBool("Achievement_" + achievementID + "_Reward", false);
+        Shop(shopIndex).GetBool(keys.Join("Achievement_", achievementID, "_Reward"), false);
 
     public void SetAchievementRewardClaimed(int shopIndex, string achievementID, bool claimed)
     {
-        Shop(shopIndex).SetBool("Achievement_" + achievementID + "_Reward", claimed);
+        Shop(shopIndex).SetBool(keys.Join("Achievement_", achievementID, "_Reward"), claimed);
         manager.SaveProgress();
     }
 

@@ -65,6 +65,7 @@ public sealed partial class ToastyBakeryGameManager : Component, IBakeryMenu
     private TrayConfig? trayConfig;
     [NonCloned] private LoadingManager? subscribedLoading;
     [NonCloned] private bool controllerInitialised;
+    [NonCloned] private readonly List<int> menuIds = [];
 
     /// <summary>The live bakery manager of the current world, or null.</summary>
     public static ToastyBakeryGameManager? Instance => WorldSingleton<ToastyBakeryGameManager>.Current;
@@ -81,7 +82,13 @@ public sealed partial class ToastyBakeryGameManager : Component, IBakeryMenu
 
     int IBakeryMenu.ShopId => shopId;
 
-    IReadOnlyList<int> IBakeryMenu.GetAvailableFoodIds() => GetAvailableFoodIds();
+    // Asked for every guest: refilled in place rather than made anew.
+    IReadOnlyList<int> IBakeryMenu.GetAvailableFoodIds()
+    {
+        menuIds.Clear();
+        AddAvailableFoodIds(menuIds);
+        return menuIds;
+    }
 
     protected override void OnCreate()
     {
@@ -127,11 +134,17 @@ public sealed partial class ToastyBakeryGameManager : Component, IBakeryMenu
     /// <summary>The bread kinds on today's menu: 0, then every loaded kind whose recipe is bought.</summary>
     public List<int> GetAvailableFoodIds()
     {
-        var ids = new List<int> { 0 };
+        var ids = new List<int>();
+        AddAvailableFoodIds(ids);
+        return ids;
+    }
+
+    private void AddAvailableFoodIds(List<int> ids)
+    {
+        ids.Add(0);
         var data = DataManager.Instance;
         for (var i = 1; i < breadSprites.Count; i++)
             if (data?.IsUpgradePurchased(shopId, RecipeId(i)) == true) ids.Add(i);
-        return ids;
     }
 
     /// <summary>The price of a bread before bagging: its base price, +1 with covered trays, +1 with the bread-value decoration.</summary>
@@ -239,5 +252,15 @@ public sealed partial class ToastyBakeryGameManager : Component, IBakeryMenu
         };
     }
 
-    private static string RecipeId(int foodId) => string.Format(CultureInfo.InvariantCulture, "e{0}", foodId);
+    // The recipe upgrade's id, "e{food id}", made once per bread: the menu is read for every guest.
+    private static string RecipeId(int foodId)
+    {
+        lock (RecipeIds)
+        {
+            if (!RecipeIds.TryGetValue(foodId, out var id)) RecipeIds[foodId] = id = string.Format(CultureInfo.InvariantCulture, "e{0}", foodId);
+            return id;
+        }
+    }
+
+    private static readonly Dictionary<int, string> RecipeIds = [];
 }

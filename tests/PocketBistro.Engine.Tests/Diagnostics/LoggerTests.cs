@@ -77,6 +77,17 @@ public sealed class LoggerTests : IDisposable
         Baking,
     }
 
+    // A line of a list of any length, written piece by piece.
+    private readonly struct ListLine(List<int> items, bool open) : ILogLine
+    {
+        public void WriteTo(LogLineWriter line)
+        {
+            line.Append("order: ");
+            foreach (var item in items) line.Append("[").Append(item).Append(", ").Append(open).Append("] ");
+            line.Append("| done");
+        }
+    }
+
     private static string Written(Action<Logger> write)
     {
         using var log = new Logger { WriteToConsole = false };
@@ -100,6 +111,7 @@ public sealed class LoggerTests : IDisposable
         { "a boxed object", log => { log.Info("box {0}", (object)12); return "box 12"; } },
         { "a missing argument", log => { log.Info("{0} and {1}", 5); return "{0} and {1} 5"; } },
         { "a broken format", log => { log.Error("broken {0", "x", 2); return "broken {0 x, 2"; } },
+        { "a line written piece by piece", log => { log.Write(LogLevel.Warning, new ListLine([3, 14], true)); return "order: [3, True] [14, True] | done"; } },
         { "a long line", log => { log.Info("{0}", new string('y', 3000)); return new string('y', 3000); } },
     };
 
@@ -168,6 +180,7 @@ public sealed class LoggerTests : IDisposable
         using var log = new Logger { WriteToConsole = false, Capacity = 200 };
         log.OpenFile(path);
         var state = Oven.Baking;
+        List<int> order = [4, 8, 15];
         void Lines(int n)
         {
             for (var i = 0; i < n; i++)
@@ -176,6 +189,7 @@ public sealed class LoggerTests : IDisposable
                 log.Info("Setting oven state: {0} -> {1}", state, Oven.Open);
                 log.Warning("{0} | tried: ID:{1}, packed:{2}", "guest 3 wants 2", i % 7, i % 2 == 0);
                 log.Info("done in {0:0.0} s at {1}, tip {2}", i * 0.1f, new Vector3(i, 2, 0), 3L);
+                log.Write(LogLevel.Info, new ListLine(order, i % 3 == 0));
                 log.Info("a plain line");
             }
         }
