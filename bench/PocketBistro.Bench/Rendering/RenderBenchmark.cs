@@ -22,7 +22,7 @@ namespace PocketBistro.Bench.Rendering;
 /// sprite atlas. The sides run in alternating rounds so drift in the machine's speed hits both
 /// alike. Needs a display; without one it re-runs itself under xvfb-run. Run with:
 /// dotnet run -c Release --project bench/PocketBistro.Bench -- render [--frames N]
-/// (N frames per side and round, 120 by default).
+/// (N frames per side and round of the first case, 120 by default; four times as many for the second).
 /// </summary>
 public static class RenderBenchmark
 {
@@ -45,7 +45,8 @@ public static class RenderBenchmark
         window.SyncMapping();
 
         QuadCase(mapping, renderer, framesPerRound);
-        EngineCase(mapping, renderer, framesPerRound);
+        // Small sprites draw several times faster: more frames give them the same share of the run.
+        EngineCase(mapping, renderer, framesPerRound * 4);
         return 0;
     }
 

@@ -51,7 +51,7 @@ internal sealed class ChildRun
     /// <summary>Runs a .NET program (its dll) with <paramref name="args"/>, on <paramref name="display"/> when it opens a window.</summary>
     public static ChildRun Dotnet(string dll, string? display, TimeSpan limit, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(DotnetHost) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
@@ -74,6 +74,20 @@ internal sealed class ChildRun
 
         var wall = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
         return new ChildRun(launched, wall, peak, stdout.Result + stderr.Result, timedOut ? -1 : process.ExitCode, timedOut);
+    }
+
+    /// <summary>The dotnet host this benchmark runs on (found from its runtime's folder), else the one on the PATH.</summary>
+    private static string DotnetHost
+    {
+        get
+        {
+            if (Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet") return path;
+            // <root>/shared/Microsoft.NETCore.App/<version>/
+            var runtime = System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory();
+            var root = Path.GetFullPath(Path.Combine(runtime, "..", "..", ".."));
+            var host = Path.Combine(root, OperatingSystem.IsWindows() ? "dotnet.exe" : "dotnet");
+            return File.Exists(host) ? host : "dotnet";
+        }
     }
 
     // VmHWM: the process's high-water mark of resident memory.

@@ -17,6 +17,7 @@ namespace PocketBistro.Bench.Scorecard;
 public static partial class GoalScorecard
 {
     private const string DesktopDll = "PocketBistro.Desktop.dll";
+    private const string BareWindowDll = "PocketBistro.BareWindow.dll";
     private const string DesktopProject = "src/PocketBistro.Desktop/PocketBistro.Desktop.csproj";
     private const int StartRuns = 3;
     private const int FramesToHome = 300;
@@ -51,6 +52,7 @@ public static partial class GoalScorecard
         var started = DateTime.Now;
         var desktop = DesktopProgram(out var where);
         var self = typeof(GoalScorecard).Assembly.Location;
+        var bare = Path.Combine(AppContext.BaseDirectory, BareWindowDll);
         var scratch = Directory.CreateTempSubdirectory("bistro-scorecard-").FullName;
         var rows = new Dictionary<string, ScorecardRow>(StringComparer.Ordinal);
         Say("the game as built in " + where);
@@ -75,8 +77,8 @@ public static partial class GoalScorecard
                 using (display)
                 {
                     Section(rows, () => Render(rows, self, display.Name), QuadRatioRow, EngineRatioRow);
-                    Section(rows, () => Starts(rows, desktop, self, display.Name, scratch), ColdStartRow, HomeRow);
-                    Section(rows, () => WindowedDays(rows, desktop, self, display.Name, scratch), MemoryRow, FirstVisitRow);
+                    Section(rows, () => Starts(rows, desktop, bare, display.Name, scratch), ColdStartRow, HomeRow);
+                    Section(rows, () => WindowedDays(rows, desktop, bare, display.Name, scratch), MemoryRow, FirstVisitRow);
                 }
             }
         }
@@ -170,6 +172,7 @@ public static partial class GoalScorecard
     {
         Say("the renderer against bare raylib, two cases ...");
         var run = ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(4), "render", "--frames", "40");
+        if (RenderWarning().Match(run.Output) is { Success: true } warning) throw new InvalidOperationException(warning.Value);
         if (!run.Succeeded) throw new InvalidOperationException("the render benchmark failed: " + run.Tail);
         foreach (Match m in RenderRatioLine().Matches(run.Output))
         {
@@ -179,30 +182,30 @@ public static partial class GoalScorecard
         }
     }
 
-    private static void Starts(Dictionary<string, ScorecardRow> rows, string desktop, string self, string display, string scratch)
+    private static void Starts(Dictionary<string, ScorecardRow> rows, string desktop, string bare, string display, string scratch)
     {
         // A returning player: the bot answers the first start's introduction and sign-in, so later starts go straight home.
         Say("cold start and the way home, a bare window and the game " + StartRuns + " times each after a first start ...");
         var data = Path.Combine(scratch, "start");
         var first = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(1), "--headless", "--autoplay", "--frames", "240", "--seed", "1", "--data-dir", data);
         if (!first.Succeeded) throw new InvalidOperationException("the first start failed: " + first.Tail);
-        ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(1), "bare-window", "1");
+        ChildRun.Dotnet(bare, display, TimeSpan.FromMinutes(1), "1");
         ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(1), "--frames", "1", "--data-dir", data);
 
-        var bare = new List<double>();
+        var bareMs = new List<double>();
         var game = new List<double>();
         var home = new List<double>();
         string? homeMissing = null;
         for (var i = 0; i < StartRuns; i++)
         {
-            bare.Add(FirstFrameMs(ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(1), "bare-window", "1"), "the bare window"));
+            bareMs.Add(FirstFrameMs(ChildRun.Dotnet(bare, display, TimeSpan.FromMinutes(1), "1"), "the bare window"));
             var run = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(1), "--frames", FramesToHome.ToString(C), "--stats", "--data-dir", data);
             game.Add(FirstFrameMs(run, "the game"));
             if (StatsOutput.Parse(run.Output).HomeAfterSplashMs is { } ms) home.Add(ms);
             else homeMissing = StartupLine().Match(run.Output) is { Success: true } line ? line.Value : "no start-up line in the output";
         }
 
-        var b = Median(bare);
+        var b = Median(bareMs);
         var g = Median(game);
         rows[ColdStartRow] = ScorecardRow.Of(ColdStartRow, ColdStart, g / b,
             string.Create(C, $"{g / b:0.00}× ({g:0} ms vs {b:0} ms, medians of {StartRuns})"));
@@ -211,16 +214,16 @@ public static partial class GoalScorecard
             : ScorecardRow.Of(HomeRow, HomeAfterSplash, Median(home), string.Create(C, $"{Median(home):0} ms (median of {StartRuns}; {string.Join(", ", home.ConvertAll(h => h.ToString("0", C)))})"));
     }
 
-    private static void WindowedDays(Dictionary<string, ScorecardRow> rows, string desktop, string self, string display, string scratch)
+    private static void WindowedDays(Dictionary<string, ScorecardRow> rows, string desktop, string bare, string display, string scratch)
     {
         Say($"the whole game in the window for {WindowDays} autoplay days (a few minutes) ...");
-        var bareHeld = ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(1), "bare-window", "600");
+        var bareHeld = ChildRun.Dotnet(bare, display, TimeSpan.FromMinutes(1), "600");
         if (!bareHeld.Succeeded) throw new InvalidOperationException("the bare window failed: " + bareHeld.Tail);
         var day = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(10), "--autoplay", "--days", WindowDays.ToString(C), "--seed", "1", "--stats", "--data-dir", Path.Combine(scratch, "day"));
         if (!day.Succeeded) throw new InvalidOperationException("the windowed days failed: " + day.Tail);
         var extraMb = (day.PeakRssBytes - bareHeld.PeakRssBytes) / (1024.0 * 1024.0);
         rows[MemoryRow] = ScorecardRow.Of(MemoryRow, ExtraMemory, extraMb,
-            string.Create(C, $"+{extraMb:0} MB ({Mb(day.PeakRssBytes)} vs {Mb(bareHeld.PeakRssBytes)}; peak of {WindowDays} days, which one day cannot exceed)"));
+            string.Create(C, $"+{extraMb:0} MB ({Mb(day.PeakRssBytes)} vs {Mb(bareHeld.PeakRssBytes)}; peak over {WindowDays} days, so no lower than one day's)"));
         var stats = StatsOutput.Parse(day.Output);
         rows[FirstVisitRow] = stats.WorstAfterHomeMs is { } worst
             ? ScorecardRow.Of(FirstVisitRow, FirstVisit, worst, string.Create(C,
@@ -279,6 +282,9 @@ public static partial class GoalScorecard
 
     [GeneratedRegex(@"ratio \(([^)]+)\): ([0-9.]+)x")]
     private static partial Regex RenderRatioLine();
+
+    [GeneratedRegex(@"warning: [^\n]*")]
+    private static partial Regex RenderWarning();
 
     [GeneratedRegex(@"start-up: [^\n]*")]
     private static partial Regex StartupLine();

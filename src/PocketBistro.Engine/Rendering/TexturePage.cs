@@ -150,8 +150,8 @@ public sealed unsafe class TexturePage
     }
 
     /// <summary>
-    /// Brings a GPU copy up to date: the whole page when <paramref name="texture"/> is 0 (creating it),
-    /// else the rows or blocks written since the last upload. When <paramref name="keepPixels"/> is
+    /// Brings a GPU copy up to date with the rows or blocks written since the last upload, first
+    /// making the texture when <paramref name="texture"/> is 0. When <paramref name="keepPixels"/> is
     /// false (the GPU copy cannot be lost) the CPU pixels are freed once everything is on the GPU.
     /// A page whose pixels went to another device comes up blank there.
     /// </summary>
@@ -160,13 +160,10 @@ public sealed unsafe class TexturePage
         ArgumentNullException.ThrowIfNull(device);
         lock (gate)
         {
-            if (texture == 0)
-            {
-                texture = device.Create(Width, Height, (nint)pixels);
-                dirtyTop = int.MaxValue;
-                dirtyBottom = -1;
-            }
-            else if (pixels != null && dirtyBottom >= 0)
+            // A new texture is made blank and gets only the rows written so far: a shared page is
+            // seldom full, and rows never written then cost no memory on either side.
+            if (texture == 0) texture = device.Create(Width, Height);
+            if (pixels != null && dirtyBottom >= 0)
             {
                 device.Update(texture, 0, dirtyTop, Width, dirtyBottom - dirtyTop, (nint)(pixels + (long)dirtyTop * Width * 4));
                 dirtyTop = int.MaxValue;

@@ -145,17 +145,32 @@ public sealed class BubbleLayoutController : Component
             return spare;
         }
 
-        var clone = SceneObject.Instantiate(itemPrefab, SceneObject);
-        var item = clone.GetComponent<DemandItem>();
-        if (item == null)
-        {
-            SceneObject.World.Log.Error("The bubble item template '{0}' has no DemandItem", itemPrefab.Name);
-            SceneObject.Destroy(clone);
-            return null;
-        }
-
-        currentItems.Add(item);
+        var item = Make(itemPrefab);
+        if (item != null) currentItems.Add(item);
         return item;
+    }
+
+    /// <summary>Makes hidden items until <paramref name="count"/> wait for orders, so an order of up to that many makes none.</summary>
+    public void Prewarm(int count)
+    {
+        if (itemPrefab == null) return;
+        while (spareItems.Count + currentItems.Count < count)
+        {
+            var item = Make(itemPrefab);
+            if (item == null) return;
+            item.SceneObject.SetActive(false);
+            spareItems.Push(item);
+        }
+    }
+
+    private DemandItem? Make(SceneObject template)
+    {
+        var clone = SceneObject.Instantiate(template, SceneObject);
+        var item = clone.GetComponent<DemandItem>();
+        if (item != null) return item;
+        SceneObject.World.Log.Error("The bubble item template '{0}' has no DemandItem", template.Name);
+        SceneObject.Destroy(clone);
+        return null;
     }
 
     private void ClearItems()

@@ -96,6 +96,19 @@ public sealed class Customer : Component
     {
         if (bubbleAera == null) return;
         bubbleAera.SetActive(false);
+        FindBubble();
+    }
+
+    /// <summary>Readies the order bubble with <paramref name="items"/> hidden items (before the guest first comes), so no order makes any.</summary>
+    public void PrewarmBubble(int items)
+    {
+        FindBubble();
+        bubbleLayoutController?.Prewarm(items);
+    }
+
+    private void FindBubble()
+    {
+        if (bubbleLayoutController != null || bubbleAera == null) return;
         bubbleLayoutController = bubbleAera.GetComponentInChildren<BubbleLayoutController>(includeInactive: true);
         if (bubbleLayoutController != null) bubbleLayoutController.itemPrefab = demandItemPrefab;
     }

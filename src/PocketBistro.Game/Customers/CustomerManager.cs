@@ -18,6 +18,9 @@ public sealed class CustomerManager : Component
     public const int SlotCount = 5;
     public const float SlotMargin = 50f;
     public const int PoolSize = 5;
+
+    /// <summary>Bubble items each guest has ready: the largest order a bubble lays out.</summary>
+    public const int BubbleItemsPrewarmed = 4;
     public const float CoinHeight = 15f;
     public const float ClosingDelay = 0.5f;
     public const float SpawnAttemptPeriod = 1f;
@@ -159,6 +162,19 @@ public sealed class CustomerManager : Component
         ComputeSlots();
         for (var i = 0; i < PoolSize; i++) CreateNewCustomer();
         CreateCoinSlots();
+        PrewarmCoins();
+    }
+
+    // A coin for every slot, and one flying to the counter: the day's payments clone none.
+    private void PrewarmCoins()
+    {
+        if (coinPrefab == null || coinArea == null) return;
+        for (var i = coinPool.Count; i < SlotCount + 1; i++)
+        {
+            var obj = SceneObject.Instantiate(coinPrefab, coinArea.SceneObject);
+            obj.SetActive(false);
+            if (obj.GetComponent<Coin>() is { } coin) coinPool.Push(coin);
+        }
     }
 
     public void SetOrderStrategyManager(IOrderStrategyManager strategyManager) => orderStrategyManager = strategyManager;
@@ -233,6 +249,7 @@ public sealed class CustomerManager : Component
         var customer = obj.GetComponent<Customer>();
         if (customer != null)
         {
+            customer.PrewarmBubble(BubbleItemsPrewarmed);
             customerPool.Enqueue(customer);
             everyCustomer.Add(customer);
         }

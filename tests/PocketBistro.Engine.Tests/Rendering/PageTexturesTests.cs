@@ -40,8 +40,11 @@ public sealed class PageTexturesTests : IDisposable
 
         Assert.All(renderer.Drawn, d => Assert.Equal(Rgba(Red), d.Centre));
         Assert.Equal(keepPixels, slot.Page.HasPixels);
-        // Drawn twice, uploaded once.
-        Assert.Equal((1, 0), (renderer.Device.Creates, renderer.Device.Updates));
+        // Drawn twice, uploaded once, and only the rows written so far (the white block's and the picture's).
+        Assert.Equal(1, renderer.Device.Creates);
+        var upload = Assert.Single(renderer.Device.UpdatedBlocks);
+        Assert.Equal((0, 0, slot.Page.Width), (upload.X, upload.Y, upload.Width));
+        Assert.InRange(upload.Height, slot.Y + slot.Height, slot.Y + slot.Height + 4);
     }
 
     public static TheoryData<string> LateArrivals => ["painted", "copied", "three painted in one frame"];
@@ -68,7 +71,8 @@ public sealed class PageTexturesTests : IDisposable
 
         Assert.Equal([.. colours.Select(Rgba), Rgba(Red)], renderer.Drawn.Select(d => d.Centre));
         Assert.Equal(1, renderer.Device.Creates);
-        Assert.Equal(colours.Length, renderer.Device.Updates);
+        // The first upload, then one block per later picture, of that picture's own size.
+        Assert.Equal(later.Select(s => (s.X, s.Y, s.Width, s.Height)), renderer.Device.UpdatedBlocks.Skip(1));
         Assert.Equal(0, first.Page.PendingPatches);
         Assert.False(first.Page.HasPixels);
         Assert.Throws<InvalidOperationException>(() => first.Page.Pixels.Length);

@@ -10,7 +10,10 @@ public sealed class MemoryTextureDevice : ITextureDevice
     private uint nextId;
 
     public int Creates { get; private set; }
-    public int Updates { get; private set; }
+    public int Updates => UpdatedBlocks.Count;
+
+    /// <summary>Every block updated, in order.</summary>
+    public List<(int X, int Y, int Width, int Height)> UpdatedBlocks { get; } = [];
     public List<uint> Deleted { get; } = [];
 
     /// <summary>The sizes textures were made with, in order.</summary>
@@ -18,10 +21,9 @@ public sealed class MemoryTextureDevice : ITextureDevice
 
     public IReadOnlyCollection<uint> Live => textures.Keys;
 
-    public uint Create(int width, int height, nint pixels)
+    public uint Create(int width, int height)
     {
         var rgba = new byte[width * height * 4];
-        if (pixels != 0) Marshal.Copy(pixels, rgba, 0, rgba.Length);
         textures.Add(++nextId, (width, height, rgba));
         Creates++;
         Made.Add((width, height));
@@ -34,7 +36,7 @@ public sealed class MemoryTextureDevice : ITextureDevice
         Assert.True(x >= 0 && y >= 0 && x + width <= w && y + height <= h, $"update {width}x{height} at ({x}, {y}) is outside the {w}x{h} texture");
         for (var row = 0; row < height; row++)
             Marshal.Copy(pixels + row * width * 4, rgba, ((y + row) * w + x) * 4, width * 4);
-        Updates++;
+        UpdatedBlocks.Add((x, y, width, height));
     }
 
     public void Delete(uint texture)

@@ -40,4 +40,22 @@ public sealed class BubbleItemTests
         Assert.Same(bread1, breadItem.itemImage.Sprite);
         Assert.Equal(2, bubble.SceneObject.ChildCount);
     }
+
+    [Fact]
+    public void Every_guest_brings_its_bubble_items_along_so_the_largest_order_makes_none()
+    {
+        using var rig = new DayRig();
+        var guests = rig.Customers.SceneObject.GetComponentsInChildren<Customer>(includeInactive: true);
+        Assert.NotEmpty(guests);
+        var made = guests.Select(g => g.Bubble!.SceneObject.ChildCount).ToList();
+        Assert.All(made, n => Assert.Equal(CustomerManager.BubbleItemsPrewarmed, n));
+
+        var bread = rig.BreadPicture(0, BreadSpriteKind.Plain);
+        var bubble = guests[0].Bubble!;
+        bubble.UpdateLayout([.. Enumerable.Repeat(new DemandFoodStruct(0, bread, 5), CustomerManager.BubbleItemsPrewarmed)]);
+
+        Assert.Equal(CustomerManager.BubbleItemsPrewarmed, bubble.CurrentItems.Count);
+        Assert.Equal(CustomerManager.BubbleItemsPrewarmed, bubble.SceneObject.ChildCount);
+        Assert.All(bubble.CurrentItems, item => Assert.True(item.SceneObject.ActiveSelf));
+    }
 }
