@@ -25,7 +25,7 @@ public sealed class FolderCloud
     /// <summary>A file larger than this is not the game's and is not read.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { WriteIndented = true };
+    private static readonly JsonSerializerOptions Json = FolderCloudJson.Default.Options;
 
     private readonly Logger log;
 
