@@ -162,6 +162,19 @@ public sealed class CustomerManager : Component
         ComputeSlots();
         for (var i = 0; i < PoolSize; i++) CreateNewCustomer();
         CreateCoinSlots();
+        PrewarmCoins();
+    }
+
+    // A coin for every slot, and one flying to the counter: the day's payments clone none.
+    private void PrewarmCoins()
+    {
+        if (coinPrefab == null || coinArea == null) return;
+        for (var i = coinPool.Count; i < SlotCount + 1; i++)
+        {
+            var obj = SceneObject.Instantiate(coinPrefab, coinArea.SceneObject);
+            obj.SetActive(false);
+            if (obj.GetComponent<Coin>() is { } coin) coinPool.Push(coin);
+        }
     }
 
     public void SetOrderStrategyManager(IOrderStrategyManager strategyManager) => orderStrategyManager = strategyManager;

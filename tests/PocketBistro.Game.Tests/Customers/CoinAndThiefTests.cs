@@ -103,6 +103,22 @@ public sealed class CoinAndThiefTests
     }
 
     [Fact]
+    public void The_counter_has_its_coins_before_the_first_payment_so_a_full_counter_clones_none()
+    {
+        using var rig = new DayRig();
+        var area = rig.Customers.coinArea!.SceneObject;
+        var objects = area.ChildCount;
+        Assert.Empty(rig.Coins());
+
+        var dropped = new List<Coin>();
+        for (var slot = 0; slot < CustomerManager.SlotCount; slot++) dropped.Add(DropCoin(rig, slot, 5 + slot));
+
+        Assert.Equal(objects, area.ChildCount);
+        Assert.Equal(CustomerManager.SlotCount, rig.Coins().Count);
+        Assert.Equal(CustomerManager.SlotCount, dropped.Distinct().Count());
+    }
+
+    [Fact]
     public void A_lying_coin_the_thief_runs_over_shrinks_away_and_pays_nothing()
     {
         using var rig = ThiefDay();
