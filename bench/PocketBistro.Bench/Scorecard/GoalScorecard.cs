@@ -20,6 +20,7 @@ public static partial class GoalScorecard
     private const string BareWindowDll = "PocketBistro.BareWindow.dll";
     private const string DesktopProject = "src/PocketBistro.Desktop/PocketBistro.Desktop.csproj";
     private const int StartRuns = 3;
+    private const int DayRuns = 3;
     private const int FramesToHome = 300;
     private const int WindowDays = 2;
 
@@ -36,7 +37,7 @@ public static partial class GoalScorecard
     private const string HeadlessFrameRow = "Headless frame, 1,000 objects + 200 tweens + 100 routines";
     private const string QuadRatioRow = "Window: game renderer ÷ bare Raylib-cs, 1,000 sprites of 128 px";
     private const string EngineRatioRow = "Window: game renderer ÷ bare Raylib-cs, 1,000 sprites of 16 px through the engine (scene objects, draw list)";
-    private const string AllocationRow = "Autoplay steady frame, mean allocation (headless, --days 10)";
+    private const string AllocationRow = "Autoplay steady frame, mean allocation (headless, --days 10; the most of the runs)";
     private const string SpeedUpRow = "speedUp, --days 10, from process start";
     private const string SteadyRow = "steadySpeedUp, --days 10";
     private const string ColdStartRow = "Cold start: process start → first frame shown, second start";
@@ -149,14 +150,28 @@ public static partial class GoalScorecard
 
     private static void HeadlessDays(Dictionary<string, ScorecardRow> rows, string desktop, string scratch)
     {
-        Say("headless autoplay, 10 days ...");
-        var report = Path.Combine(scratch, "days10.json");
-        var played = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(3), "--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", Path.Combine(scratch, "d10"), "--report", report);
-        if (!played.Succeeded) throw new InvalidOperationException("the 10-day run failed: " + played.Tail);
-        var figures = AutoplayFigures.Read(File.ReadAllText(report));
-        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, figures.MeanBytes, figures.AllocationText());
-        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, figures.SpeedUp, string.Create(C, $"{figures.SpeedUp:0}× ({played.WallMs / 1000:0.00} s wall)"));
-        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, figures.SteadySpeedUp, string.Create(C, $"{figures.SteadySpeedUp:0}×"));
+        // Speed-ups vary with the machine's load from run to run: the median of a few runs, each from a fresh data folder.
+        Say("headless autoplay, 10 days, " + DayRuns + " times ...");
+        var runs = new List<(AutoplayFigures Figures, double WallMs)>();
+        for (var i = 0; i < DayRuns; i++)
+        {
+            var report = Path.Combine(scratch, string.Create(C, $"days10-{i}.json"));
+            var played = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(3), "--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", Path.Combine(scratch, string.Create(C, $"d10-{i}")), "--report", report);
+            if (!played.Succeeded) throw new InvalidOperationException("the 10-day run failed: " + played.Tail);
+            runs.Add((AutoplayFigures.Read(File.ReadAllText(report)), played.WallMs));
+        }
+
+        var speedUps = runs.ConvertAll(r => r.Figures.SpeedUp);
+        var steady = runs.ConvertAll(r => r.Figures.SteadySpeedUp);
+        var walls = runs.ConvertAll(r => r.WallMs);
+        // The allocation of a seeded run hardly varies; the run that allocated most stands for all.
+        var most = runs[0].Figures;
+        foreach (var (f, _) in runs)
+            if (f.MeanBytes > most.MeanBytes) most = f;
+        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, most.MeanBytes, most.AllocationText());
+        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, Median(speedUps),
+            string.Create(C, $"{Median(speedUps):0}× (median of {DayRuns}: {Join(speedUps)}; {Median(walls) / 1000:0.00} s wall)"));
+        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, Median(steady), string.Create(C, $"{Median(steady):0}× (median of {DayRuns}: {Join(steady)})"));
     }
 
     private static void Build(Dictionary<string, ScorecardRow> rows)
