@@ -7,4 +7,4 @@ namespace PocketBistro.Game.Autoplay;
 /// <see cref="Outside"/> is what no step accounts for (between the host's steps: the runtime's own
 /// work on the thread, say).
 /// </summary>
-public sealed record AllocatingFrame(long Frame, string Scene, long Bytes, IReadOnlyDictionary<FramePhase, long> Phases, long Outside);
+public sealed record AllocatingFrame(long Frame, string Scene, long Bytes, IReadOnlyDictionary<FramePhase, long> Phases, long Outside = 0);
