@@ -15,7 +15,6 @@ public static class Program
         if (args is ["server-load", .. var load]) return ServerLoadBenchmark.Run(load);
         if (args is ["route-memory", .. var route]) return RouteMemoryBenchmark.Run(route);
         if (args is ["scorecard", ..]) return GoalScorecard.Run(args[1..]);
-        if (args is ["bare-window", .. var frames]) return BareWindow.Run(frames);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

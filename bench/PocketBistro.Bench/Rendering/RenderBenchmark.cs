@@ -22,7 +22,7 @@ namespace PocketBistro.Bench.Rendering;
 /// sprite atlas. The sides run in alternating rounds so drift in the machine's speed hits both
 /// alike. Needs a display; without one it re-runs itself under xvfb-run. Run with:
 /// dotnet run -c Release --project bench/PocketBistro.Bench -- render [--frames N]
-/// (N frames per side and round, 120 by default).
+/// (N frames per side and round of the first case, 120 by default; four times as many for the second).
 /// </summary>
 public static class RenderBenchmark
 {
@@ -45,7 +45,8 @@ public static class RenderBenchmark
         window.SyncMapping();
 
         QuadCase(mapping, renderer, framesPerRound);
-        EngineCase(mapping, renderer, framesPerRound);
+        // Small sprites draw several times faster: more frames give them the same share of the run.
+        EngineCase(mapping, renderer, framesPerRound * 4);
         return 0;
     }
 
@@ -146,7 +147,7 @@ public static class RenderBenchmark
         Console.WriteLine(string.Create(c, $"  (a) raylib DrawTexturePro : mean {a:0.000} ms/frame, p95 {P95(raylibFrames):0.000} ms"));
         Console.WriteLine(string.Create(c, $"  (b) the game's renderer   : mean {b:0.000} ms/frame, p95 {P95(gameFrames):0.000} ms, {(double)gameBytes / gameFrames.Count:0} B allocated/frame"));
         Console.WriteLine(string.Create(c, $"  pixels that differ between (a) and (b): {differing:0.00}%"));
-        Console.WriteLine(string.Create(c, $"ratio ({name}): {ratio:0.00}x (goal <= {Goal:0.0}x: {(ratio <= Goal ? "met" : "NOT met")})"));
+        Console.WriteLine(string.Create(c, $"ratio ({name}): {ratio:0.00}x = {b:0.000} / {a:0.000} ms, the game's side {(double)gameBytes / gameFrames.Count:0} B allocated/frame (goal <= {Goal:0.0}x: {(ratio <= Goal ? "met" : "NOT met")})"));
     }
 
     private static void Frame(Action draw)

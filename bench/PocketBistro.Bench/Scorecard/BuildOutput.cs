@@ -8,7 +8,7 @@ namespace PocketBistro.Bench.Scorecard;
 /// runtime identifier, its size, and the native libraries in it and for how many platforms.
 /// </summary>
 /// <param name="Platforms">The platforms the natives are for: the build's own, plus each one under runtimes/.</param>
-internal sealed record BuildOutput(string RuntimeIdentifier, string Folder, long Bytes, long NativeBytes, IReadOnlyList<string> Natives, IReadOnlyList<string> Platforms)
+public sealed record BuildOutput(string RuntimeIdentifier, string Folder, long Bytes, long NativeBytes, IReadOnlyList<string> Natives, IReadOnlyList<string> Platforms)
 {
     public static BuildOutput Measure(string project, string configuration)
     {
@@ -21,7 +21,12 @@ internal sealed record BuildOutput(string RuntimeIdentifier, string Folder, long
         var outputPath = (properties.GetProperty("OutputPath").GetString() ?? "").Replace('\\', '/');
         var folder = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(project)!, outputPath));
         if (!Directory.Exists(folder)) throw new InvalidOperationException("the build output folder " + folder + " does not exist (build in " + configuration + " first)");
+        return Of(folder, rid);
+    }
 
+    /// <summary>What <paramref name="folder"/> holds, for a build whose runtime identifier is <paramref name="rid"/> (empty when unset).</summary>
+    public static BuildOutput Of(string folder, string rid)
+    {
         long bytes = 0, nativeBytes = 0;
         var natives = new List<string>();
         var platforms = new List<string>();

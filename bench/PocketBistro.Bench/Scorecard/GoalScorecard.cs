@@ -17,6 +17,7 @@ namespace PocketBistro.Bench.Scorecard;
 public static partial class GoalScorecard
 {
     private const string DesktopDll = "PocketBistro.Desktop.dll";
+    private const string BareWindowDll = "PocketBistro.BareWindow.dll";
     private const string DesktopProject = "src/PocketBistro.Desktop/PocketBistro.Desktop.csproj";
     private const int StartRuns = 3;
     private const int FramesToHome = 300;
@@ -40,7 +41,7 @@ public static partial class GoalScorecard
     private const string SteadyRow = "steadySpeedUp, --days 10";
     private const string ColdStartRow = "Cold start: process start → first frame shown, second start";
     private const string HomeRow = "Home shown after the splash's minimum time ends";
-    private const string MemoryRow = "Peak RSS, autoplay in the window";
+    private const string MemoryRow = "Peak RSS, one autoplay day in the window";
     private const string FirstVisitRow = "First visit: worst frame after the first home frame, home → shop → upgrade → day → win → home";
     private const string BuildRow = "Build output of the desktop program";
 
@@ -51,6 +52,7 @@ public static partial class GoalScorecard
         var started = DateTime.Now;
         var desktop = DesktopProgram(out var where);
         var self = typeof(GoalScorecard).Assembly.Location;
+        var bare = Path.Combine(AppContext.BaseDirectory, BareWindowDll);
         var scratch = Directory.CreateTempSubdirectory("bistro-scorecard-").FullName;
         var rows = new Dictionary<string, ScorecardRow>(StringComparer.Ordinal);
         Say("the game as built in " + where);
@@ -75,14 +77,21 @@ public static partial class GoalScorecard
                 using (display)
                 {
                     Section(rows, () => Render(rows, self, display.Name), QuadRatioRow, EngineRatioRow);
-                    Section(rows, () => Starts(rows, desktop, self, display.Name, scratch), ColdStartRow, HomeRow);
-                    Section(rows, () => WindowedDays(rows, desktop, self, display.Name, scratch), MemoryRow, FirstVisitRow);
+                    Section(rows, () => Starts(rows, desktop, bare, display.Name, scratch), ColdStartRow, HomeRow);
+                    Section(rows, () => WindowedDays(rows, desktop, bare, display.Name, scratch), MemoryRow, FirstVisitRow);
                 }
             }
         }
         finally
         {
-            Directory.Delete(scratch, recursive: true);
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (IOException e)
+            {
+                Say("could not remove " + scratch + ": " + e.Message);
+            }
         }
 
         var ordered = new List<ScorecardRow>();
@@ -121,8 +130,9 @@ public static partial class GoalScorecard
         {
             measure();
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException or JsonException or KeyNotFoundException or FormatException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the other figures are still worth having: this section's rows say what it was.
             foreach (var (row, goal) in AllRows())
                 if (Array.IndexOf(figures, row) >= 0 && !rows.ContainsKey(row))
                     rows[row] = ScorecardRow.NotMeasured(row, goal, e.Message);
@@ -143,15 +153,10 @@ public static partial class GoalScorecard
         var report = Path.Combine(scratch, "days10.json");
         var played = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(3), "--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", Path.Combine(scratch, "d10"), "--report", report);
         if (!played.Succeeded) throw new InvalidOperationException("the 10-day run failed: " + played.Tail);
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var r = json.RootElement;
-        var speedUp = r.GetProperty("speedUp").GetDouble();
-        var steady = r.GetProperty("steadySpeedUp").GetDouble();
-        var mean = r.GetProperty("allocatedBytesPerFrame").GetDouble();
-        var max = r.GetProperty("maxAllocatedBytesPerFrame").GetInt64();
-        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, mean, string.Create(C, $"{mean:0.#} B (largest frame {max} B)"));
-        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, speedUp, string.Create(C, $"{speedUp:0}× ({played.WallMs / 1000:0.00} s wall)"));
-        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, steady, string.Create(C, $"{steady:0}×"));
+        var figures = AutoplayFigures.Read(File.ReadAllText(report));
+        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, figures.MeanBytes, figures.AllocationText());
+        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, figures.SpeedUp, string.Create(C, $"{figures.SpeedUp:0}× ({played.WallMs / 1000:0.00} s wall)"));
+        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, figures.SteadySpeedUp, string.Create(C, $"{figures.SteadySpeedUp:0}×"));
     }
 
     private static void Build(Dictionary<string, ScorecardRow> rows)
@@ -170,57 +175,64 @@ public static partial class GoalScorecard
     {
         Say("the renderer against bare raylib, two cases ...");
         var run = ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(4), "render", "--frames", "40");
+        if (RenderWarning().Match(run.Output) is { Success: true } warning) throw new InvalidOperationException(warning.Value);
         if (!run.Succeeded) throw new InvalidOperationException("the render benchmark failed: " + run.Tail);
         foreach (Match m in RenderRatioLine().Matches(run.Output))
         {
             var ratio = double.Parse(m.Groups[2].Value, C);
             var row = m.Groups[1].Value.StartsWith("128", StringComparison.Ordinal) ? QuadRatioRow : EngineRatioRow;
-            rows[row] = ScorecardRow.Of(row, RenderRatio, ratio, string.Create(C, $"{ratio:0.00}× ({m.Groups[1].Value})"));
+            rows[row] = ScorecardRow.Of(row, RenderRatio, ratio,
+                string.Create(C, $"{ratio:0.00}× ({m.Groups[3].Value} vs {m.Groups[4].Value} ms per frame; the game's side allocates {m.Groups[5].Value} B per frame)"));
         }
     }
 
-    private static void Starts(Dictionary<string, ScorecardRow> rows, string desktop, string self, string display, string scratch)
+    private static void Starts(Dictionary<string, ScorecardRow> rows, string desktop, string bare, string display, string scratch)
     {
         // A returning player: the bot answers the first start's introduction and sign-in, so later starts go straight home.
         Say("cold start and the way home, a bare window and the game " + StartRuns + " times each after a first start ...");
         var data = Path.Combine(scratch, "start");
         var first = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(1), "--headless", "--autoplay", "--frames", "240", "--seed", "1", "--data-dir", data);
         if (!first.Succeeded) throw new InvalidOperationException("the first start failed: " + first.Tail);
-        ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(1), "bare-window", "1");
+        ChildRun.Dotnet(bare, display, TimeSpan.FromMinutes(1), "1");
         ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(1), "--frames", "1", "--data-dir", data);
 
-        var bare = new List<double>();
+        var bareMs = new List<double>();
         var game = new List<double>();
         var home = new List<double>();
         string? homeMissing = null;
         for (var i = 0; i < StartRuns; i++)
         {
-            bare.Add(FirstFrameMs(ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(1), "bare-window", "1"), "the bare window"));
+            bareMs.Add(FirstFrameMs(ChildRun.Dotnet(bare, display, TimeSpan.FromMinutes(1), "1"), "the bare window"));
             var run = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(1), "--frames", FramesToHome.ToString(C), "--stats", "--data-dir", data);
             game.Add(FirstFrameMs(run, "the game"));
             if (StatsOutput.Parse(run.Output).HomeAfterSplashMs is { } ms) home.Add(ms);
             else homeMissing = StartupLine().Match(run.Output) is { Success: true } line ? line.Value : "no start-up line in the output";
         }
 
-        var b = Median(bare);
+        var b = Median(bareMs);
         var g = Median(game);
         rows[ColdStartRow] = ScorecardRow.Of(ColdStartRow, ColdStart, g / b,
-            string.Create(C, $"{g / b:0.00}× ({g:0} ms vs {b:0} ms, medians of {StartRuns})"));
+            string.Create(C, $"{g / b:0.00}× ({g:0} ms vs {b:0} ms, medians of {StartRuns}: game {Join(game)}, bare {Join(bareMs)})"));
         rows[HomeRow] = homeMissing != null
             ? ScorecardRow.NotMeasured(HomeRow, HomeAfterSplash, "home not reached in " + FramesToHome + " frames: " + homeMissing)
-            : ScorecardRow.Of(HomeRow, HomeAfterSplash, Median(home), string.Create(C, $"{Median(home):0} ms (median of {StartRuns}; {string.Join(", ", home.ConvertAll(h => h.ToString("0", C)))})"));
+            : ScorecardRow.Of(HomeRow, HomeAfterSplash, Median(home), string.Create(C, $"{Median(home):0} ms (median of {StartRuns}: {Join(home)})"));
     }
 
-    private static void WindowedDays(Dictionary<string, ScorecardRow> rows, string desktop, string self, string display, string scratch)
+    private static void WindowedDays(Dictionary<string, ScorecardRow> rows, string desktop, string bare, string display, string scratch)
     {
         Say($"the whole game in the window for {WindowDays} autoplay days (a few minutes) ...");
-        var bareHeld = ChildRun.Dotnet(self, display, TimeSpan.FromMinutes(1), "bare-window", "600");
+        var bareHeld = ChildRun.Dotnet(bare, display, TimeSpan.FromMinutes(1), "600");
         if (!bareHeld.Succeeded) throw new InvalidOperationException("the bare window failed: " + bareHeld.Tail);
-        var day = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(10), "--autoplay", "--days", WindowDays.ToString(C), "--seed", "1", "--stats", "--data-dir", Path.Combine(scratch, "day"));
+        var day = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(10),
+            ["--autoplay", "--days", WindowDays.ToString(C), "--seed", "1", "--stats", "--data-dir", Path.Combine(scratch, "day")], FirstDayEnd.Matcher());
         if (!day.Succeeded) throw new InvalidOperationException("the windowed days failed: " + day.Tail);
-        var extraMb = (day.PeakRssBytes - bareHeld.PeakRssBytes) / (1024.0 * 1024.0);
+        var oneDay = day.PeakAtMarkBytes ?? day.PeakRssBytes;
+        var extraMb = (oneDay - bareHeld.PeakRssBytes) / (1024.0 * 1024.0);
+        var span = day.PeakAtMarkBytes != null
+            ? string.Create(C, $"start-up to the first day's end; over all {WindowDays} days {Mb(day.PeakRssBytes)}")
+            : string.Create(C, $"the end of the first day was not seen in the output: peak over all {WindowDays} days");
         rows[MemoryRow] = ScorecardRow.Of(MemoryRow, ExtraMemory, extraMb,
-            string.Create(C, $"+{extraMb:0} MB ({Mb(day.PeakRssBytes)} vs {Mb(bareHeld.PeakRssBytes)}; peak of {WindowDays} days, which one day cannot exceed)"));
+            string.Create(C, $"+{extraMb:0} MB ({Mb(oneDay)} vs {Mb(bareHeld.PeakRssBytes)}; {span})"));
         var stats = StatsOutput.Parse(day.Output);
         rows[FirstVisitRow] = stats.WorstAfterHomeMs is { } worst
             ? ScorecardRow.Of(FirstVisitRow, FirstVisit, worst, string.Create(C,
@@ -273,12 +285,17 @@ public static partial class GoalScorecard
         return sorted[sorted.Length / 2];
     }
 
+    private static string Join(List<double> values) => string.Join(", ", values.ConvertAll(v => v.ToString("0", C)));
+
     private static string Mb(long bytes) => string.Create(C, $"{bytes / (1024.0 * 1024.0):0} MB");
 
     private static void Say(string text) => Console.Error.WriteLine("scorecard: " + text);
 
-    [GeneratedRegex(@"ratio \(([^)]+)\): ([0-9.]+)x")]
+    [GeneratedRegex(@"ratio \(([^)]+)\): ([0-9.]+)x = ([0-9.]+) / ([0-9.]+) ms, the game's side ([0-9]+) B allocated/frame")]
     private static partial Regex RenderRatioLine();
+
+    [GeneratedRegex(@"warning: [^\n]*")]
+    private static partial Regex RenderWarning();
 
     [GeneratedRegex(@"start-up: [^\n]*")]
     private static partial Regex StartupLine();

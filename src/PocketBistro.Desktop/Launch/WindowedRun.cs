@@ -10,6 +10,7 @@ using PocketBistro.Desktop.Windowing;
 using PocketBistro.Engine.Platform;
 using PocketBistro.Engine.Text;
 using PocketBistro.Game.Keys;
+using PocketBistro.Game.Scenes;
 using PocketBistro.Game.Utils.Loading;
 using Raylib_cs;
 
@@ -35,6 +36,11 @@ public static class WindowedRun
         var exitCode = 0;
         var saved = Launcher.Ok;
 
+        // Pictures are really drawn here: the splash's are painted while the window opens, the
+        // next screen's while a loading screen shows.
+        var prefetch = session.World.Assets.Prefetch;
+        prefetch.Enabled = true;
+        if (session.SceneName == SceneNames.Startup) StartupScene.PaintAhead(session.World);
         var settings = SettingsFile.Load(dataDirectory, TextWriter.Null);
         using (var window = new GameWindow(mapping, settings))
         {
@@ -45,8 +51,7 @@ public static class WindowedRun
                 session.World.Keyboard.Source = window.Keyboard;
                 session.World.Clipboard = new RaylibClipboard();
                 session.World.Services.Set<IDisplayWindow>(window);
-                // Pictures are really drawn here: the next screen's are painted while a loading screen shows.
-                session.World.Assets.Prefetch.Enabled = true;
+                prefetch.Pack(null);
                 session.Start("window");
                 autoplay?.ShowCursor();
                 var host = session.Host;

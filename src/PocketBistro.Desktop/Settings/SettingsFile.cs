@@ -12,7 +12,7 @@ public static class SettingsFile
     public const int MinFrameCap = 20;
     public const int MaxFrameCap = 500;
 
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { WriteIndented = true };
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { WriteIndented = true, TypeInfoResolver = SettingsJson.Default };
 
     public static DesktopSettings Load(string dataDirectory, TextWriter warnings)
     {

@@ -151,6 +151,12 @@ public sealed class PicturePrefetcher
         }
     }
 
+    /// <summary>The session's state, for logs: waiting, being painted, waiting to be packed, wanted.</summary>
+    public override string ToString()
+    {
+        lock (gate) return $"{(IsOpen ? "open" : "closed")}: {queue.Count} to paint, {painting} painting, {ready.Count} to pack, {wanted.Count} wanted";
+    }
+
     private void Drain()
     {
         while (true)

@@ -1,15 +1,20 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace PocketBistro.Game.Content;
 
 /// <summary>Reads content JSON record by record, reporting faults instead of throwing.</summary>
 public static class ContentJson
 {
-    /// <summary>Public fields bind to JSON keys of exactly their names.</summary>
+    /// <summary>
+    /// Public fields bind to JSON keys of exactly their names. The records the game ships are bound by
+    /// readers made at build time; any other type by reflection.
+    /// </summary>
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip };

@@ -87,15 +87,18 @@ public sealed class CustomerDataManager : Component
         customerDataList = roster;
         var pending = new List<Task>();
 
-        for (var i = 1; await resources.CheckPathValid(PicturePath(i, 0)); i++)
+        // One answer from the main-thread queue, then the whole roster is looked up in that same
+        // frame: a frame per lookup took over a second for the shipped roster.
+        var first = await resources.CheckPathValid(PicturePath(1, 0));
+        if (!IsAlive(this)) return;
+        for (var i = 1; i == 1 ? first : resources.IsPathValid(PicturePath(i, 0)); i++)
         {
-            if (!IsAlive(this)) return;
             var data = new CustomerData(i);
             roster.Add(data);
             for (var j = 0; ; j++)
             {
                 var path = PicturePath(i, j);
-                if (j > 0 && !await resources.CheckPathValid(path))
+                if (j > 0 && !resources.IsPathValid(path))
                 {
                     world.Log.Info("Failed to load sprite for customer {0} at index {1} path {2}", i, j, path);
                     break;

@@ -23,6 +23,16 @@ namespace PocketBistro.Game.Scenes;
 /// </summary>
 public static class StartupScene
 {
+    /// <summary>What the splash shows, so it can be painted ahead while the window opens.</summary>
+    public static readonly string[] Pictures = [ShowcaseArt.BackdropPath, ShowcaseArt.CroissantPath, ShowcaseArt.DangoPath];
+
+    /// <summary>Starts painting the splash's pictures in the background (when the world paints ahead at all).</summary>
+    public static void PaintAhead(World world)
+    {
+        var prefetch = world.Assets.Prefetch;
+        prefetch.Open();
+        foreach (var path in Pictures) prefetch.Want(world.Assets.GetSprite(path));
+    }
 
     public static void Build(Scene scene)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.UIPanel;
@@ -59,5 +60,36 @@ public sealed class BakeryAutoplayTests(BakeryDayFixture day) : IClassFixture<Ba
         Assert.InRange(report.SteadyFrames, report.Frames / 2, report.Frames - 1);
         var only = Assert.Single(root.GetProperty("dayResults").EnumerateArray().ToList());
         Assert.Equal(report.CustomersServed, only.GetProperty("customersServed").GetInt32());
+        Assert.Equal(report.RuntimeFrames, root.GetProperty("runtimeFrames").GetInt64());
+        Assert.Equal(report.RuntimeBytes, root.GetProperty("runtimeBytes").GetInt64());
+    }
+
+    [Fact]
+    public void The_report_names_the_largest_allocating_steady_frames_with_the_steps_that_allocated()
+    {
+        var report = day.Report;
+        using var json = JsonDocument.Parse(report.ToJson());
+        var frames = json.RootElement.GetProperty("topAllocatingFrames").EnumerateArray().ToList();
+
+        Assert.Equal(Math.Min(AutoplayMeter.TopFrameCount, report.AllocatingFrames), frames.Count);
+        Assert.Equal(report.TopAllocatingFrames.Count, frames.Count);
+        if (frames.Count == 0)
+        {
+            Assert.Equal(0, report.AllocatedBytesPerFrame);
+            return;
+        }
+
+        Assert.Equal(report.MaxAllocatedBytesPerFrame, frames[0].GetProperty("bytes").GetInt64());
+        var bytes = frames.Select(f => f.GetProperty("bytes").GetInt64()).ToList();
+        Assert.Equal(bytes.OrderByDescending(b => b), bytes);
+        foreach (var f in frames)
+        {
+            Assert.Equal(BakeryDayFixture.Scene, f.GetProperty("scene").GetString());
+            Assert.InRange(f.GetProperty("frame").GetInt64(), 1, report.Frames);
+            var phases = f.GetProperty("phases").EnumerateObject().ToList();
+            Assert.NotEmpty(phases);
+            Assert.Equal(f.GetProperty("bytes").GetInt64(), phases.Sum(p => p.Value.GetInt64()));
+            Assert.All(phases, p => Assert.True(p.Name == "outside" || Enum.TryParse<Engine.Hosting.FramePhase>(p.Name, ignoreCase: true, out _), p.Name));
+        }
     }
 }

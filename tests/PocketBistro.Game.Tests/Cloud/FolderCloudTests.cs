@@ -104,6 +104,24 @@ public sealed class FolderCloudTests : IDisposable
         Assert.True((await save.SaveAsync("p1", "x", "T1", null)).Saved);
     }
 
+    [Theory]
+    [InlineData("{\"playerId\":\"p1\",\"data\":\"x\",\"timestamp\":\"T1\"}")]
+    [InlineData("{\"PlayerId\":\"p1\",\"Data\":\"x\",\"Timestamp\":\"T1\"}")]
+    [InlineData("{ \"TIMESTAMP\": \"T1\", \"data\": \"x\", \"playerid\": \"p1\", \"extra\": 5 }")]
+    public async Task Record_files_are_read_in_any_letter_case_and_written_back_in_one_shape(string stored)
+    {
+        var save = new FolderCloudSaveService(Folder());
+        var path = Folder().RecordPath("p1");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, stored);
+
+        var record = (await save.LoadAsync("p1"))!;
+        Assert.Equal(("p1", "x", "T1"), (record.PlayerId, record.Data, record.Timestamp));
+        Assert.True((await save.SaveAsync("p1", "y", "T2", "T1")).Saved);
+
+        Assert.Equal("{\n  \"playerId\": \"p1\",\n  \"data\": \"y\",\n  \"timestamp\": \"T2\"\n}", File.ReadAllText(path).ReplaceLineEndings("\n"));
+    }
+
     [Fact]
     public async Task A_damaged_record_file_is_kept_aside_and_read_as_no_record_so_the_next_save_replaces_it()
     {

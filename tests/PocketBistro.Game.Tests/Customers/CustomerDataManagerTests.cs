@@ -79,6 +79,19 @@ public sealed class CustomerDataManagerTests
     }
 
     [Fact]
+    public void The_whole_roster_is_looked_up_in_one_go_not_one_picture_per_frame()
+    {
+        using var host = GameHosts.Create();
+        var roster = CustomerDataManager.Create();
+
+        Assert.True(host.RunUntil(() => roster.IsLoaded, 600));
+
+        // Sixty pictures and twelve end-of-list lookups: a frame each would take over seventy frames.
+        Assert.Equal(60, roster.customerDataList.Sum(c => c.customerSprites.Count));
+        Assert.InRange(host.Frames, 1, 6);
+    }
+
+    [Fact]
     public void Both_managers_are_one_per_process_a_later_copy_removes_itself_and_they_outlive_scene_changes()
     {
         using var host = GameHosts.Create();

@@ -195,4 +195,36 @@ public sealed class DraggableItemTests
         Assert.Equal(end == "thrown away" ? 2 : 1, station.Thrown);
         Assert.False(second.SceneObject.IsLive);
     }
+
+    [Fact]
+    public void Picking_food_up_and_letting_it_go_allocates_nothing_once_the_pool_has_its_item()
+    {
+        using var rig = new DayRig();
+        var station = rig.Station(0);
+        var home = HeadlessHost.CenterOf(station.SceneObject);
+        void PickUpAndLetGo(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                rig.Host.Drag(home, home + new Vector2(300, 250));
+                rig.Host.Run(0.4f);
+            }
+        }
+
+        PickUpAndLetGo(3);
+
+        // A per-pick-up allocation shows in every window; the runtime's own one-off work on this
+        // thread (compiling a method again once it is hot) can land in one window on a busy machine.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            PickUpAndLetGo(5);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(windows.Min() == 0, "every window of five pick-ups allocated: " + string.Join(", ", windows) + " B");
+        Assert.Equal(18, station.Returned);
+        Assert.Equal(1, station.Pool.IdleCount);
+    }
 }

@@ -18,7 +18,7 @@ public static class CloudSaveJson
 
     public const int MaxKeyLength = 256;
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, TypeInfoResolver = CloudSaveJsonContext.Default };
 
     // Device-only keys that live beside the progress: a cloud copy must never overwrite them.
     private static readonly HashSet<string> DeviceKeys = new(StringComparer.Ordinal)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Platform;
 
@@ -25,7 +26,12 @@ public sealed class FolderCloud
     /// <summary>A file larger than this is not the game's and is not read.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web) { WriteIndented = true };
+    // The files the game writes are bound by readers and writers made at build time; any other type by reflection.
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web)
+    {
+        WriteIndented = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(FolderCloudJson.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     private readonly Logger log;
 

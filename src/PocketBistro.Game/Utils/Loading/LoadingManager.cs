@@ -240,15 +240,16 @@ public sealed class LoadingManager : Component
         else prefetch.Close(_prefetchSession);
     }
 
+    /// <summary>Until the active scene's pictures are painted, or (on the wall clock: the painting runs on it) the wait is over.</summary>
     private Wait WaitForPictures()
     {
         var world = SceneObject.World;
-        var until = world.Time.UnscaledTime + PicturesWaitSeconds;
+        var start = Stopwatch.GetTimestamp();
         return Wait.Until(() =>
         {
             var prefetch = world.Assets.Prefetch;
             prefetch.WantShown(world.Scenes.ActiveScene);
-            return prefetch.IsSettled || world.Time.UnscaledTime >= until;
+            return prefetch.IsSettled || Stopwatch.GetElapsedTime(start).TotalSeconds >= PicturesWaitSeconds;
         });
     }
 

@@ -46,6 +46,9 @@ public sealed class ResourceManager : Component
     /// <summary>Whether the catalogue holds the picture of <paramref name="path"/> (templates are never checked).</summary>
     public Task<bool> CheckPathValid(string path) => World.Assets.ExistsAsync(AssetCatalogue.PictureKey(path));
 
+    /// <summary>The same answer at once, for a caller already answered on the main thread that checks many paths in one go.</summary>
+    public bool IsPathValid(string path) => World.Assets.Exists(AssetCatalogue.PictureKey(path));
+
     /// <summary>
     /// Loads the picture of <paramref name="path"/> and hands it to <paramref name="callback"/>, once:
     /// with null when the catalogue does not hold it. Callers act in the callback.
