@@ -82,6 +82,28 @@ public sealed class AtlasOwnershipTests
         Assert.NotEqual((next.X, next.Y), (after.X, after.Y));
     }
 
+    [Theory]
+    // Once the first page is full, a further shared page is half a page tall unless its first picture needs more.
+    [InlineData(40, 40, Page, Page / 2)]
+    [InlineData(60, 200, Page, 208)]
+    // Longer than a page's side, however thin: a page of its own.
+    [InlineData(10, 300, 12, 308)]
+    [InlineData(300, 10, 302, 18)]
+    public void A_further_page_is_as_tall_as_its_first_picture_needs(int width, int height, int pageWidth, int pageHeight)
+    {
+        var packer = new AtlasPacker(Page);
+        var full = new List<AtlasSlot>();
+        for (var i = 0; i < 4; i++) full.Add(packer.Allocate(120, 120));
+        Assert.All(full, block => Assert.Equal((Page, Page), (block.Page.Width, block.Page.Height)));
+
+        var slot = packer.Allocate(width, height);
+
+        Assert.Equal((pageWidth, pageHeight), (slot.Page.Width, slot.Page.Height));
+        Assert.True(slot.Y + slot.Height <= slot.Page.Height && slot.X + slot.Width <= slot.Page.Width);
+        Assert.True(slot.Y >= AtlasPacker.WhiteSize, "the picture sits clear of the white block");
+        Assert.NotSame(full[0].Page, slot.Page);
+    }
+
     [Fact]
     public void Pictures_given_back_and_painted_again_screen_after_screen_do_not_grow_a_page_kept_alive()
     {

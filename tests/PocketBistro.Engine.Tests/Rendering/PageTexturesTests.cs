@@ -140,7 +140,8 @@ public sealed class PageTexturesTests : IDisposable
         }
         else
         {
-            Assert.Equal((SpriteAtlas.PageSize, SpriteAtlas.PageSize), made);
+            Assert.Equal(SpriteAtlas.PageSize, made.Width);
+            Assert.InRange(made.Height, SpriteAtlas.PageSize / 2, SpriteAtlas.PageSize);
         }
     }
 
