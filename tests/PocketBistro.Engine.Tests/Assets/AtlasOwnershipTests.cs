@@ -143,6 +143,50 @@ public sealed class AtlasOwnershipTests
     }
 
     [Fact]
+    public void A_screen_hidden_under_a_loading_screen_while_the_next_one_loads_gives_its_pictures_back_at_the_change()
+    {
+        using var host = Hosts.Create();
+        var assets = host.World.Assets;
+        assets.RegisterPicture("test/old", 60, 60, new CountingPainter().Paint);
+        assets.RegisterPicture("test/cover", 80, 80, new CountingPainter().Paint);
+        host.World.Scenes.Register("Old", _ => Shown("old", assets.GetSprite("test/old")));
+        host.World.Scenes.Register("New", _ => { });
+        host.LoadScene("Old");
+        var renderer = new RecordingRenderer();
+        host.Host.Render(renderer);
+        Assert.True(assets.GetSprite("test/old").IsPainted);
+
+        // The loading screen comes up over the old screen, a session open for the next one.
+        var cover = new SceneObject("loading");
+        cover.Transform.Stretch();
+        cover.AddComponent<Canvas>().HidesBelow = true;
+        var backdrop = new SceneObject("backdrop", cover).AddComponent<Image>();
+        backdrop.Sprite = assets.GetSprite("test/cover");
+        backdrop.Transform.Stretch();
+        SceneObject.MarkPersistent(cover);
+        assets.Prefetch.Enabled = true;
+        assets.Prefetch.Open();
+        var load = host.World.Scenes.LoadAsync("New");
+        load.AllowSceneActivation = false;
+        host.Step();
+        host.Host.Render(renderer);
+        load.AllowSceneActivation = true;
+        host.Step();
+        host.Host.Render(renderer);
+
+        Assert.True(load.IsDone);
+        Assert.False(assets.GetSprite("test/old").IsPainted);
+        Assert.True(assets.GetSprite("test/cover").IsPainted);
+    }
+
+    private static void Shown(string name, Sprite sprite)
+    {
+        var image = new SceneObject(name).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Transform.SizeDelta = new(60, 60);
+    }
+
+    [Fact]
     public void Worlds_that_end_leave_none_of_their_pages_behind()
     {
         var pages = new List<TexturePage>();
