@@ -147,7 +147,7 @@ public static class RenderBenchmark
         Console.WriteLine(string.Create(c, $"  (a) raylib DrawTexturePro : mean {a:0.000} ms/frame, p95 {P95(raylibFrames):0.000} ms"));
         Console.WriteLine(string.Create(c, $"  (b) the game's renderer   : mean {b:0.000} ms/frame, p95 {P95(gameFrames):0.000} ms, {(double)gameBytes / gameFrames.Count:0} B allocated/frame"));
         Console.WriteLine(string.Create(c, $"  pixels that differ between (a) and (b): {differing:0.00}%"));
-        Console.WriteLine(string.Create(c, $"ratio ({name}): {ratio:0.00}x (goal <= {Goal:0.0}x: {(ratio <= Goal ? "met" : "NOT met")})"));
+        Console.WriteLine(string.Create(c, $"ratio ({name}): {ratio:0.00}x = {b:0.000} / {a:0.000} ms, the game's side {(double)gameBytes / gameFrames.Count:0} B allocated/frame (goal <= {Goal:0.0}x: {(ratio <= Goal ? "met" : "NOT met")})"));
     }
 
     private static void Frame(Action draw)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 
 namespace PocketBistro.Bench.Scorecard;
 
@@ -10,11 +11,12 @@ namespace PocketBistro.Bench.Scorecard;
 /// </summary>
 internal sealed class ChildRun
 {
-    private ChildRun(long launchStamp, double wallMs, long peakRssBytes, string output, int exitCode, bool timedOut)
+    private ChildRun(long launchStamp, double wallMs, long peakRssBytes, long? peakAtMarkBytes, string output, int exitCode, bool timedOut)
     {
         LaunchStamp = launchStamp;
         WallMs = wallMs;
         PeakRssBytes = peakRssBytes;
+        PeakAtMarkBytes = peakAtMarkBytes;
         Output = output;
         ExitCode = exitCode;
         TimedOut = timedOut;
@@ -26,6 +28,9 @@ internal sealed class ChildRun
     public double WallMs { get; }
 
     public long PeakRssBytes { get; }
+
+    /// <summary>The peak resident memory up to the first output line the run's mark matched, or null when none did.</summary>
+    public long? PeakAtMarkBytes { get; }
 
     public string Output { get; }
 
@@ -40,6 +45,7 @@ internal sealed class ChildRun
     {
         get
         {
+            if (TimedOut) return string.Create(CultureInfo.InvariantCulture, $"timed out after {WallMs / 1000:0} s and was ended");
             var lines = Output.TrimEnd().Split('\n');
             return string.Join(" / ", lines[Math.Max(0, lines.Length - 3)..]).Trim();
         }
@@ -48,18 +54,38 @@ internal sealed class ChildRun
     /// <summary>Milliseconds from the launch to a stopwatch stamp the child printed (the clock is the machine's, shared by every process).</summary>
     public double MsSinceLaunch(long stamp) => (stamp - LaunchStamp) * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>Runs a .NET program (its dll) with <paramref name="args"/>, on <paramref name="display"/> when it opens a window.</summary>
-    public static ChildRun Dotnet(string dll, string? display, TimeSpan limit, params string[] args)
+    /// <summary>
+    /// Runs a .NET program (its dll) with <paramref name="args"/>, on <paramref name="display"/> when
+    /// it opens a window. When <paramref name="mark"/> first matches a line the program prints, its
+    /// peak memory so far is noted.
+    /// </summary>
+    public static ChildRun Dotnet(string dll, string? display, TimeSpan limit, string[] args, Func<string, bool>? mark = null)
     {
         var info = new ProcessStartInfo(DotnetHost) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
 
+        var output = new StringBuilder();
+        long? atMark = null;
+        using var process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (output) output.AppendLine(e.Data);
+            if (mark == null || atMark != null || !mark(e.Data)) return;
+            atMark = PeakOf(process.Id);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (output) output.AppendLine(e.Data);
+        };
+
         var launched = Stopwatch.GetTimestamp();
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {dll}");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.Start()) throw new InvalidOperationException($"cannot start {dll}");
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         long peak = 0;
         var timedOut = false;
         while (!process.WaitForExit(20))
@@ -68,13 +94,16 @@ internal sealed class ChildRun
             if (Stopwatch.GetElapsedTime(launched) <= limit) continue;
             timedOut = true;
             process.Kill(entireProcessTree: true);
-            process.WaitForExit();
             break;
         }
 
+        // Waits for the end of the output too.
+        process.WaitForExit();
         var wall = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
-        return new ChildRun(launched, wall, peak, stdout.Result + stderr.Result, timedOut ? -1 : process.ExitCode, timedOut);
+        lock (output) return new ChildRun(launched, wall, peak, atMark, output.ToString(), timedOut ? -1 : process.ExitCode, timedOut);
     }
+
+    public static ChildRun Dotnet(string dll, string? display, TimeSpan limit, params string[] args) => Dotnet(dll, display, limit, args, null);
 
     /// <summary>The dotnet host this benchmark runs on (found from its runtime's folder), else the one on the PATH.</summary>
     private static string DotnetHost

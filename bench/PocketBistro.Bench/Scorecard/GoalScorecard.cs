@@ -41,7 +41,7 @@ public static partial class GoalScorecard
     private const string SteadyRow = "steadySpeedUp, --days 10";
     private const string ColdStartRow = "Cold start: process start → first frame shown, second start";
     private const string HomeRow = "Home shown after the splash's minimum time ends";
-    private const string MemoryRow = "Peak RSS, autoplay in the window";
+    private const string MemoryRow = "Peak RSS, one autoplay day in the window";
     private const string FirstVisitRow = "First visit: worst frame after the first home frame, home → shop → upgrade → day → win → home";
     private const string BuildRow = "Build output of the desktop program";
 
@@ -84,7 +84,14 @@ public static partial class GoalScorecard
         }
         finally
         {
-            Directory.Delete(scratch, recursive: true);
+            try
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+            catch (IOException e)
+            {
+                Say("could not remove " + scratch + ": " + e.Message);
+            }
         }
 
         var ordered = new List<ScorecardRow>();
@@ -123,8 +130,9 @@ public static partial class GoalScorecard
         {
             measure();
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException or JsonException or KeyNotFoundException or FormatException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the other figures are still worth having: this section's rows say what it was.
             foreach (var (row, goal) in AllRows())
                 if (Array.IndexOf(figures, row) >= 0 && !rows.ContainsKey(row))
                     rows[row] = ScorecardRow.NotMeasured(row, goal, e.Message);
@@ -145,15 +153,10 @@ public static partial class GoalScorecard
         var report = Path.Combine(scratch, "days10.json");
         var played = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(3), "--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", Path.Combine(scratch, "d10"), "--report", report);
         if (!played.Succeeded) throw new InvalidOperationException("the 10-day run failed: " + played.Tail);
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var r = json.RootElement;
-        var speedUp = r.GetProperty("speedUp").GetDouble();
-        var steady = r.GetProperty("steadySpeedUp").GetDouble();
-        var mean = r.GetProperty("allocatedBytesPerFrame").GetDouble();
-        var max = r.GetProperty("maxAllocatedBytesPerFrame").GetInt64();
-        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, mean, string.Create(C, $"{mean:0.#} B (largest frame {max} B)"));
-        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, speedUp, string.Create(C, $"{speedUp:0}× ({played.WallMs / 1000:0.00} s wall)"));
-        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, steady, string.Create(C, $"{steady:0}×"));
+        var figures = AutoplayFigures.Read(File.ReadAllText(report));
+        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, figures.MeanBytes, figures.AllocationText());
+        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, figures.SpeedUp, string.Create(C, $"{figures.SpeedUp:0}× ({played.WallMs / 1000:0.00} s wall)"));
+        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, figures.SteadySpeedUp, string.Create(C, $"{figures.SteadySpeedUp:0}×"));
     }
 
     private static void Build(Dictionary<string, ScorecardRow> rows)
@@ -178,7 +181,8 @@ public static partial class GoalScorecard
         {
             var ratio = double.Parse(m.Groups[2].Value, C);
             var row = m.Groups[1].Value.StartsWith("128", StringComparison.Ordinal) ? QuadRatioRow : EngineRatioRow;
-            rows[row] = ScorecardRow.Of(row, RenderRatio, ratio, string.Create(C, $"{ratio:0.00}× ({m.Groups[1].Value})"));
+            rows[row] = ScorecardRow.Of(row, RenderRatio, ratio,
+                string.Create(C, $"{ratio:0.00}× ({m.Groups[3].Value} vs {m.Groups[4].Value} ms per frame; the game's side allocates {m.Groups[5].Value} B per frame)"));
         }
     }
 
@@ -208,10 +212,10 @@ public static partial class GoalScorecard
         var b = Median(bareMs);
         var g = Median(game);
         rows[ColdStartRow] = ScorecardRow.Of(ColdStartRow, ColdStart, g / b,
-            string.Create(C, $"{g / b:0.00}× ({g:0} ms vs {b:0} ms, medians of {StartRuns})"));
+            string.Create(C, $"{g / b:0.00}× ({g:0} ms vs {b:0} ms, medians of {StartRuns}: game {Join(game)}, bare {Join(bareMs)})"));
         rows[HomeRow] = homeMissing != null
             ? ScorecardRow.NotMeasured(HomeRow, HomeAfterSplash, "home not reached in " + FramesToHome + " frames: " + homeMissing)
-            : ScorecardRow.Of(HomeRow, HomeAfterSplash, Median(home), string.Create(C, $"{Median(home):0} ms (median of {StartRuns}; {string.Join(", ", home.ConvertAll(h => h.ToString("0", C)))})"));
+            : ScorecardRow.Of(HomeRow, HomeAfterSplash, Median(home), string.Create(C, $"{Median(home):0} ms (median of {StartRuns}: {Join(home)})"));
     }
 
     private static void WindowedDays(Dictionary<string, ScorecardRow> rows, string desktop, string bare, string display, string scratch)
@@ -219,11 +223,16 @@ public static partial class GoalScorecard
         Say($"the whole game in the window for {WindowDays} autoplay days (a few minutes) ...");
         var bareHeld = ChildRun.Dotnet(bare, display, TimeSpan.FromMinutes(1), "600");
         if (!bareHeld.Succeeded) throw new InvalidOperationException("the bare window failed: " + bareHeld.Tail);
-        var day = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(10), "--autoplay", "--days", WindowDays.ToString(C), "--seed", "1", "--stats", "--data-dir", Path.Combine(scratch, "day"));
+        var day = ChildRun.Dotnet(desktop, display, TimeSpan.FromMinutes(10),
+            ["--autoplay", "--days", WindowDays.ToString(C), "--seed", "1", "--stats", "--data-dir", Path.Combine(scratch, "day")], FirstDayEnd.Matcher());
         if (!day.Succeeded) throw new InvalidOperationException("the windowed days failed: " + day.Tail);
-        var extraMb = (day.PeakRssBytes - bareHeld.PeakRssBytes) / (1024.0 * 1024.0);
+        var oneDay = day.PeakAtMarkBytes ?? day.PeakRssBytes;
+        var extraMb = (oneDay - bareHeld.PeakRssBytes) / (1024.0 * 1024.0);
+        var span = day.PeakAtMarkBytes != null
+            ? string.Create(C, $"start-up to the first day's end; over all {WindowDays} days {Mb(day.PeakRssBytes)}")
+            : string.Create(C, $"the end of the first day was not seen in the output: peak over all {WindowDays} days");
         rows[MemoryRow] = ScorecardRow.Of(MemoryRow, ExtraMemory, extraMb,
-            string.Create(C, $"+{extraMb:0} MB ({Mb(day.PeakRssBytes)} vs {Mb(bareHeld.PeakRssBytes)}; peak over {WindowDays} days, so no lower than one day's)"));
+            string.Create(C, $"+{extraMb:0} MB ({Mb(oneDay)} vs {Mb(bareHeld.PeakRssBytes)}; {span})"));
         var stats = StatsOutput.Parse(day.Output);
         rows[FirstVisitRow] = stats.WorstAfterHomeMs is { } worst
             ? ScorecardRow.Of(FirstVisitRow, FirstVisit, worst, string.Create(C,
@@ -276,11 +285,13 @@ public static partial class GoalScorecard
         return sorted[sorted.Length / 2];
     }
 
+    private static string Join(List<double> values) => string.Join(", ", values.ConvertAll(v => v.ToString("0", C)));
+
     private static string Mb(long bytes) => string.Create(C, $"{bytes / (1024.0 * 1024.0):0} MB");
 
     private static void Say(string text) => Console.Error.WriteLine("scorecard: " + text);
 
-    [GeneratedRegex(@"ratio \(([^)]+)\): ([0-9.]+)x")]
+    [GeneratedRegex(@"ratio \(([^)]+)\): ([0-9.]+)x = ([0-9.]+) / ([0-9.]+) ms, the game's side ([0-9]+) B allocated/frame")]
     private static partial Regex RenderRatioLine();
 
     [GeneratedRegex(@"warning: [^\n]*")]
