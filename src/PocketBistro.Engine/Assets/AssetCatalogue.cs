@@ -104,6 +104,17 @@ public sealed class AssetCatalogue
     /// <summary>The template for a key, built on first load; null (and an error line) when the key is unknown.</summary>
     public Task<SceneObject?> LoadTemplateAsync(string key) => CompleteLater(() => GetTemplate(key));
 
+    /// <summary>
+    /// While a loading screen paints ahead, builds the template of <paramref name="path"/> now (if it
+    /// is not built yet) and wants the pictures it shows, so a panel that opens later in the scene
+    /// does not paint on its first frame. Nothing happens while no session is open.
+    /// </summary>
+    public void PaintTemplateAhead(string path)
+    {
+        if (!Prefetch.IsOpen || GetTemplate(TemplateKey(path)) is not { } template) return;
+        Prefetch.WantShown(template);
+    }
+
     /// <summary>The sprite for a picture path (or key); the placeholder, with one warning per path, when it is missing.</summary>
     public Sprite GetSprite(string path)
     {

@@ -24,6 +24,10 @@ internal sealed class UiDrawList(World world)
     private int builtVersion = -1;
     private Scene? builtScene;
     private RenderContext? renderContext;
+    private int hiddenCursor;
+
+    /// <summary>Main-thread time a frame spends readying graphics under a hiding screen.</summary>
+    private const double HiddenShareMilliseconds = 3;
 
     /// <summary>The front-most raycast target of the last built list under <paramref name="pos"/>, or null.</summary>
     public SceneObject? HitAt(Vector2 pos)
@@ -52,7 +56,7 @@ internal sealed class UiDrawList(World world)
         var clipOn = false;
         var currentClip = default(RectF);
         var first = FirstShown();
-        if (first > 0 && world.Assets.Prefetch.IsOpen) Prepare(context, 0, first, hidden: true);
+        if (first > 0 && world.Assets.Prefetch.IsOpen) PrepareHidden(context, first);
         Prepare(context, first, entryCount, hidden: false);
         for (var i = first; i < entryCount; i++)
         {
@@ -94,6 +98,25 @@ internal sealed class UiDrawList(World world)
 
     /// <summary>Number of graphics in the last built front-to-back list (drawn or not).</summary>
     public int Count => entryCount;
+
+    /// <summary>
+    /// Readies what lies under a hiding screen a little each frame: from where the last frame
+    /// stopped, until the frame's share is spent, so a new scene's text is not all laid out and
+    /// rasterised in one frame.
+    /// </summary>
+    private void PrepareHidden(RenderContext context, int hiddenCount)
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (hiddenCursor >= hiddenCount) hiddenCursor = 0;
+        while (hiddenCursor < hiddenCount)
+        {
+            Prepare(context, hiddenCursor, hiddenCursor + 1, hidden: true);
+            hiddenCursor++;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= HiddenShareMilliseconds) return;
+        }
+
+        hiddenCursor = 0;
+    }
 
     /// <summary>Lets entries [from, to) that would draw make their pictures and glyphs before any quad of the frame is queued.</summary>
     private void Prepare(RenderContext context, int from, int to, bool hidden)

@@ -80,6 +80,8 @@ public sealed class GameManager : Component
         // A customer manager made after this one was enabled is picked up here.
         Subscribe();
         if (subscribedTo == null) SceneObject.World.Log.Warning("GameManager found no CustomerManager: the day cannot end");
+        // The panel that ends the day is painted behind the loading screen, not on its first frame.
+        SceneObject.World.Assets.PaintTemplateAhead(PopupKeys.WinPanel);
     }
 
     protected override void OnDisable()

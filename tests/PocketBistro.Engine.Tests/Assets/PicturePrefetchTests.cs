@@ -234,6 +234,36 @@ public sealed class PicturePrefetchTests
         Assert.True(below.Sprite.IsPainted);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_panel_template_is_built_and_painted_ahead_only_while_a_session_is_open(bool open)
+    {
+        using var host = Hosts.Create();
+        var assets = host.World.Assets;
+        var painter = new CountingPainter();
+        assets.RegisterPicture("test/panel-art", 300, 120, painter.Paint);
+        var builds = 0;
+        assets.RegisterTemplate("test/panel", () =>
+        {
+            builds++;
+            var root = SceneObject.CreateTemplate("Panel");
+            var art = new SceneObject("Art", root).AddComponent<Image>();
+            art.Sprite = assets.GetSprite("test/panel-art");
+            art.Transform.SizeDelta = new(300, 120);
+            return root;
+        });
+        assets.Prefetch.Enabled = true;
+        if (open) assets.Prefetch.Open();
+
+        assets.PaintTemplateAhead("test/panel");
+        PackAll(assets.Prefetch);
+
+        Assert.Equal(open ? 1 : 0, builds);
+        Assert.Equal(open, assets.GetSprite("test/panel-art").IsPainted);
+        Assert.Equal(open ? 1 : 0, painter.Paints);
+    }
+
     [Fact]
     public void Without_a_window_sessions_paint_nothing_ahead()
     {
