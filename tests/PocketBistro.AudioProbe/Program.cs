@@ -35,6 +35,34 @@ backend.ReleaseVoice(voices[2]);
 backend.Dispose();
 Console.WriteLine($"silentLines={log.Count("no audio device: running silently")}");
 
+// Long clips stream from their own samples, fed once a frame: here anything from half a second.
+var streaming = new RaylibSoundBackend(streamFromSeconds: 0.5f);
+streaming.Open(log);
+var tune = streaming.LoadClip(Synth.Clip("tune", Synth.Tone(330f, 1f)));
+var looped = streaming.CreateVoice();
+var once = streaming.CreateVoice();
+streaming.Play(looped, tune, 0.5f, loop: true);
+streaming.Play(once, tune, 0.5f, loop: false);
+var fed = System.Diagnostics.Stopwatch.StartNew();
+while (fed.Elapsed.TotalSeconds < 2.5)
+{
+    streaming.Update();
+    Thread.Sleep(16);
+}
+
+Console.WriteLine($"streamLoopPlays={streaming.IsPlaying(looped)}");
+Console.WriteLine($"streamOncePlays={streaming.IsPlaying(once)}");
+streaming.Pause(looped);
+Console.WriteLine($"streamPausedPlays={streaming.IsPlaying(looped)}");
+streaming.Resume(looped);
+streaming.Update();
+Console.WriteLine($"streamResumedPlays={streaming.IsPlaying(looped)}");
+streaming.Play(once, tune, 0.5f, loop: false);
+Console.WriteLine($"streamReplayPlays={streaming.IsPlaying(once)}");
+streaming.UnloadClip(tune);
+Console.WriteLine($"streamUnloadedPlays={streaming.IsPlaying(looped)}");
+streaming.Dispose();
+
 // The same through a world, frame by frame, opening the device a second time.
 using (var host = new HeadlessHost(new WorldOptions { Sound = new RaylibSoundBackend(), LogToConsole = false, Seed = 1 }))
 {

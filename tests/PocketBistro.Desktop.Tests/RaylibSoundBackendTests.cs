@@ -21,6 +21,14 @@ public sealed class RaylibSoundBackendTests(AudioProbe probe) : IClassFixture<Au
         Assert.Equal("False", values["unloadedPlays"]);
         // Timed by the engine on real time: only the looping channel is still going.
         Assert.Equal("1", values["worldPlaying"]);
+        // A long clip streams: a looping one keeps going past its end, one played once stops
+        // after it, and pausing, replaying and unloading act on the stream as on a sound.
+        Assert.Equal(deviceReady.ToString(), values["streamLoopPlays"]);
+        Assert.Equal("False", values["streamOncePlays"]);
+        Assert.Equal("False", values["streamPausedPlays"]);
+        Assert.Equal(deviceReady.ToString(), values["streamResumedPlays"]);
+        Assert.Equal(deviceReady.ToString(), values["streamReplayPlays"]);
+        Assert.Equal("False", values["streamUnloadedPlays"]);
         var silentLines = deviceReady ? "0" : "1";
         Assert.Equal(silentLines, values["silentLines"]);
         Assert.Equal(silentLines, values["worldSilentLines"]);

@@ -5,13 +5,19 @@ using Raylib_cs;
 namespace PocketBistro.Desktop.Audio;
 
 /// <summary>
-/// Plays clips on the sound card. Each clip is uploaded once as a sound built from its samples in
-/// memory; each voice is an alias of that sound, so one clip can sound on several voices at once.
-/// Without a device it stays silent and accepts every call. The engine restarts loops that ran out.
+/// Plays clips on the sound card. Each short clip is uploaded once as a sound built from its
+/// samples in memory; each voice is an alias of that sound, so one clip can sound on several voices
+/// at once. A long clip (a tune) is streamed from its own samples instead: the device would hold
+/// it converted whole, at eight bytes a frame. Without a device it stays silent and accepts every
+/// call. The engine restarts loops of short clips that ran out; streams loop themselves.
 /// </summary>
-public sealed class RaylibSoundBackend : ISoundBackend
+public sealed class RaylibSoundBackend(float streamFromSeconds = RaylibSoundBackend.DefaultStreamFromSeconds) : ISoundBackend
 {
+    /// <summary>Clips this long or longer are streamed: the tunes, not the effects.</summary>
+    public const float DefaultStreamFromSeconds = 8f;
+
     private readonly Dictionary<int, Sound> clips = [];
+    private readonly Dictionary<int, AudioClip> streamed = [];
     private readonly Dictionary<int, RaylibVoice> voices = [];
     private int nextHandle;
     private bool opened;
@@ -30,17 +36,20 @@ public sealed class RaylibSoundBackend : ISoundBackend
     public int LoadClip(AudioClip clip)
     {
         var handle = ++nextHandle;
-        if (IsAvailable) clips.Add(handle, Upload(clip));
+        if (!IsAvailable) return handle;
+        if (clip.Duration >= streamFromSeconds) streamed.Add(handle, clip);
+        else clips.Add(handle, Upload(clip));
         return handle;
     }
 
     public void UnloadClip(int clip)
     {
-        if (!clips.Remove(clip, out var sound)) return;
+        var isSound = clips.Remove(clip, out var sound);
+        if (!isSound && !streamed.Remove(clip)) return;
         // Aliases share the clip's samples: they must go first.
         foreach (var voice in voices.Values)
             if (voice.Clip == clip) voice.Unbind();
-        Raylib.UnloadSound(sound);
+        if (isSound) Raylib.UnloadSound(sound);
     }
 
     public int CreateVoice()
@@ -57,37 +66,48 @@ public sealed class RaylibSoundBackend : ISoundBackend
 
     public void Play(int voice, int clip, float volume, bool loop)
     {
-        if (!voices.TryGetValue(voice, out var v) || !clips.TryGetValue(clip, out var sound)) return;
-        if (v.Clip != clip) v.Bind(clip, sound);
-        Raylib.StopSound(v.Alias);
-        Raylib.SetSoundVolume(v.Alias, volume);
-        Raylib.PlaySound(v.Alias);
+        if (!voices.TryGetValue(voice, out var v)) return;
+        if (v.Clip != clip)
+        {
+            if (clips.TryGetValue(clip, out var sound)) v.Bind(clip, sound);
+            else if (streamed.TryGetValue(clip, out var longClip)) v.Bind(clip, longClip);
+            else return;
+        }
+
+        v.Play(volume, loop);
     }
 
     public void Stop(int voice)
     {
-        if (TryGetBound(voice, out var v)) Raylib.StopSound(v.Alias);
+        if (TryGetBound(voice, out var v)) v.Stop();
     }
 
     public void Pause(int voice)
     {
-        if (TryGetBound(voice, out var v)) Raylib.PauseSound(v.Alias);
+        if (TryGetBound(voice, out var v)) v.Pause();
     }
 
     public void Resume(int voice)
     {
-        if (TryGetBound(voice, out var v)) Raylib.ResumeSound(v.Alias);
+        if (TryGetBound(voice, out var v)) v.Resume();
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (TryGetBound(voice, out var v)) Raylib.SetSoundVolume(v.Alias, volume);
+        if (TryGetBound(voice, out var v)) v.SetVolume(volume);
     }
 
-    // Sounds have no loop flag of their own; the engine replays a looping voice once it ends.
-    public void SetLoop(int voice, bool loop) { }
+    public void SetLoop(int voice, bool loop)
+    {
+        if (TryGetBound(voice, out var v)) v.SetLoop(loop);
+    }
 
-    public bool IsPlaying(int voice) => TryGetBound(voice, out var v) && Raylib.IsSoundPlaying(v.Alias);
+    public bool IsPlaying(int voice) => TryGetBound(voice, out var v) && v.IsPlaying;
+
+    public void Update()
+    {
+        foreach (var voice in voices.Values) voice.Refill();
+    }
 
     public void SetMasterVolume(float volume)
     {
@@ -100,6 +120,7 @@ public sealed class RaylibSoundBackend : ISoundBackend
         voices.Clear();
         foreach (var sound in clips.Values) Raylib.UnloadSound(sound);
         clips.Clear();
+        streamed.Clear();
         if (IsAvailable) Raylib.CloseAudioDevice();
         IsAvailable = false;
     }

@@ -71,11 +71,30 @@ internal sealed class SpriteAtlas(int pageSize)
     /// Paints a picture into a tightly packed buffer of its own, outside any atlas (any thread): the
     /// same pixels <see cref="Paint"/> would put in a block.
     /// </summary>
-    public static unsafe byte[] PaintDetached(int width, int height, Action<SKCanvas, int, int> paint)
+    public static PaintedPixels PaintDetached(int width, int height, Action<SKCanvas, int, int> paint)
     {
-        var buffer = GC.AllocateUninitializedArray<byte>(width * height * 4);
-        fixed (byte* origin = buffer) DrawAt((IntPtr)origin, width * 4, width, height, paint);
-        return buffer;
+        var painted = new PaintedPixels(width, height);
+        try
+        {
+            DrawAt(painted.Address, painted.Stride, width, height, paint);
+            return painted;
+        }
+        catch
+        {
+            painted.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Reserves a block for a picture painted ahead and puts it there; the buffer is used up.</summary>
+    public AtlasSlot Place(PaintedPixels painted)
+    {
+        lock (gate)
+        {
+            var slot = packer.Allocate(painted.Width, painted.Height);
+            slot.Page.Place(slot.X, slot.Y, painted);
+            return slot;
+        }
     }
 
     private static void DrawInto(in PixelTarget target, Action<SKCanvas, int, int> paint) =>

@@ -5,7 +5,7 @@ namespace PocketBistro.Engine.Audio;
 /// <summary>
 /// The world's audio: owns the sound backend, loads each clip into it once, gives every source
 /// that plays a voice of its own, and once a frame ends finished clips, keeps loops going on the
-/// device and frees the voices of destroyed sources.
+/// device, frees the voices of destroyed sources and lets the backend feed its streams.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
@@ -88,6 +88,8 @@ public sealed class AudioSystem : IDisposable
             sources[i] = sources[^1];
             sources.RemoveAt(sources.Count - 1);
         }
+
+        Backend.Update();
     }
 
     /// <summary>Releases every voice and clip and shuts the device down; sources play silently from then on.</summary>

@@ -42,4 +42,7 @@ public interface ISoundBackend : IDisposable
     bool IsPlaying(int voice);
 
     void SetMasterVolume(float volume);
+
+    /// <summary>Called once a frame after the sources advanced: a backend that streams keeps its streams fed.</summary>
+    void Update();
 }

@@ -35,5 +35,7 @@ public sealed class NullSoundBackend : ISoundBackend
 
     public void SetMasterVolume(float volume) { }
 
+    public void Update() { }
+
     public void Dispose() { }
 }

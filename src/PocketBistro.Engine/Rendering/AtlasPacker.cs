@@ -3,7 +3,9 @@ namespace PocketBistro.Engine.Rendering;
 /// <summary>
 /// Packs rectangles into pages with shelves (rows of similar height). Every page keeps a white
 /// block at its origin so untextured quads can be drawn from any page. A page counts the blocks
-/// still in use on it and is dropped (its GPU copy freed) when the last one is freed. A picture
+/// still in use on it and is dropped (its GPU copy freed) when the last one is freed; until then a
+/// freed block is a hole the next picture that fits it takes, so pictures given back and painted
+/// again (each screen repaints what it shows) do not grow a page that other pictures keep alive. A picture
 /// larger than a quarter of a page gets a page of its own, of its own size, so one full-screen
 /// backdrop never holds most of a shared page.
 /// </summary>
@@ -35,6 +37,13 @@ public sealed class AtlasPacker
         }
         else
         {
+            foreach (var p in pages)
+            {
+                if (p.OwnPicture || !p.TryFillHole(width, height, out var hx, out var hy)) continue;
+                p.Live++;
+                return new AtlasSlot(p.Page, hx, hy, width, height);
+            }
+
             state = FindRoom(width, height) ?? AddPage();
         }
 
@@ -50,7 +59,12 @@ public sealed class AtlasPacker
         {
             var state = pages[i];
             if (state.Page != slot.Page) continue;
-            if (--state.Live > 0) return;
+            if (--state.Live > 0)
+            {
+                state.AddHole(slot);
+                return;
+            }
+
             pages.RemoveAt(i);
             state.Page.Drop();
             return;
@@ -77,6 +91,7 @@ public sealed class AtlasPacker
     private sealed class PageState
     {
         private readonly List<(int Y, int Height, int X)> shelves = [];
+        private readonly List<(int X, int Y, int Width, int Height)> holes = [];
         private int nextShelfY;
 
         public PageState(TexturePage page, bool ownPicture)
@@ -96,6 +111,36 @@ public sealed class AtlasPacker
 
         /// <summary>Blocks handed out and not freed.</summary>
         public int Live { get; set; }
+
+        public void AddHole(AtlasSlot slot) => holes.Add((slot.X, slot.Y, slot.Width, slot.Height));
+
+        /// <summary>Takes the freed block that fits a w×h picture best, if one fits without wasting over half of it.</summary>
+        public bool TryFillHole(int w, int h, out int x, out int y)
+        {
+            var best = -1;
+            var bestArea = long.MaxValue;
+            for (var i = 0; i < holes.Count; i++)
+            {
+                var hole = holes[i];
+                long area = (long)hole.Width * hole.Height;
+                if (w <= hole.Width && h <= hole.Height && (long)w * h * 2 >= area && area < bestArea)
+                {
+                    best = i;
+                    bestArea = area;
+                }
+            }
+
+            if (best < 0)
+            {
+                x = y = 0;
+                return false;
+            }
+
+            (x, y, _, _) = holes[best];
+            holes[best] = holes[^1];
+            holes.RemoveAt(holes.Count - 1);
+            return true;
+        }
 
         public bool CanPlace(int w, int h)
         {

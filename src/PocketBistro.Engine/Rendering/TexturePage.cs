@@ -134,6 +134,28 @@ public sealed unsafe class TexturePage
         }
     }
 
+    /// <summary>
+    /// Puts a picture painted elsewhere into the page at (x, y): copied while the page holds its
+    /// pixels, else queued for upload as it is. Either way <paramref name="painted"/> is used up.
+    /// </summary>
+    public void Place(int x, int y, PaintedPixels painted)
+    {
+        ArgumentNullException.ThrowIfNull(painted);
+        lock (gate)
+        {
+            if (pixels == null && !dropped)
+            {
+                if (x < 0 || y < 0 || x + painted.Width > Width || y + painted.Height > Height)
+                    throw new ArgumentOutOfRangeException(nameof(painted), $"Block {painted.Width}x{painted.Height} at ({x}, {y}) is outside the {Width}x{Height} page.");
+                patches.Enqueue(new PagePatch(x, y, painted.Width, painted.Height, painted.Take()));
+                version++;
+                return;
+            }
+        }
+
+        using (painted) Blit(x, y, painted.Width, painted.Height, painted.Span);
+    }
+
     /// <summary>Copies a tightly packed RGBA block into the page at (x, y).</summary>
     public void Blit(int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {

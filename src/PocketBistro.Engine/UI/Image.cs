@@ -34,8 +34,15 @@ public sealed class Image : Graphic
     protected internal override void Prepare(RenderContext context, bool hidden)
     {
         if (Sprite is not { } sprite || DrawColor.A <= 0) return;
-        if (hidden) SceneObject.World.Assets.Prefetch.Want(sprite);
-        else sprite.TryGetSlot(out _);
+        if (!hidden)
+        {
+            sprite.TryGetSlot(out _);
+            return;
+        }
+
+        // The screen a pending load replaces is hidden too, but its pictures must go with it, not be kept for the next one.
+        var scenes = SceneObject.World.Scenes;
+        if (!scenes.IsLoading || SceneObject.Scene != scenes.ActiveScene) SceneObject.World.Assets.Prefetch.Want(sprite);
     }
 
     protected internal override void Render(RenderContext context)

@@ -19,7 +19,7 @@ public sealed class Sprite
     private readonly Lock gate = new();
     private Action<SKCanvas, int, int>? painter;
     private byte[]? pixels;
-    private byte[]? prepared;
+    private PaintedPixels? prepared;
     private AtlasSlot slot;
     private volatile bool packed;
     private volatile bool failed;
@@ -56,7 +56,7 @@ public sealed class Sprite
     /// Paints the picture into a buffer of its own, on any thread, for a later pack to copy from.
     /// Null when it is packed already or the painter failed (the paint at first draw reports that).
     /// </summary>
-    internal byte[]? PaintAhead()
+    internal PaintedPixels? PaintAhead()
     {
         var paint = painter;
         if (paint == null || packed || failed) return null;
@@ -71,18 +71,29 @@ public sealed class Sprite
     }
 
     /// <summary>Hands over pixels painted ahead; the next pack copies them instead of painting. Ignored once packed.</summary>
-    internal void Prepare(byte[] painted)
+    internal void Prepare(PaintedPixels painted)
     {
         lock (gate)
         {
-            if (!packed) prepared = painted;
+            if (packed)
+            {
+                painted.Dispose();
+                return;
+            }
+
+            prepared?.Dispose();
+            prepared = painted;
         }
     }
 
     /// <summary>Forgets pixels painted ahead and not yet packed.</summary>
     internal void DropPrepared()
     {
-        lock (gate) prepared = null;
+        lock (gate)
+        {
+            prepared?.Dispose();
+            prepared = null;
+        }
     }
 
     /// <summary>The picture shown in place of a missing one.</summary>
@@ -137,8 +148,9 @@ public sealed class Sprite
     {
         try
         {
-            var ready = pixels ?? prepared;
-            slot = ready != null ? SpriteAtlas.Shared.Copy(Width, Height, ready) : SpriteAtlas.Shared.Paint(Width, Height, painter!);
+            if (pixels != null) slot = SpriteAtlas.Shared.Copy(Width, Height, pixels);
+            else if (prepared != null) slot = SpriteAtlas.Shared.Place(prepared);
+            else slot = SpriteAtlas.Shared.Paint(Width, Height, painter!);
             prepared = null;
             packed = true;
         }

@@ -127,7 +127,7 @@ public sealed class AutoplayMeter : IFramePhaseProbe
             var phases = new Dictionary<FramePhase, long>();
             for (var p = 0; p < AllPhases.Length; p++)
                 if (slot.Phases[p] != 0) phases[AllPhases[p]] = slot.Phases[p];
-            list.Add(new AllocatingFrame(slot.Frame, slot.Scene, slot.Bytes, phases));
+            list.Add(new AllocatingFrame(slot.Frame, slot.Scene, slot.Bytes, phases, slot.Outside));
         }
 
         return list;
@@ -147,6 +147,9 @@ public sealed class AutoplayMeter : IFramePhaseProbe
         spare.Scene = scene;
         spare.Bytes = bytes;
         Array.Copy(phaseBytes, spare.Phases, phaseBytes.Length);
+        var outside = bytes;
+        foreach (var b in phaseBytes) outside -= b;
+        spare.Outside = outside;
     }
 
     private sealed class Slot(int phases)
@@ -154,6 +157,7 @@ public sealed class AutoplayMeter : IFramePhaseProbe
         public long Frame;
         public string Scene = "";
         public long Bytes;
+        public long Outside;
         public readonly long[] Phases = new long[phases];
     }
 }

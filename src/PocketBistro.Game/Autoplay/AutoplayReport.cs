@@ -149,6 +149,7 @@ public sealed record AutoplayReport
             w.WriteNumber("bytes", f.Bytes);
             w.WriteStartObject("phases");
             foreach (var (phase, bytes) in f.Phases) w.WriteNumber(JsonNamingPolicy.CamelCase.ConvertName(phase.ToString()), bytes);
+            if (f.Outside != 0) w.WriteNumber("outside", f.Outside);
             w.WriteEndObject();
             w.WriteEndObject();
         }

@@ -79,6 +79,7 @@ public sealed class CustomerManager : Component
     private readonly List<bool> slotOccupied = [];
     private readonly Queue<Customer> customerPool = new();
     [NonCloned] private readonly Stack<Coin> coinPool = new();
+    [NonCloned] private readonly Stack<ThiefController> thiefPool = new();
     private readonly List<Customer> everyCustomer = [];
     private readonly List<int> freshFaces = [];
     private readonly List<int> unlockedIds = [];
@@ -162,12 +163,20 @@ public sealed class CustomerManager : Component
         ComputeSlots();
         for (var i = 0; i < PoolSize; i++) CreateNewCustomer();
         CreateCoinSlots();
-        PrewarmCoins();
+        PrewarmCounter();
     }
 
-    // A coin for every slot, and one flying to the counter: the day's payments clone none.
-    private void PrewarmCoins()
+    // A coin for every slot, and one flying to the counter: the day's payments clone none; one
+    // thief, as they come one at a time.
+    private void PrewarmCounter()
     {
+        if (thiefPrefab != null && coinArea != null && thiefPool.Count == 0)
+        {
+            var thief = SceneObject.Instantiate(thiefPrefab, coinArea.SceneObject);
+            thief.SetActive(false);
+            if (thief.GetComponent<ThiefController>() is { } kept) thiefPool.Push(kept);
+        }
+
         if (coinPrefab == null || coinArea == null) return;
         for (var i = coinPool.Count; i < SlotCount + 1; i++)
         {
@@ -368,10 +377,26 @@ public sealed class CustomerManager : Component
     private void SpawnThief()
     {
         if (thiefPrefab == null || coinArea == null) return;
-        var thief = SceneObject.Instantiate(thiefPrefab, coinArea.SceneObject);
+        var thief = TakeThief(thiefPrefab, coinArea.SceneObject);
         // Behind the coins, so they are drawn over it.
         thief.SetAsFirstSibling();
+        thief.SetActive(true);
         thief.GetComponent<ThiefController>()?.Initialize(coinArea.Rect);
+    }
+
+    private SceneObject TakeThief(SceneObject prefab, SceneObject area)
+    {
+        while (thiefPool.TryPop(out var kept))
+            if (!kept.IsDestroyed && kept.SceneObject.Parent == area) return kept.SceneObject;
+        return SceneObject.Instantiate(prefab, area);
+    }
+
+    /// <summary>A thief chased off or gone past the coins: hidden until the next one comes.</summary>
+    public void ReturnThief(ThiefController thief)
+    {
+        if (!thief.SceneObject.ActiveSelf) return;
+        thief.SceneObject.SetActive(false);
+        thiefPool.Push(thief);
     }
 
     // ---- coins and returning guests ----------------------------------------------------------------

@@ -43,6 +43,9 @@ public sealed class ThiefController : Component
     {
         rectTransform ??= Transform;
         rectTransform.AnchoredPosition = new Vector2(-coinArea.Width / 2f - StartGap, RunHeight);
+        // A thief chased off mid-spin or mid-flinch comes back upright and at its size.
+        rectTransform.LocalRotationZ = 0f;
+        rectTransform.LocalScale = Vector3.One;
         tapCount = 0;
         isActive = true;
         StartRoutine(Run(coinArea.Width));
@@ -68,7 +71,7 @@ public sealed class ThiefController : Component
         Tweens.KillTweensOf(SceneObject);
         pops?.ShowText(at + new Vector3(0, Transform.Size.Y * 0.6f, 0), ChasedText, PopEffects.CountColor);
         pops?.ShowTumble(GetComponent<Image>()?.Sprite, at, Transform.Size);
-        SceneObject.Destroy(SceneObject);
+        Leave();
     }
 
     /// <summary>Taps received so far.</summary>
@@ -106,6 +109,13 @@ public sealed class ThiefController : Component
         Tweens.RotateZBy(rt, -rotationCount * 360f, moveDuration).SetEase(Ease.Linear);
         var dash = Tweens.Anchor(rt, new Vector2(areaWidth / 2f + EndGap, rt.AnchoredPosition.Y), moveDuration).SetEase(Ease.InOutQuad);
         yield return Wait.ForTween(dash);
-        SceneObject.Destroy(SceneObject);
+        Leave();
+    }
+
+    // Back to the counter's pool, hidden for the next thief; destroyed when there is no counter.
+    private void Leave()
+    {
+        if (CustomerManager.Instance is { } counter) counter.ReturnThief(this);
+        else SceneObject.Destroy(SceneObject);
     }
 }

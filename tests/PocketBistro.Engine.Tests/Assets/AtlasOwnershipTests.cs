@@ -59,6 +59,46 @@ public sealed class AtlasOwnershipTests
         }
     }
 
+    [Theory]
+    // A freed block takes the next picture that fits it, unless that would waste over half of it.
+    [InlineData(40, 40, 40, 40, true)]
+    [InlineData(40, 40, 30, 30, true)]
+    [InlineData(40, 40, 20, 20, false)]
+    [InlineData(40, 40, 41, 40, false)]
+    [InlineData(40, 40, 40, 41, false)]
+    public void A_block_freed_on_a_page_still_in_use_is_taken_by_the_next_picture_that_fits(int freedWidth, int freedHeight, int width, int height, bool reused)
+    {
+        var packer = new AtlasPacker(Page);
+        var kept = packer.Allocate(50, 50);
+        var freed = packer.Allocate(freedWidth, freedHeight);
+        packer.Free(freed);
+
+        var next = packer.Allocate(width, height);
+
+        Assert.Same(kept.Page, next.Page);
+        Assert.Equal(reused, (next.X, next.Y) == (freed.X, freed.Y));
+        // A hole is used once.
+        var after = packer.Allocate(width, height);
+        Assert.NotEqual((next.X, next.Y), (after.X, after.Y));
+    }
+
+    [Fact]
+    public void Pictures_given_back_and_painted_again_screen_after_screen_do_not_grow_a_page_kept_alive()
+    {
+        var packer = new AtlasPacker(Page);
+        // Something every screen shows stays in use all along.
+        var kept = packer.Allocate(24, 24);
+        for (var screen = 0; screen < 50; screen++)
+        {
+            var shown = new List<AtlasSlot>();
+            for (var i = 0; i < 12; i++) shown.Add(packer.Allocate(20 + i * 3, 30 - i));
+            Assert.All(shown, slot => Assert.Same(kept.Page, slot.Page));
+            foreach (var slot in shown) packer.Free(slot);
+        }
+
+        Assert.Equal(1, packer.PageCount);
+    }
+
     [Fact]
     public void A_closed_screen_gives_its_pictures_back_and_one_shown_again_is_painted_again()
     {

@@ -35,6 +35,29 @@ public sealed class AudioSystemTests
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    // With nothing playing too: a stream the device holds does not depend on the world's channels.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_device_gets_one_turn_a_frame_to_feed_its_streams(bool playing)
+    {
+        var backend = new RecordingSoundBackend();
+        using var host = NewHost(backend);
+        if (playing)
+        {
+            var source = NewSource();
+            source.Clip = Clip("tune", 12f);
+            source.Loop = true;
+            source.Play();
+        }
+
+        host.Step();
+        var before = backend.Updates;
+        for (var i = 0; i < 5; i++) host.Step();
+
+        Assert.Equal(5, backend.Updates - before);
+    }
+
     [Fact]
     public void Channels_keep_working_silently_after_the_device_is_gone()
     {

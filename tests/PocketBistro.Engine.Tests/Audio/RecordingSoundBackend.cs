@@ -130,6 +130,15 @@ internal sealed class RecordingSoundBackend : ISoundBackend
         MasterVolume = volume;
     }
 
+    /// <summary>How often the engine let the backend feed its streams.</summary>
+    public int Updates { get; private set; }
+
+    public void Update()
+    {
+        Live();
+        Updates++;
+    }
+
     public void Dispose()
     {
         Live();

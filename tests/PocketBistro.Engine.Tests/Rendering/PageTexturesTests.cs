@@ -79,6 +79,24 @@ public sealed class PageTexturesTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_painted_into_a_freed_block_after_upload_replaces_it_on_the_gpu_and_leaves_its_neighbour()
+    {
+        using var renderer = new TexturingRenderer();
+        var freed = atlas.Paint(40, 30, new CountingPainter(Red).Paint);
+        var neighbour = atlas.Paint(40, 30, new CountingPainter(Green).Paint);
+        renderer.Draw(freed.Page, QuadOf(freed));
+        atlas.Free(freed);
+
+        var again = atlas.Paint(40, 30, new CountingPainter(Blue).Paint);
+        renderer.Drawn.Clear();
+        renderer.Draw(again.Page, QuadOf(again));
+        renderer.Draw(neighbour.Page, QuadOf(neighbour));
+
+        Assert.Equal((freed.X, freed.Y), (again.X, again.Y));
+        Assert.Equal([Rgba(Blue), Rgba(Green)], renderer.Drawn.Select(d => d.Centre));
+    }
+
+    [Fact]
     public void A_write_still_open_during_an_upload_keeps_the_pixels_until_it_is_done_and_then_shows()
     {
         using var renderer = new TexturingRenderer();

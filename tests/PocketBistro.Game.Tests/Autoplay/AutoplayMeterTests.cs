@@ -47,7 +47,8 @@ public sealed class AutoplayMeterTests
         // Frames are counted from 1: the 9000-byte frame is the fourth.
         Assert.Equal([4L, 7, 9, 1, 8], top.Select(f => f.Frame));
         Assert.All(top, f => Assert.Equal("Kitchen", f.Scene));
-        Assert.All(top, f => Assert.Equal(f.Bytes, f.Phases.Values.Sum()));
+        Assert.All(top, f => Assert.Equal(f.Bytes, f.Phases.Values.Sum() + f.Outside));
+        Assert.All(top, f => Assert.Equal(0, f.Outside));
         Assert.True(top[0].Bytes >= 9000 && top[0].Bytes < 9100, $"{top[0].Bytes} B");
         Assert.Equal(FramePhase.Updates, Assert.Single(top[0].Phases).Key);
         Assert.Equal(FramePhase.Routines, Assert.Single(top[1].Phases).Key);

@@ -89,7 +89,7 @@ public sealed class BakeryAutoplayTests(BakeryDayFixture day) : IClassFixture<Ba
             var phases = f.GetProperty("phases").EnumerateObject().ToList();
             Assert.NotEmpty(phases);
             Assert.Equal(f.GetProperty("bytes").GetInt64(), phases.Sum(p => p.Value.GetInt64()));
-            Assert.All(phases, p => Assert.True(Enum.TryParse<Engine.Hosting.FramePhase>(p.Name, ignoreCase: true, out _), p.Name));
+            Assert.All(phases, p => Assert.True(p.Name == "outside" || Enum.TryParse<Engine.Hosting.FramePhase>(p.Name, ignoreCase: true, out _), p.Name));
         }
     }
 }

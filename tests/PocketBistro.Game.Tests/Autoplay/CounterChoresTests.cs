@@ -18,7 +18,10 @@ public sealed class CounterChoresTests
         rig.Customers.minThiefSpawnTime = 8f;
         rig.Customers.maxThiefSpawnTime = 12f;
         var bot = AutoplayBot.Install(rig.World, kitchen: [new StationKitchen(rig)]);
-        var thieves = new HashSet<ThiefController>();
+        // Thieves are pooled too: count arrivals, and how each one left.
+        ThiefController? present = null;
+        var thieves = 0;
+        var ranTheirCourse = 0;
         var lyingSince = new Dictionary<Coin, double>();
         var longestLying = 0.0;
         var drops = 0;
@@ -26,7 +29,11 @@ public sealed class CounterChoresTests
 
         rig.RunUntil(() =>
         {
-            if (rig.Thief() is { } thief) thieves.Add(thief);
+            var thief = rig.Thief();
+            if (thief != null && present == null) thieves++;
+            // A thief that ran its course leaves still active; a chased one was tapped away.
+            if (present != null && thief != present && present.IsActive) ranTheirCourse++;
+            present = thief;
             // Coins are pooled: one that has gone may come back later, as a new payment.
             var lying = rig.Coins();
             foreach (var gone in lyingSince.Keys.Where(c => !lying.Contains(c)).ToList()) lyingSince.Remove(gone);
@@ -46,9 +53,8 @@ public sealed class CounterChoresTests
         Assert.Equal(rig.Strategy.Rewards.Sum(r => r.Reward), rig.Day.CollectedCoins);
         Assert.Equal(rig.Strategy.Rewards.Sum(r => r.Tip), rig.Day.TipValue);
         Assert.False(rig.World.Log.Contains("has been stolen"));
-        Assert.True(thieves.Count >= 3, $"only {thieves.Count} thieves came");
-        // A thief that ran its course leaves still active; each of these was tapped away.
-        Assert.All(thieves, t => Assert.False(t.IsActive));
+        Assert.True(thieves >= 3, $"only {thieves} thieves came");
+        Assert.Equal(0, ranTheirCourse);
         Assert.Equal(0, bot.Hand.GesturesDropped);
     }
 }

@@ -169,11 +169,36 @@ public sealed class CoinAndThiefTests
         for (var i = 0; i < taps; i++) rig.Tap(thief.SceneObject);
         rig.Host.Step();
 
-        Assert.Equal(taps >= ThiefController.TapsToChase, thief.SceneObject.IsDestroyed);
+        Assert.Equal(taps >= ThiefController.TapsToChase, !thief.SceneObject.IsLive);
         rig.Host.Run(6f);
         Assert.Equal(coinLost, Gone(coin));
         Assert.Equal(coinLost, rig.World.Log.Contains("Coin with value 6 has been stolen!"));
         Assert.Null(rig.Thief());
+    }
+
+    [Fact]
+    public void A_thief_chased_off_comes_back_as_the_next_one_upright_and_untapped()
+    {
+        using var rig = ThiefDay(thiefAfter: 2f);
+        rig.StartDay();
+        rig.RunUntil(() => rig.Thief() != null, 20f);
+        var first = rig.Thief()!;
+        var objects = rig.Customers.coinArea!.SceneObject.ChildCount;
+        rig.Host.Run(1.3f);
+        for (var i = 0; i < ThiefController.TapsToChase; i++) rig.Tap(first.SceneObject);
+        Assert.False(first.SceneObject.IsLive);
+
+        rig.RunUntil(() => rig.Thief() != null, 40f);
+        Assert.NotNull(rig.Thief());
+        var next = rig.Thief()!;
+
+        Assert.Same(first, next);
+        Assert.Equal(objects, rig.Customers.coinArea.SceneObject.ChildCount);
+        Assert.True(next.IsActive);
+        Assert.Equal(0, next.TapCount);
+        Assert.Equal(Vector3.One, next.Transform.LocalScale);
+        Assert.Equal(0f, next.Transform.LocalRotationZ);
+        Assert.Same(next.SceneObject, rig.Customers.coinArea.SceneObject.GetChild(0));
     }
 
     [Fact]
@@ -191,7 +216,7 @@ public sealed class CoinAndThiefTests
         var dashStart = -1.0;
         rig.RunUntil(() =>
         {
-            if (thief.SceneObject.IsDestroyed) return true;
+            if (!thief.SceneObject.IsLive) return true;
             highest = MathF.Max(highest, thief.Transform.AnchoredPosition.Y);
             if (dashStart < 0 && thief.Transform.AnchoredPosition.X > home.X + 1) dashStart = rig.Now;
             return false;

@@ -141,7 +141,7 @@ public sealed class ActionFeedbackTests
         }
 
         Assert.Equal(["1/3", "2/3", ThiefController.ChasedText], seen);
-        Assert.True(thief.SceneObject.IsDestroyed);
+        Assert.False(thief.SceneObject.IsLive);
         Assert.Equal(1, TumblersShowing(rig));
         rig.Host.Run(1f);
         Assert.Equal(0, TumblersShowing(rig));

@@ -44,5 +44,8 @@ internal sealed class SoundRecorder : ISoundBackend
 
     public void SetMasterVolume(float volume) { }
 
+
+    public void Update() { }
+
     public void Dispose() { }
 }
