@@ -38,6 +38,16 @@ public sealed class StartupTimelineTests
         Assert.Equal(scene, timeline.WorstAfterHomeScene);
     }
 
+    [Fact]
+    public void The_summary_names_the_three_worst_frames_after_home_worst_first_and_counts_the_hitches()
+    {
+        var timeline = Play("Splash:500", "Home:90", "Shop:20", "Shop:34", "Day:61.5", "Day:2", "Day:40", "Win:34", "Home:1");
+
+        Assert.Contains(
+            "after the first home frame 1 (90.0 ms): worst frame 61.5 ms (frame 4, scene Day), then 40.0 ms (frame 6, scene Day), 34.0 ms (frame 3, scene Shop); 4 of 7 frames longer than 33.3 ms",
+            timeline.Summary(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData((object)new[] { "Splash:300", "Splash:2" })]
     [InlineData((object)new[] { "Splash:3", "Home:400" })]

@@ -12,14 +12,16 @@ namespace PocketBistro.Bench.Scorecard;
 /// figure is measured on the game as built (child processes, or this process for the headless
 /// frame), never taken from elsewhere. Windows open on the desktop's display, else on a private
 /// Xvfb server. Every child has a time limit; a figure that cannot be measured says why. Run with:
-/// dotnet run -c Release --project bench/PocketBistro.Bench -- scorecard
+/// dotnet run -c Release --project bench/PocketBistro.Bench -- scorecard [part ...]
+/// (parts: <see cref="SectionNames"/>; none named measures all).
 /// </summary>
 public static partial class GoalScorecard
 {
     private const string DesktopDll = "PocketBistro.Desktop.dll";
     private const string BareWindowDll = "PocketBistro.BareWindow.dll";
     private const string DesktopProject = "src/PocketBistro.Desktop/PocketBistro.Desktop.csproj";
-    private const int StartRuns = 3;
+    private const int StartRuns = 5;
+    private const int DayRuns = 3;
     private const int FramesToHome = 300;
     private const int WindowDays = 2;
 
@@ -36,7 +38,7 @@ public static partial class GoalScorecard
     private const string HeadlessFrameRow = "Headless frame, 1,000 objects + 200 tweens + 100 routines";
     private const string QuadRatioRow = "Window: game renderer ÷ bare Raylib-cs, 1,000 sprites of 128 px";
     private const string EngineRatioRow = "Window: game renderer ÷ bare Raylib-cs, 1,000 sprites of 16 px through the engine (scene objects, draw list)";
-    private const string AllocationRow = "Autoplay steady frame, mean allocation (headless, --days 10)";
+    private const string AllocationRow = "Autoplay steady frame, mean allocation (headless, --days 10; the most of the runs)";
     private const string SpeedUpRow = "speedUp, --days 10, from process start";
     private const string SteadyRow = "steadySpeedUp, --days 10";
     private const string ColdStartRow = "Cold start: process start → first frame shown, second start";
@@ -47,8 +49,19 @@ public static partial class GoalScorecard
 
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
+    /// <summary>The parts of the scorecard by name, for a run of only some: "scorecard starts window".</summary>
+    public static readonly string[] SectionNames = ["frame", "days", "build", "render", "starts", "window"];
+
     public static int Run(string[] args)
     {
+        foreach (var a in args)
+        {
+            if (Array.IndexOf(SectionNames, a) >= 0) continue;
+            Console.Error.WriteLine("scorecard: unknown part '" + a + "'; the parts are " + string.Join(", ", SectionNames) + " (none named: all)");
+            return 2;
+        }
+
+        var asked = args.Length > 0 ? new HashSet<string>(args, StringComparer.Ordinal) : new HashSet<string>(SectionNames, StringComparer.Ordinal);
         var started = DateTime.Now;
         var desktop = DesktopProgram(out var where);
         var self = typeof(GoalScorecard).Assembly.Location;
@@ -58,28 +71,36 @@ public static partial class GoalScorecard
         Say("the game as built in " + where);
         try
         {
-            Section(rows, () => HeadlessFrame(rows), HeadlessFrameRow);
-            Section(rows, () => HeadlessDays(rows, desktop, scratch), AllocationRow, SpeedUpRow, SteadyRow);
-            Section(rows, () => Build(rows), BuildRow);
-            VirtualDisplay? display = null;
-            try
+            // A part without a measure (a window part when no window can open) keeps the rows it already has.
+            void Part(string name, Action? measure, params string[] figures)
             {
-                display = VirtualDisplay.Open();
-                Say(display.IsVirtual ? "windows on a private Xvfb server " + display.Name + " (software OpenGL)" : "windows on the display " + display.Name);
-            }
-            catch (InvalidOperationException e)
-            {
-                foreach (var (row, goal) in WindowRows()) rows[row] = ScorecardRow.NotMeasured(row, goal, "no window can be opened: " + e.Message);
+                if (!asked.Contains(name)) LeaveOut(rows, "left out (scorecard " + name + " measures it)", figures);
+                else if (measure != null) Section(rows, measure, figures);
             }
 
-            if (display != null)
+            Part("frame", () => HeadlessFrame(rows), HeadlessFrameRow);
+            Part("days", () => HeadlessDays(rows, desktop, scratch), AllocationRow, SpeedUpRow, SteadyRow);
+            Part("build", () => Build(rows), BuildRow);
+            VirtualDisplay? display = null;
+            if (asked.Overlaps(["render", "starts", "window"]))
             {
-                using (display)
+                try
                 {
-                    Section(rows, () => Render(rows, self, display.Name), QuadRatioRow, EngineRatioRow);
-                    Section(rows, () => Starts(rows, desktop, bare, display.Name, scratch), ColdStartRow, HomeRow);
-                    Section(rows, () => WindowedDays(rows, desktop, bare, display.Name, scratch), MemoryRow, FirstVisitRow);
+                    display = VirtualDisplay.Open();
+                    Say(display.IsVirtual ? "windows on a private Xvfb server " + display.Name + " (software OpenGL)" : "windows on the display " + display.Name);
                 }
+                catch (InvalidOperationException e)
+                {
+                    LeaveOut(rows, "no window can be opened: " + e.Message, [QuadRatioRow, EngineRatioRow, ColdStartRow, HomeRow, MemoryRow, FirstVisitRow]);
+                }
+            }
+
+            using (display)
+            {
+                var name = display?.Name ?? "";
+                Part("render", display == null ? null : () => Render(rows, self, name), QuadRatioRow, EngineRatioRow);
+                Part("starts", display == null ? null : () => Starts(rows, desktop, bare, name, scratch), ColdStartRow, HomeRow);
+                Part("window", display == null ? null : () => WindowedDays(rows, desktop, bare, name, scratch), MemoryRow, FirstVisitRow);
             }
         }
         finally
@@ -116,11 +137,12 @@ public static partial class GoalScorecard
         yield return (BuildRow, OnePlatform);
     }
 
-    private static IEnumerable<(string, Goal)> WindowRows()
+    /// <summary>Rows not measured in this run, with the reason; a row already filled keeps its figure.</summary>
+    private static void LeaveOut(Dictionary<string, ScorecardRow> rows, string why, string[] figures)
     {
         foreach (var (row, goal) in AllRows())
-            if (row is QuadRatioRow or EngineRatioRow or ColdStartRow or HomeRow or MemoryRow or FirstVisitRow)
-                yield return (row, goal);
+            if (Array.IndexOf(figures, row) >= 0 && !rows.ContainsKey(row))
+                rows[row] = ScorecardRow.NotMeasured(row, goal, why);
     }
 
     /// <summary>Runs one measurement; when it fails, its rows say why and the rest of the scorecard goes on.</summary>
@@ -133,9 +155,7 @@ public static partial class GoalScorecard
         catch (Exception e)
         {
             // Whatever went wrong, the other figures are still worth having: this section's rows say what it was.
-            foreach (var (row, goal) in AllRows())
-                if (Array.IndexOf(figures, row) >= 0 && !rows.ContainsKey(row))
-                    rows[row] = ScorecardRow.NotMeasured(row, goal, e.Message);
+            LeaveOut(rows, e.Message, figures);
         }
     }
 
@@ -149,14 +169,28 @@ public static partial class GoalScorecard
 
     private static void HeadlessDays(Dictionary<string, ScorecardRow> rows, string desktop, string scratch)
     {
-        Say("headless autoplay, 10 days ...");
-        var report = Path.Combine(scratch, "days10.json");
-        var played = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(3), "--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", Path.Combine(scratch, "d10"), "--report", report);
-        if (!played.Succeeded) throw new InvalidOperationException("the 10-day run failed: " + played.Tail);
-        var figures = AutoplayFigures.Read(File.ReadAllText(report));
-        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, figures.MeanBytes, figures.AllocationText());
-        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, figures.SpeedUp, string.Create(C, $"{figures.SpeedUp:0}× ({played.WallMs / 1000:0.00} s wall)"));
-        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, figures.SteadySpeedUp, string.Create(C, $"{figures.SteadySpeedUp:0}×"));
+        // Speed-ups vary with the machine's load from run to run: the median of a few runs, each from a fresh data folder.
+        Say("headless autoplay, 10 days, " + DayRuns + " times ...");
+        var runs = new List<(AutoplayFigures Figures, double WallMs)>();
+        for (var i = 0; i < DayRuns; i++)
+        {
+            var report = Path.Combine(scratch, string.Create(C, $"days10-{i}.json"));
+            var played = ChildRun.Dotnet(desktop, null, TimeSpan.FromMinutes(3), "--headless", "--autoplay", "--days", "10", "--seed", "1", "--data-dir", Path.Combine(scratch, string.Create(C, $"d10-{i}")), "--report", report);
+            if (!played.Succeeded) throw new InvalidOperationException("the 10-day run failed: " + played.Tail);
+            runs.Add((AutoplayFigures.Read(File.ReadAllText(report)), played.WallMs));
+        }
+
+        var speedUps = runs.ConvertAll(r => r.Figures.SpeedUp);
+        var steady = runs.ConvertAll(r => r.Figures.SteadySpeedUp);
+        var walls = runs.ConvertAll(r => r.WallMs);
+        // The allocation of a seeded run hardly varies; the run that allocated most stands for all.
+        var most = runs[0].Figures;
+        foreach (var (f, _) in runs)
+            if (f.MeanBytes > most.MeanBytes) most = f;
+        rows[AllocationRow] = ScorecardRow.Of(AllocationRow, ZeroBytes, most.MeanBytes, most.AllocationText());
+        rows[SpeedUpRow] = ScorecardRow.Of(SpeedUpRow, SpeedUp, Median(speedUps),
+            string.Create(C, $"{Median(speedUps):0}× (median of {DayRuns}: {Join(speedUps)}; {Median(walls) / 1000:0.00} s wall)"));
+        rows[SteadyRow] = ScorecardRow.Of(SteadyRow, SteadySpeedUp, Median(steady), string.Create(C, $"{Median(steady):0}× (median of {DayRuns}: {Join(steady)})"));
     }
 
     private static void Build(Dictionary<string, ScorecardRow> rows)

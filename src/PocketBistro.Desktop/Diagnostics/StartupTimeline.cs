@@ -12,6 +12,12 @@ namespace PocketBistro.Desktop.Diagnostics;
 /// </summary>
 public sealed class StartupTimeline
 {
+    /// <summary>How many of the worst frames after the first home frame are named.</summary>
+    public const int KeptWorst = 3;
+
+    /// <summary>A frame longer than two frames at 60 Hz shows as a hitch.</summary>
+    public const double HitchMs = 2000.0 / 60;
+
     private readonly string homeScene;
     private readonly long processStart;
     private long firstFrameShown;
@@ -20,9 +26,10 @@ public sealed class StartupTimeline
     private long homeFrame = -1;
     private double homeFrameMs;
     private long framesAfterHome;
-    private double worstMs = -1;
-    private long worstFrame;
-    private string worstScene = "";
+    private long hitchesAfterHome;
+    // The worst frames after the first home frame, worst first.
+    private readonly (double Ms, long Frame, string Scene)[] worst = new (double, long, string)[KeptWorst];
+    private int worstCount;
 
     /// <param name="homeScene">The scene whose first frame is "home shown".</param>
     /// <param name="processStart">Stopwatch stamp of the process start.</param>
@@ -50,11 +57,14 @@ public sealed class StartupTimeline
     public double? HomeAfterPauseMs => pauseEnded != 0 && homeShown != 0 ? Ms(homeShown - pauseEnded) : null;
 
     /// <summary>The worst frame's work time after the first home frame, or null before a second home frame.</summary>
-    public double? WorstAfterHomeMs => worstMs >= 0 ? worstMs : null;
+    public double? WorstAfterHomeMs => worstCount > 0 ? worst[0].Ms : null;
 
-    public long WorstAfterHomeFrame => worstFrame;
+    public long WorstAfterHomeFrame => worstCount > 0 ? worst[0].Frame : 0;
 
-    public string WorstAfterHomeScene => worstScene;
+    public string WorstAfterHomeScene => worstCount > 0 ? worst[0].Scene : "";
+
+    /// <summary>Frames after the first home frame that took longer than <see cref="HitchMs"/>.</summary>
+    public long HitchesAfterHome => hitchesAfterHome;
 
     /// <summary>The splash's minimum time is over (the game says so).</summary>
     public void PauseEnded(long stamp)
@@ -79,10 +89,14 @@ public sealed class StartupTimeline
         }
 
         framesAfterHome++;
-        if (workMs <= worstMs) return;
-        worstMs = workMs;
-        worstFrame = frame;
-        worstScene = scene;
+        if (workMs > HitchMs) hitchesAfterHome++;
+        // Equal frames keep the earlier one ahead.
+        var at = worstCount;
+        while (at > 0 && workMs > worst[at - 1].Ms) at--;
+        if (at >= KeptWorst) return;
+        if (worstCount < KeptWorst) worstCount++;
+        for (var i = worstCount - 1; i > at; i--) worst[i] = worst[i - 1];
+        worst[at] = (workMs, frame, scene);
     }
 
     public string Summary()
@@ -99,11 +113,19 @@ public sealed class StartupTimeline
                     Ms(pauseEnded - processStart), Ms(homeShown - processStart), HomeAfterPauseMs);
         var after = homeFrame < 0
             ? "home never shown"
-            : worstMs < 0
+            : worstCount == 0
                 ? string.Format(c, "first home frame {0} ({1:0.0} ms), none after it", homeFrame, homeFrameMs)
-                : string.Format(c, "after the first home frame {0} ({1:0.0} ms): worst frame {2:0.0} ms (frame {3}, scene {4}) of {5}",
-                    homeFrame, homeFrameMs, worstMs, worstFrame, worstScene, framesAfterHome);
+                : string.Format(c, "after the first home frame {0} ({1:0.0} ms): worst frame {2:0.0} ms (frame {3}, scene {4}){5}; {6} of {7} frames longer than {8:0.0} ms",
+                    homeFrame, homeFrameMs, worst[0].Ms, worst[0].Frame, worst[0].Scene, NextWorst(c), hitchesAfterHome, framesAfterHome, HitchMs);
         return "start-up: " + first + " | " + home + " | " + after;
+    }
+
+    private string NextWorst(CultureInfo c)
+    {
+        var text = "";
+        for (var i = 1; i < worstCount; i++)
+            text += string.Format(c, "{0} {1:0.0} ms (frame {2}, scene {3})", i == 1 ? ", then" : ",", worst[i].Ms, worst[i].Frame, worst[i].Scene);
+        return text;
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
