@@ -27,6 +27,8 @@ public sealed class TrayController : Component
     public Action? OnFoodRemoved;
 
     private readonly List<SceneObject> placedFoods = [];
+    [NonCloned] private readonly List<SceneObject?> breads = [];
+    [NonCloned] private readonly List<int> breadIds = [];
 
     public int FoodCount => placedFoods.Count;
 
@@ -72,20 +74,36 @@ public sealed class TrayController : Component
             return false;
         }
 
+        var bread = BreadAt(index);
+        var t = bread.Transform;
+        t.LocalPosition = set.positions[index];
+        t.LocalScale = Vector3.One;
+        var image = bread.GetComponent<Image>()!;
+        image.Sprite = foodSprite;
+        image.SetNativeSize();
+        bread.SetActive(true);
+        placedFoods.Add(bread);
+        OnFoodAdded?.Invoke();
+        return true;
+    }
+
+    // The bread picture of place `index`: made the first time the place is filled, then hidden
+    // and shown again, so a day of baking makes no objects.
+    private SceneObject BreadAt(int index)
+    {
+        while (breads.Count <= index) breads.Add(null);
+        if (breads[index] is { IsDestroyed: false } kept && breadIds[index] == foodId) return kept;
+        if (breads[index] is { } stale) SceneObject.Destroy(stale);
         var parent = foodContainer != null ? foodContainer.SceneObject : SceneObject;
         var bread = new SceneObject(string.Format(CultureInfo.InvariantCulture, "Food_{0}_{1}", foodId, index), parent);
         var t = bread.Transform;
         t.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         t.Pivot = new Vector2(0.5f, 0.5f);
-        t.LocalPosition = set.positions[index];
-        t.LocalScale = Vector3.One;
-        var image = bread.AddComponent<Image>();
-        image.Sprite = foodSprite;
-        image.RaycastTarget = false;
-        image.SetNativeSize();
-        placedFoods.Add(bread);
-        OnFoodAdded?.Invoke();
-        return true;
+        bread.AddComponent<Image>().RaycastTarget = false;
+        breads[index] = bread;
+        while (breadIds.Count < breads.Count) breadIds.Add(-1);
+        breadIds[index] = foodId;
+        return bread;
     }
 
     /// <summary>Takes the newest bread away; false when the tray is empty.</summary>
@@ -94,7 +112,7 @@ public sealed class TrayController : Component
         if (placedFoods.Count == 0) return false;
         var last = placedFoods[^1];
         placedFoods.RemoveAt(placedFoods.Count - 1);
-        SceneObject.Destroy(last);
+        last.SetActive(false);
         OnFoodRemoved?.Invoke();
         return true;
     }
@@ -102,7 +120,7 @@ public sealed class TrayController : Component
     /// <summary>Removes every bread without telling anyone.</summary>
     public void ClearTray()
     {
-        foreach (var bread in placedFoods) SceneObject.Destroy(bread);
+        foreach (var bread in placedFoods) bread.SetActive(false);
         placedFoods.Clear();
     }
 

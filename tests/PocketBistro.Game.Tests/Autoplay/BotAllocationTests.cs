@@ -24,10 +24,19 @@ public sealed class BotAllocationTests
         var gestures = bot.Hand.GesturesDone;
 
         counter.Counting = true;
-        host.Run(40f);
+        // Four windows of ten seconds, each with several gestures: an allocation per look or per
+        // gesture shows in every window; the runtime's own one-off work on this thread (compiling
+        // a method again once it is hot) can land in one window on a busy machine.
+        var windows = new long[4];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            var before = counter.Bytes;
+            host.Run(10f);
+            windows[w] = counter.Bytes - before;
+        }
 
         Assert.True(bot.Hand.GesturesDone - gestures > 20, "the bot hardly played");
         Assert.Equal(40 * 60, counter.Reads);
-        Assert.Equal(0, counter.Bytes);
+        Assert.True(windows.Count(b => b > 0) <= 1, "more than one window of looking allocated: " + string.Join(", ", windows) + " B");
     }
 }

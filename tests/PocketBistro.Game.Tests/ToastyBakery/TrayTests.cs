@@ -62,6 +62,28 @@ public sealed class TrayTests
         Assert.Equal(places[2], tray.PlacedFoods[2].Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_place_emptied_and_filled_again_shows_its_bread_again_instead_of_a_new_one()
+    {
+        using var rig = new BakeryRig(new BakeryOptions { Chef = 2 });
+        rig.BakeOntoTray(rig.MainOven);
+        var tray = rig.Tray(0);
+        var first = tray.PlacedFoods.ToList();
+        var container = first[0].Parent!;
+        var objects = container.ChildCount;
+
+        rig.Drag(tray.SceneObject, rig.Trash);
+        rig.Drag(tray.SceneObject, rig.Trash);
+        Assert.True(tray.IsEmpty());
+        Assert.All(first, b => Assert.False(b.ActiveSelf));
+        rig.BakeOntoTray(rig.MainOven);
+
+        Assert.Equal(first, tray.PlacedFoods);
+        Assert.All(tray.PlacedFoods, b => Assert.True(b.ActiveSelf));
+        Assert.Equal(objects, container.ChildCount);
+        Assert.Equal(["Food_0_0", "Food_0_1"], tray.PlacedFoods.Select(b => b.Name));
+    }
+
     [Theory]
     [InlineData(new string[0], "0", "0")]
     [InlineData(new[] { "e1" }, "0,1", "0,1")]
