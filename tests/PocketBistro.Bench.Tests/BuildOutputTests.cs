@@ -43,4 +43,18 @@ public sealed class BuildOutputTests : IDisposable
         Assert.Equal(files.Length == 2 ? 400 : 900, output.NativeBytes);
         Assert.Equal(output.NativeBytes + managed, output.Bytes);
     }
+
+    [Fact]
+    public void The_desktop_program_is_built_for_this_platform_alone()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "PocketBistro.sln"))) root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("the sources are not above the tests");
+        var configuration = AppContext.BaseDirectory.Replace('\\', '/').Contains("/bin/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+
+        var output = BuildOutput.Measure(Path.Combine(root, "src", "PocketBistro.Desktop", "PocketBistro.Desktop.csproj"), configuration);
+
+        Assert.Equal(System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, output.RuntimeIdentifier);
+        Assert.Equal([output.RuntimeIdentifier], output.Platforms);
+        Assert.NotEmpty(output.Natives);
+    }
 }

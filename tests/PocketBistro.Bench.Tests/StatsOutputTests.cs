@@ -42,6 +42,8 @@ public sealed class StatsOutputTests
         Assert.Equal(61.5, stats.WorstAfterHomeMs);
         Assert.Equal(4, stats.WorstAfterHomeFrame);
         Assert.Equal("FoodShopScene", stats.WorstAfterHomeScene);
+        Assert.Equal(103.0, stats.WorstGapAfterHomeMs);
+        Assert.Equal(1, stats.HitchesAfterHome);
     }
 
     [Theory]
@@ -61,6 +63,7 @@ public sealed class StatsOutputTests
         Assert.Equal(framesShown ? At(1500) : null, stats.FirstFrameStamp);
         Assert.Null(stats.HomeAfterSplashMs);
         Assert.Null(stats.WorstAfterHomeMs);
+        Assert.Null(stats.WorstGapAfterHomeMs);
         Assert.Equal(347.5, stats.MaxFrameMs);
     }
 

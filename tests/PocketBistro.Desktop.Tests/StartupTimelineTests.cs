@@ -48,6 +48,21 @@ public sealed class StartupTimelineTests
             timeline.Summary(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_longest_gap_between_frames_shown_counts_from_the_first_home_frame()
+    {
+        var timeline = new StartupTimeline(Home, At(0));
+        // A long gap on the splash is not the home screen's.
+        timeline.FrameShown(0, "Splash", 1, At(100));
+        timeline.FrameShown(1, "Home", 1, At(900));
+        timeline.FrameShown(2, "Home", 1, At(917));
+        timeline.FrameShown(3, "Shop", 1, At(975));
+        timeline.FrameShown(4, "Shop", 1, At(992));
+
+        Assert.Equal(58, timeline.WorstGapAfterHomeMs!.Value, 3);
+        Assert.Contains("longest gap between frames shown 58.0 ms (before frame 3)", timeline.Summary(), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData((object)new[] { "Splash:300", "Splash:2" })]
     [InlineData((object)new[] { "Splash:3", "Home:400" })]

@@ -270,7 +270,7 @@ public static partial class GoalScorecard
         var stats = StatsOutput.Parse(day.Output);
         rows[FirstVisitRow] = stats.WorstAfterHomeMs is { } worst
             ? ScorecardRow.Of(FirstVisitRow, FirstVisit, worst, string.Create(C,
-                $"{worst:0.0} ms (frame {stats.WorstAfterHomeFrame}, {stats.WorstAfterHomeScene}); first home frame {stats.FirstHomeFrameMs:0.0} ms, worst with start-up {stats.MaxFrameMs:0.0} ms"))
+                $"{worst:0.0} ms (frame {stats.WorstAfterHomeFrame}, {stats.WorstAfterHomeScene}); {stats.HitchesAfterHome} frames over 33.3 ms; first home frame {stats.FirstHomeFrameMs:0.0} ms, worst with start-up {stats.MaxFrameMs:0.0} ms; longest gap between frames shown {stats.WorstGapAfterHomeMs:0.0} ms"))
             : ScorecardRow.NotMeasured(FirstVisitRow, FirstVisit, "no frame after the first home frame in the --stats output");
     }
 

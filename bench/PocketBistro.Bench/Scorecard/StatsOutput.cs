@@ -29,6 +29,12 @@ public sealed partial class StatsOutput
 
     public string WorstAfterHomeScene { get; private init; } = "";
 
+    /// <summary>The longest time between two frames shown after the first home frame, pacing and the display's work included.</summary>
+    public double? WorstGapAfterHomeMs { get; private init; }
+
+    /// <summary>Frames after the first home frame longer than two 60 Hz frames.</summary>
+    public long? HitchesAfterHome { get; private init; }
+
     /// <summary>The first home frame's own work time.</summary>
     public double? FirstHomeFrameMs { get; private init; }
 
@@ -44,6 +50,8 @@ public sealed partial class StatsOutput
             WorstAfterHomeMs = Number(worst, 3),
             WorstAfterHomeFrame = worst.Success ? long.Parse(worst.Groups[4].Value, CultureInfo.InvariantCulture) : 0,
             WorstAfterHomeScene = worst.Success ? worst.Groups[5].Value : "",
+            WorstGapAfterHomeMs = Number(Gap().Match(output), 1),
+            HitchesAfterHome = Hitches().Match(output) is { Success: true } h ? long.Parse(h.Groups[1].Value, CultureInfo.InvariantCulture) : null,
         };
     }
 
@@ -58,6 +66,12 @@ public sealed partial class StatsOutput
 
     [GeneratedRegex(@"home shown at [0-9.]+ ms \(([0-9.]+) ms later\)")]
     private static partial Regex HomeAfterSplash();
+
+    [GeneratedRegex(@"longest gap between frames shown ([0-9.]+) ms")]
+    private static partial Regex Gap();
+
+    [GeneratedRegex(@"; ([0-9]+) of [0-9]+ frames longer than")]
+    private static partial Regex Hitches();
 
     [GeneratedRegex(@"after the first home frame ([0-9]+) \(([0-9.]+) ms\): worst frame ([0-9.]+) ms \(frame ([0-9]+), scene ([^)]+)\)")]
     private static partial Regex WorstAfterHome();

@@ -30,6 +30,9 @@ public sealed class StartupTimeline
     // The worst frames after the first home frame, worst first.
     private readonly (double Ms, long Frame, string Scene)[] worst = new (double, long, string)[KeptWorst];
     private int worstCount;
+    private long lastShown;
+    private double worstGapMs = -1;
+    private long worstGapFrame;
 
     /// <param name="homeScene">The scene whose first frame is "home shown".</param>
     /// <param name="processStart">Stopwatch stamp of the process start.</param>
@@ -63,6 +66,12 @@ public sealed class StartupTimeline
 
     public string WorstAfterHomeScene => worstCount > 0 ? worst[0].Scene : "";
 
+    /// <summary>
+    /// The longest time between two frames shown after the first home frame, pacing and the
+    /// display's own work included (what a player sees as a stall), or null before a second home frame.
+    /// </summary>
+    public double? WorstGapAfterHomeMs => worstGapMs >= 0 ? worstGapMs : null;
+
     /// <summary>Frames after the first home frame that took longer than <see cref="HitchMs"/>.</summary>
     public long HitchesAfterHome => hitchesAfterHome;
 
@@ -79,6 +88,8 @@ public sealed class StartupTimeline
     public void FrameShown(long frame, string scene, double workMs, long stamp)
     {
         if (firstFrameShown == 0) firstFrameShown = stamp;
+        var previous = lastShown;
+        lastShown = stamp;
         if (homeFrame < 0)
         {
             if (!string.Equals(scene, homeScene, StringComparison.Ordinal)) return;
@@ -90,6 +101,13 @@ public sealed class StartupTimeline
 
         framesAfterHome++;
         if (workMs > HitchMs) hitchesAfterHome++;
+        var gap = Ms(stamp - previous);
+        if (gap > worstGapMs)
+        {
+            worstGapMs = gap;
+            worstGapFrame = frame;
+        }
+
         // Equal frames keep the earlier one ahead.
         var at = worstCount;
         while (at > 0 && workMs > worst[at - 1].Ms) at--;
@@ -115,8 +133,8 @@ public sealed class StartupTimeline
             ? "home never shown"
             : worstCount == 0
                 ? string.Format(c, "first home frame {0} ({1:0.0} ms), none after it", homeFrame, homeFrameMs)
-                : string.Format(c, "after the first home frame {0} ({1:0.0} ms): worst frame {2:0.0} ms (frame {3}, scene {4}){5}; {6} of {7} frames longer than {8:0.0} ms",
-                    homeFrame, homeFrameMs, worst[0].Ms, worst[0].Frame, worst[0].Scene, NextWorst(c), hitchesAfterHome, framesAfterHome, HitchMs);
+                : string.Format(c, "after the first home frame {0} ({1:0.0} ms): worst frame {2:0.0} ms (frame {3}, scene {4}){5}; {6} of {7} frames longer than {8:0.0} ms; longest gap between frames shown {9:0.0} ms (before frame {10})",
+                    homeFrame, homeFrameMs, worst[0].Ms, worst[0].Frame, worst[0].Scene, NextWorst(c), hitchesAfterHome, framesAfterHome, HitchMs, worstGapMs, worstGapFrame);
         return "start-up: " + first + " | " + home + " | " + after;
     }
 

@@ -1,7 +1,8 @@
 namespace PocketBistro.Engine.Rendering;
 
 /// <summary>
-/// Packs rectangles into pages with shelves (rows of similar height). Every page keeps a white
+/// Packs rectangles into pages with shelves (rows of similar height): a full page first, further
+/// pages as wide and half as tall unless a picture needs more. Every page keeps a white
 /// block at its origin so untextured quads can be drawn from any page. A page counts the blocks
 /// still in use on it and is dropped (its GPU copy freed) when the last one is freed; until then a
 /// freed block is a hole the next picture that fits it takes, so pictures given back and painted
@@ -23,13 +24,13 @@ public sealed class AtlasPacker
 
     public TexturePage GetPage(int index) => pages[index].Page;
 
-    /// <summary>Finds room for a width×height block (plus padding); larger than a page gets a page of its own size.</summary>
+    /// <summary>Finds room for a width×height block (plus padding); larger than a quarter of a page, or longer than a page's side, gets a page of its own size.</summary>
     public AtlasSlot Allocate(int width, int height)
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         PageState state;
-        if ((long)width * height > (long)pageSize * pageSize / 4)
+        if ((long)width * height > (long)pageSize * pageSize / 4 || width + Padding > pageSize || height + WhiteSize + 2 * Padding > pageSize)
         {
             // Its own page: the white block above it, the picture below.
             state = new PageState(new TexturePage(Math.Max(width, WhiteSize) + Padding, height + WhiteSize + 2 * Padding), ownPicture: true);
@@ -44,7 +45,7 @@ public sealed class AtlasPacker
                 return new AtlasSlot(p.Page, hx, hy, width, height);
             }
 
-            state = FindRoom(width, height) ?? AddPage();
+            state = FindRoom(width, height) ?? AddPage(height);
         }
 
         state.TryPlace(width, height, out var x, out var y);
@@ -78,9 +79,15 @@ public sealed class AtlasPacker
         return null;
     }
 
-    private PageState AddPage()
+    // The first shared page is a full page; one opened for the few pictures that did not fit the
+    // others is half as tall unless the picture needs more, so it holds half the memory it
+    // otherwise would, mostly empty.
+    private PageState AddPage(int height)
     {
-        var state = new PageState(new TexturePage(pageSize, pageSize), ownPicture: false);
+        var shared = false;
+        foreach (var p in pages) shared |= !p.OwnPicture;
+        var rows = shared ? Math.Min(pageSize, Math.Max(pageSize / 2, height + WhiteSize + 2 * Padding)) : pageSize;
+        var state = new PageState(new TexturePage(pageSize, rows), ownPicture: false);
         pages.Add(state);
         return state;
     }

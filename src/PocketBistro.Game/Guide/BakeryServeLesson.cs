@@ -23,8 +23,11 @@ public sealed class BakeryServeLesson : ServeLesson
         var machine = controller!.packingMachine;
         var bagging = machine != null && machine.SceneObject.ActiveSelf;
         var mustPack = customer.DemandFoods.Count == 1 && CustomerManager.Instance?.BakeryMenu?.IsPackingMachineUnlocked == true;
-        foreach (var line in customer.DemandFoods)
+        // By index: a foreach over the read-only list would box its enumerator on every look.
+        var lines = customer.DemandFoods;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.isFulfilled) continue;
             if (mustPack)
             {

@@ -82,6 +82,28 @@ public sealed class AtlasOwnershipTests
         Assert.NotEqual((next.X, next.Y), (after.X, after.Y));
     }
 
+    [Theory]
+    // Once the first page is full, a further shared page is half a page tall unless its first picture needs more.
+    [InlineData(40, 40, Page, Page / 2)]
+    [InlineData(60, 200, Page, 208)]
+    // Longer than a page's side, however thin: a page of its own.
+    [InlineData(10, 300, 12, 308)]
+    [InlineData(300, 10, 302, 18)]
+    public void A_further_page_is_as_tall_as_its_first_picture_needs(int width, int height, int pageWidth, int pageHeight)
+    {
+        var packer = new AtlasPacker(Page);
+        var full = new List<AtlasSlot>();
+        for (var i = 0; i < 4; i++) full.Add(packer.Allocate(120, 120));
+        Assert.All(full, block => Assert.Equal((Page, Page), (block.Page.Width, block.Page.Height)));
+
+        var slot = packer.Allocate(width, height);
+
+        Assert.Equal((pageWidth, pageHeight), (slot.Page.Width, slot.Page.Height));
+        Assert.True(slot.Y + slot.Height <= slot.Page.Height && slot.X + slot.Width <= slot.Page.Width);
+        Assert.True(slot.Y >= AtlasPacker.WhiteSize, "the picture sits clear of the white block");
+        Assert.NotSame(full[0].Page, slot.Page);
+    }
+
     [Fact]
     public void Pictures_given_back_and_painted_again_screen_after_screen_do_not_grow_a_page_kept_alive()
     {
@@ -118,6 +140,50 @@ public sealed class AtlasOwnershipTests
         Assert.True(sprite.TryGetSlot(out var again));
         Assert.False(again.Page.IsDropped);
         Assert.Equal(2, painter.Paints);
+    }
+
+    [Fact]
+    public void A_screen_hidden_under_a_loading_screen_while_the_next_one_loads_gives_its_pictures_back_at_the_change()
+    {
+        using var host = Hosts.Create();
+        var assets = host.World.Assets;
+        assets.RegisterPicture("test/old", 60, 60, new CountingPainter().Paint);
+        assets.RegisterPicture("test/cover", 80, 80, new CountingPainter().Paint);
+        host.World.Scenes.Register("Old", _ => Shown("old", assets.GetSprite("test/old")));
+        host.World.Scenes.Register("New", _ => { });
+        host.LoadScene("Old");
+        var renderer = new RecordingRenderer();
+        host.Host.Render(renderer);
+        Assert.True(assets.GetSprite("test/old").IsPainted);
+
+        // The loading screen comes up over the old screen, a session open for the next one.
+        var cover = new SceneObject("loading");
+        cover.Transform.Stretch();
+        cover.AddComponent<Canvas>().HidesBelow = true;
+        var backdrop = new SceneObject("backdrop", cover).AddComponent<Image>();
+        backdrop.Sprite = assets.GetSprite("test/cover");
+        backdrop.Transform.Stretch();
+        SceneObject.MarkPersistent(cover);
+        assets.Prefetch.Enabled = true;
+        assets.Prefetch.Open();
+        var load = host.World.Scenes.LoadAsync("New");
+        load.AllowSceneActivation = false;
+        host.Step();
+        host.Host.Render(renderer);
+        load.AllowSceneActivation = true;
+        host.Step();
+        host.Host.Render(renderer);
+
+        Assert.True(load.IsDone);
+        Assert.False(assets.GetSprite("test/old").IsPainted);
+        Assert.True(assets.GetSprite("test/cover").IsPainted);
+    }
+
+    private static void Shown(string name, Sprite sprite)
+    {
+        var image = new SceneObject(name).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Transform.SizeDelta = new(60, 60);
     }
 
     [Fact]

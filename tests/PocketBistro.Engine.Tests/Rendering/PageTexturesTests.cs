@@ -47,7 +47,7 @@ public sealed class PageTexturesTests : IDisposable
         Assert.InRange(upload.Height, slot.Y + slot.Height, slot.Y + slot.Height + 4);
     }
 
-    public static TheoryData<string> LateArrivals => ["painted", "copied", "three painted in one frame"];
+    public static TheoryData<string> LateArrivals => ["painted", "copied", "painted ahead", "three painted in one frame"];
 
     [Theory]
     [MemberData(nameof(LateArrivals))]
@@ -61,7 +61,12 @@ public sealed class PageTexturesTests : IDisposable
         var colours = how == "three painted in one frame" ? new[] { Blue, Green, Blue } : [Blue];
         var later = new List<AtlasSlot>();
         foreach (var colour in colours)
-            later.Add(how == "copied" ? atlas.Copy(20, 10, Filled(20, 10, colour)) : atlas.Paint(24, 18, new CountingPainter(colour).Paint));
+            later.Add(how switch
+            {
+                "copied" => atlas.Copy(20, 10, Filled(20, 10, colour)),
+                "painted ahead" => atlas.Place(SpriteAtlas.PaintDetached(24, 18, new CountingPainter(colour).Paint)),
+                _ => atlas.Paint(24, 18, new CountingPainter(colour).Paint),
+            });
         Assert.All(later, slot => Assert.Same(first.Page, slot.Page));
         Assert.Equal(colours.Length, first.Page.PendingPatches);
 
@@ -140,7 +145,8 @@ public sealed class PageTexturesTests : IDisposable
         }
         else
         {
-            Assert.Equal((SpriteAtlas.PageSize, SpriteAtlas.PageSize), made);
+            Assert.Equal(SpriteAtlas.PageSize, made.Width);
+            Assert.InRange(made.Height, SpriteAtlas.PageSize / 2, SpriteAtlas.PageSize);
         }
     }
 
