@@ -7,6 +7,7 @@ using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.ToastyBakery;
@@ -53,8 +54,8 @@ public sealed class OvenController : Component, IPointerClickHandler
     private Routine? heatingRoutine;
     private Routine? burnRoutine;
     private Routine? steamRoutine;
-    private Sequence? heatingSequence;
-    private Tween? glowFade;
+    private TweenHandle heatingSequence;
+    private TweenHandle glowFade;
     private OvenSpriteSet? ovenSprites;
     private OvenConfig? ovenConfig;
     private FoodButtonConfig? currentFoodConfig;
@@ -79,10 +80,10 @@ public sealed class OvenController : Component, IPointerClickHandler
         closedForTheDay = true;
         StopAllRoutines();
         heatingRoutine = burnRoutine = steamRoutine = null;
-        heatingSequence?.Kill();
-        heatingSequence = null;
-        glowFade?.Kill();
-        glowFade = null;
+        heatingSequence.Kill();
+        heatingSequence = default;
+        glowFade.Kill();
+        glowFade = default;
         heatingEffectImage?.SceneObject.SetActive(false);
         Audio?.StopSFX(SoundNames.BakeryOven);
         Audio?.StopSFX(SoundNames.BakeryBurned);
@@ -97,8 +98,8 @@ public sealed class OvenController : Component, IPointerClickHandler
     protected override void OnDestroy()
     {
         StopAllRoutines();
-        heatingSequence?.Kill();
-        glowFade?.Kill();
+        heatingSequence.Kill();
+        glowFade.Kill();
         if (heatingEffectImage != null && IsAlive(heatingEffectImage)) Tweens.KillTweensOf(heatingEffectImage);
         steamRoutine = null;
     }
@@ -138,8 +139,8 @@ public sealed class OvenController : Component, IPointerClickHandler
                 StopRoutine(heatingRoutine);
                 StopRoutine(burnRoutine);
                 heatingRoutine = burnRoutine = null;
-                heatingSequence?.Kill();
-                heatingSequence = null;
+                heatingSequence.Kill();
+                heatingSequence = default;
                 HideSteam();
                 Audio?.StopSFX(SoundNames.BakeryOven);
                 Audio?.StopSFX(SoundNames.BakeryBurned);
@@ -338,25 +339,25 @@ public sealed class OvenController : Component, IPointerClickHandler
     private void ShowGlow()
     {
         if (heatingEffectImage == null || ovenSprites?.heatingEffect == null) return;
-        glowFade?.Kill();
-        glowFade = null;
-        heatingSequence?.Kill();
+        glowFade.Kill();
+        glowFade = default;
+        heatingSequence.Kill();
         heatingEffectImage.SceneObject.SetActive(true);
         heatingEffectImage.Sprite = ovenSprites.heatingEffect;
         heatingEffectImage.Color = heatingEffectImage.Color.WithAlpha(GlowLowAlpha);
         heatingSequence = Tweens.Sequence()
             .Append(Tweens.Fade(heatingEffectImage, 1f, GlowPulseSeconds).SetEase(Ease.InOutSine))
             .Append(Tweens.Fade(heatingEffectImage, 0f, GlowPulseSeconds).SetEase(Ease.InOutSine))
-            .SetLoops(-1, LoopType.PingPong);
+            .SetLoops(-1, LoopType.PingPong)
+            .Release();
     }
 
     private void FadeGlowOut()
     {
-        heatingSequence?.Kill();
-        heatingSequence = null;
+        heatingSequence.Kill();
+        heatingSequence = default;
         if (heatingEffectImage == null) return;
-        var glow = heatingEffectImage;
-        glowFade = Tweens.Fade(glow, 0f, GlowPulseSeconds).OnComplete(() => glow.SceneObject.SetActive(false));
+        glowFade = Tweens.Fade(heatingEffectImage, 0f, GlowPulseSeconds).OnComplete(TweenCallbacks.Hide, heatingEffectImage.SceneObject).Release();
     }
 
     // ---- steam -----------------------------------------------------------------------------------
