@@ -51,9 +51,12 @@ public sealed class OvenController : Component, IPointerClickHandler
     public Action? OnBreadBurnt;
     public Action? OnOvenOpen;
 
-    private Routine? heatingRoutine;
-    private Routine? burnRoutine;
-    private Routine? steamRoutine;
+    private RoutineHandle heatingRoutine;
+    private RoutineHandle burnRoutine;
+    private RoutineHandle steamRoutine;
+    private DelayedCall? heat;
+    private DelayedCall? burn;
+    private SteamLoop? steam;
     private TweenHandle heatingSequence;
     private TweenHandle glowFade;
     private OvenSpriteSet? ovenSprites;
@@ -66,7 +69,7 @@ public sealed class OvenController : Component, IPointerClickHandler
     public OvenSpriteSet? OvenSprites => ovenSprites;
 
     /// <summary>The steam is rising (shown and switching frames).</summary>
-    public bool IsSteaming => steamRoutine != null;
+    public bool IsSteaming => steamRoutine != default;
 
     /// <summary>The day is over: nothing heats or burns any more and the door no longer answers.</summary>
     public bool IsClosedForTheDay => closedForTheDay;
@@ -79,7 +82,7 @@ public sealed class OvenController : Component, IPointerClickHandler
     {
         closedForTheDay = true;
         StopAllRoutines();
-        heatingRoutine = burnRoutine = steamRoutine = null;
+        heatingRoutine = burnRoutine = steamRoutine = default;
         heatingSequence.Kill();
         heatingSequence = default;
         glowFade.Kill();
@@ -101,7 +104,7 @@ public sealed class OvenController : Component, IPointerClickHandler
         heatingSequence.Kill();
         glowFade.Kill();
         if (heatingEffectImage != null && IsAlive(heatingEffectImage)) Tweens.KillTweensOf(heatingEffectImage);
-        steamRoutine = null;
+        steamRoutine = default;
     }
 
     /// <summary>Takes the day's oven look (the top oven's when <paramref name="isTop"/>) and heating time.</summary>
@@ -138,7 +141,7 @@ public sealed class OvenController : Component, IPointerClickHandler
                 HideBread();
                 StopRoutine(heatingRoutine);
                 StopRoutine(burnRoutine);
-                heatingRoutine = burnRoutine = null;
+                heatingRoutine = burnRoutine = default;
                 heatingSequence.Kill();
                 heatingSequence = default;
                 HideSteam();
@@ -147,13 +150,17 @@ public sealed class OvenController : Component, IPointerClickHandler
                 break;
             case OvenState.Heating:
                 StopRoutine(heatingRoutine);
-                heatingRoutine = StartRoutine(Heat());
+                heat ??= new DelayedCall(Heated);
+                heat.Seconds = heatingTime;
+                heatingRoutine = StartRoutine(heat);
                 ShowGlow();
                 Audio?.PlaySFX(SoundNames.BakeryOven, true, 1f);
                 break;
             case OvenState.Heated:
                 StopRoutine(burnRoutine);
-                burnRoutine = StartRoutine(Burn());
+                burn ??= new DelayedCall(Burnt);
+                burn.Seconds = burnTime;
+                burnRoutine = StartRoutine(burn);
                 Audio?.PlaySFX(SoundNames.BakeryOvenOpenBread, false, 1f);
                 SetBreadSprite(currentFoodConfig?.bakedSprite);
                 var at = GetBreadPosition();
@@ -273,17 +280,15 @@ public sealed class OvenController : Component, IPointerClickHandler
 
     private static AudioManager? Audio => AudioManager.Instance;
 
-    private IEnumerator<Wait> Heat()
+    private void Heated()
     {
-        yield return Wait.Seconds(heatingTime);
-        heatingRoutine = null;
+        heatingRoutine = default;
         SetState(OvenState.Heated);
     }
 
-    private IEnumerator<Wait> Burn()
+    private void Burnt()
     {
-        yield return Wait.Seconds(burnTime);
-        burnRoutine = null;
+        burnRoutine = default;
         SetState(OvenState.Burnt);
     }
 
@@ -376,22 +381,29 @@ public sealed class OvenController : Component, IPointerClickHandler
         steamEffectImage.SceneObject.SetActive(true);
         steamEffectImage.Sprite = frames[0];
         steamEffectImage.SetNativeSize();
-        steamRoutine = StartRoutine(Steam(frames));
+        steam ??= new SteamLoop(this);
+        steam.Frames = frames;
+        steamRoutine = StartRoutine(steam);
     }
 
-    private IEnumerator<Wait> Steam(List<Sprite> frames)
+    // Switches the steam between its two frames for as long as it runs.
+    private sealed class SteamLoop(OvenController oven) : RoutineBody
     {
-        for (var i = 0; ; i = (i + 1) % 2)
+        public List<Sprite> Frames { get; set; } = [];
+
+        protected override bool Advance(out Wait wait)
         {
-            if (steamEffectImage != null) steamEffectImage.Sprite = frames[i];
-            yield return Wait.Seconds(steamSwitchInterval);
+            if (oven.steamEffectImage != null) oven.steamEffectImage.Sprite = Frames[Step % 2];
+            Step = (Step + 1) % 2;
+            wait = Wait.Seconds(oven.steamSwitchInterval);
+            return true;
         }
     }
 
     private void HideSteam()
     {
         StopRoutine(steamRoutine);
-        steamRoutine = null;
+        steamRoutine = default;
         steamEffectImage?.SceneObject.SetActive(false);
     }
 }
