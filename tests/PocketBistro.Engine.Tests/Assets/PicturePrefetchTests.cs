@@ -234,6 +234,48 @@ public sealed class PicturePrefetchTests
         Assert.True(below.Sprite.IsPainted);
     }
 
+    [Fact]
+    public void The_scene_a_loading_screen_replaces_gives_its_pictures_back_though_it_lay_under_the_screen()
+    {
+        using var host = Hosts.Create();
+        var assets = host.World.Assets;
+        assets.RegisterPicture("test/leaving", 100, 100, new CountingPainter().Paint);
+        assets.RegisterPicture("test/coming", 100, 100, new CountingPainter(SKColors.Teal).Paint);
+        host.World.Scenes.Register("Leaving", _ => Picture("test/leaving"));
+        host.World.Scenes.Register("Coming", _ => Picture("test/coming"));
+        host.LoadScene("Leaving");
+        var renderer = new RecordingRenderer();
+        host.Host.Render(renderer);
+        Assert.True(assets.GetSprite("test/leaving").IsPainted);
+        var cover = new SceneObject("cover");
+        cover.Transform.Stretch();
+        cover.AddComponent<Canvas>().HidesBelow = true;
+        new SceneObject("backdrop", cover).AddComponent<Image>().Transform.Stretch();
+        SceneObject.MarkPersistent(cover);
+        assets.Prefetch.Enabled = true;
+        assets.Prefetch.Open();
+
+        var load = host.World.Scenes.LoadAsync("Coming");
+        while (!load.IsDone)
+        {
+            host.Host.Render(renderer);
+            host.Step();
+        }
+
+        host.Host.Render(renderer);
+        PackAll(assets.Prefetch, renderer);
+
+        Assert.False(assets.GetSprite("test/leaving").IsPainted);
+        Assert.True(assets.GetSprite("test/coming").IsPainted);
+
+        void Picture(string path)
+        {
+            var image = new SceneObject("picture").AddComponent<Image>();
+            image.Sprite = assets.GetSprite(path);
+            image.Transform.SizeDelta = new(100, 100);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
