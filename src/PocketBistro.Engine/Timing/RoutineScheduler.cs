@@ -69,6 +69,8 @@ public sealed class RoutineScheduler
                 return wait.Condition!();
             case WaitKind.Tween:
                 return !((Tween)wait.Handle!).IsActive;
+            case WaitKind.TweenHandle:
+                return !wait.TweenValue.IsActive;
             case WaitKind.Routine:
                 return !((Routine)wait.Handle!).IsRunning;
             default:

@@ -8,18 +8,20 @@ namespace PocketBistro.Engine.Timing;
 /// </summary>
 public readonly struct Wait
 {
-    private Wait(WaitKind kind, float seconds = 0, Func<bool>? condition = null, object? handle = null)
+    private Wait(WaitKind kind, float seconds = 0, Func<bool>? condition = null, object? handle = null, TweenHandle tween = default)
     {
         Kind = kind;
         SecondsValue = seconds;
         Condition = condition;
         Handle = handle;
+        TweenValue = tween;
     }
 
     public WaitKind Kind { get; }
     internal float SecondsValue { get; }
     internal Func<bool>? Condition { get; }
     internal object? Handle { get; }
+    internal TweenHandle TweenValue { get; }
 
     public static Wait NextFrame => default;
 
@@ -33,6 +35,9 @@ public readonly struct Wait
 
     /// <summary>Until the tween completes or is killed.</summary>
     public static Wait ForTween(Tween tween) => new(WaitKind.Tween, handle: tween);
+
+    /// <summary>Until the released tween behind <paramref name="tween"/> completes or is killed.</summary>
+    public static Wait ForTween(TweenHandle tween) => new(WaitKind.TweenHandle, tween: tween);
 
     /// <summary>Until another routine finishes or is stopped.</summary>
     public static Wait ForRoutine(Routine routine) => new(WaitKind.Routine, handle: routine);

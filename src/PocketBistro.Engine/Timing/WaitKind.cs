@@ -8,4 +8,5 @@ public enum WaitKind : byte
     Until,
     Tween,
     Routine,
+    TweenHandle,
 }

@@ -7,11 +7,11 @@ namespace PocketBistro.Engine.Tweening;
 /// <summary>Drives one value of a transform, graphic or canvas group from its value at the first run to an end value.</summary>
 internal sealed class PropertyTween : Tween
 {
-    private readonly Component target;
-    private readonly TweenProperty property;
-    private readonly Vector3 argument;
-    private readonly int vibrato;
-    private readonly float elasticity;
+    private Component target;
+    private TweenProperty property;
+    private Vector3 argument;
+    private int vibrato;
+    private float elasticity;
     private Vector3 start;
     private Vector3 end;
 
@@ -23,6 +23,25 @@ internal sealed class PropertyTween : Tween
         this.argument = argument;
         this.vibrato = vibrato;
         this.elasticity = elasticity;
+    }
+
+    /// <summary>A reused tween takes on a new value to drive, as if just made.</summary>
+    internal void Reset(Component target, TweenProperty property, Vector3 argument, float duration, int vibrato, float elasticity)
+    {
+        this.target = target;
+        this.property = property;
+        this.argument = argument;
+        this.vibrato = vibrato;
+        this.elasticity = elasticity;
+        start = default;
+        end = default;
+        Revive(duration, Ease.OutQuad);
+    }
+
+    internal override void Retire()
+    {
+        base.Retire();
+        target = null!;
     }
 
     private RectTransform Rect => (RectTransform)target;

@@ -24,6 +24,23 @@ public sealed class Sequence : Tween
     {
     }
 
+    /// <summary>A reused sequence starts empty, as if just made.</summary>
+    internal void Reset()
+    {
+        insertAt = 0f;
+        playhead = BeforeStart;
+        Revive(0f, Ease.Linear);
+    }
+
+    /// <summary>Ends this life and hands every step (nested sequences too) back to the runner with it.</summary>
+    internal override void Retire()
+    {
+        base.Retire();
+        for (var i = 0; i < steps.Count; i++)
+            if (steps[i].Tween is { } step) Runner.Recycle(step);
+        steps.Clear();
+    }
+
     /// <summary>Adds <paramref name="tween"/> after everything so far.</summary>
     public Sequence Append(Tween tween)
     {
@@ -183,6 +200,7 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(tween);
         EnsureEditable();
         if (tween == this || tween.Parent != null) throw new InvalidOperationException("That tween is already a step of a sequence.");
+        if (tween.Released) throw new InvalidOperationException("A released tween is the world's: it cannot become a step.");
         if (tween.Started || !tween.IsActive) throw new InvalidOperationException("Only a tween that has not played yet can become a step.");
         if (tween.Runner != Runner) throw new InvalidOperationException("The tween belongs to another world.");
         if (double.IsPositiveInfinity(tween.FullDuration)) throw new ArgumentException("An endless tween cannot be a step: nothing could follow it.", nameof(tween));

@@ -15,6 +15,8 @@ public abstract class Tween
     internal const float Epsilon = 1e-5f;
 
     private Action? onComplete;
+    private Action<object>? onCompleteWithState;
+    private object? completeState;
     private bool active = true;
     private bool paused;
     private bool busy;
@@ -58,7 +60,59 @@ public abstract class Tween
 
     internal Action? CompleteAction
     {
-        set => onComplete = value;
+        set
+        {
+            onComplete = value;
+            onCompleteWithState = null;
+            completeState = null;
+        }
+    }
+
+    /// <summary>Counts the tween's lives: a released tween that was reused is on a later one.</summary>
+    internal int Version { get; private set; }
+
+    /// <summary>Handed back by its maker: reused once it is inactive and the runner has dropped it.</summary>
+    internal bool Released { get; set; }
+
+    internal void SetCompleteAction(Action<object> action, object state)
+    {
+        onComplete = null;
+        onCompleteWithState = action;
+        completeState = state;
+    }
+
+    /// <summary>Starts a new life for a reused tween: every setting back to a fresh tween's.</summary>
+    private protected void Revive(float duration, Ease ease)
+    {
+        onComplete = null;
+        onCompleteWithState = null;
+        completeState = null;
+        active = true;
+        paused = false;
+        busy = false;
+        completeRequested = false;
+        Released = false;
+        Duration = duration;
+        Ease = ease;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsRealTime = false;
+        Parent = null;
+        Started = false;
+        Position = 0d;
+        Runner.Add(this);
+    }
+
+    /// <summary>Ends this life: old handles no longer match, and nothing it held is kept alive.</summary>
+    internal virtual void Retire()
+    {
+        Version++;
+        active = false;
+        Released = false;
+        Parent = null;
+        onComplete = null;
+        onCompleteWithState = null;
+        completeState = null;
     }
 
     private Tween Root
@@ -171,6 +225,7 @@ public abstract class Tween
     {
         var action = onComplete;
         if (action != null) Runner.Invoke(action, "OnComplete");
+        else if (onCompleteWithState is { } withState) Runner.Invoke(withState, completeState!, "OnComplete");
     }
 
     /// <summary>Reads the start values from the target.</summary>

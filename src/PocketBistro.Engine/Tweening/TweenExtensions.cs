@@ -32,4 +32,28 @@ public static class TweenExtensions
         tween.CompleteAction = action;
         return tween;
     }
+
+    /// <summary>
+    /// Like <see cref="OnComplete{T}(T, Action)"/>, with <paramref name="state"/> passed to the
+    /// callback: a static lambda and the object it acts on, so the call makes no closure.
+    /// </summary>
+    public static T OnComplete<T>(this T tween, Action<object> action, object state) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(state);
+        tween.SetCompleteAction(action, state);
+        return tween;
+    }
+
+    /// <summary>
+    /// Hands the tween back to its world: it plays on as set, and once it has completed or been
+    /// killed the tween (and every step of a sequence) is reused for tweens made later. Keep no
+    /// reference to it afterwards; the returned handle is the safe way to kill it or wait for it.
+    /// </summary>
+    public static TweenHandle Release<T>(this T tween) where T : Tween
+    {
+        if (tween.Parent != null) throw new InvalidOperationException("A step belongs to its sequence: release the sequence.");
+        tween.Released = true;
+        return new TweenHandle(tween);
+    }
 }

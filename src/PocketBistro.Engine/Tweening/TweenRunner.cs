@@ -1,3 +1,4 @@
+using System.Numerics;
 using PocketBistro.Engine.Core;
 
 namespace PocketBistro.Engine.Tweening;
@@ -5,12 +6,15 @@ namespace PocketBistro.Engine.Tweening;
 /// <summary>
 /// Plays a world's tweens once per frame, after the routines. A tween advances in the frame it was
 /// created in; one whose target was destroyed is dropped silently; sequence steps are left to
-/// their sequence.
+/// their sequence. Released tweens (see <see cref="TweenExtensions.Release{T}"/>) are kept once
+/// they are dropped and handed out again by the next tweens made.
 /// </summary>
 public sealed class TweenRunner
 {
     private readonly World world;
     private readonly List<Tween> tweens = [];
+    private readonly Stack<PropertyTween> spareProperties = new();
+    private readonly Stack<Sequence> spareSequences = new();
 
     internal TweenRunner(World world) => this.world = world;
 
@@ -43,6 +47,28 @@ public sealed class TweenRunner
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
+    internal PropertyTween MakeProperty(Component target, TweenProperty property, Vector3 argument, float duration, int vibrato = 0, float elasticity = 0f)
+    {
+        if (!spareProperties.TryPop(out var tween)) return new PropertyTween(this, target, property, argument, duration, vibrato, elasticity);
+        tween.Reset(target, property, argument, duration, vibrato, elasticity);
+        return tween;
+    }
+
+    internal Sequence MakeSequence()
+    {
+        if (!spareSequences.TryPop(out var sequence)) return new Sequence(this);
+        sequence.Reset();
+        return sequence;
+    }
+
+    /// <summary>Ends a tween's life and keeps it for reuse; a sequence brings its steps along.</summary>
+    internal void Recycle(Tween tween)
+    {
+        tween.Retire();
+        if (tween is Sequence sequence) spareSequences.Push(sequence);
+        else spareProperties.Push((PropertyTween)tween);
+    }
+
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         // By index against the live count: tweens created by callbacks this frame run this frame too.
@@ -57,6 +83,7 @@ public sealed class TweenRunner
         {
             var t = tweens[i];
             if (t.Parent == null && t.IsActive) tweens[kept++] = t;
+            else if (t.Released) Recycle(t);
         }
 
         tweens.RemoveRange(kept, tweens.Count - kept);
@@ -67,6 +94,18 @@ public sealed class TweenRunner
         try
         {
             action();
+        }
+        catch (Exception e)
+        {
+            world.Log.Error("{0} in tween {1}: {2}", e.GetType().Name, what, e);
+        }
+    }
+
+    internal void Invoke(Action<object> action, object state, string what)
+    {
+        try
+        {
+            action(state);
         }
         catch (Exception e)
         {

@@ -48,7 +48,7 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(transform);
         CheckDuration(duration);
-        return new PropertyTween(World.Current.Tweens, transform, TweenProperty.PunchScale, punch, duration,
+        return World.Current.Tweens.MakeProperty(transform, TweenProperty.PunchScale, punch, duration,
             Math.Max(1, vibrato), Math.Clamp(elasticity, 0f, 1f));
     }
 
@@ -68,7 +68,7 @@ public static class Tweens
         Make(group, TweenProperty.FadeGroup, new Vector3(alpha, 0f, 0f), duration);
 
     /// <summary>An empty sequence to append steps to.</summary>
-    public static Sequence Sequence() => new(World.Current.Tweens);
+    public static Sequence Sequence() => World.Current.Tweens.MakeSequence();
 
     /// <summary>Kills <paramref name="tween"/> (see <see cref="Tween.Kill"/>); null is ignored.</summary>
     public static void Kill(Tween? tween, bool complete = false) => tween?.Kill(complete);
@@ -94,6 +94,6 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(target);
         CheckDuration(duration);
-        return new PropertyTween(World.Current.Tweens, target, property, argument, duration);
+        return World.Current.Tweens.MakeProperty(target, property, argument, duration);
     }
 }

@@ -35,7 +35,7 @@ public sealed class Coin : Component
     private bool isCollected;
     private bool isStolen;
     private string popText = "";
-    private Tween? punch;
+    private TweenHandle punch;
     [NonCloned] private Action? afterPaid;
     [NonCloned] private Action? payAndLeave;
     [NonCloned] private Action? leave;
@@ -62,7 +62,7 @@ public sealed class Coin : Component
         this.tipValue = tipValue;
         isCollected = false;
         isStolen = false;
-        punch = null;
+        punch = default;
         afterPaid = null;
         (rectTransform ?? Transform).LocalScale = baseScale;
         var texts = TextsOf(amount + tipValue);
@@ -103,11 +103,11 @@ public sealed class Coin : Component
         isCollected = true;
         AudioManager.Instance?.PlaySFX(SoundNames.CoinCollect, false, 1f);
         // It pops as it leaves, and what it pays floats up where it lay.
-        if (!ReducedMotion.IsOn(world)) punch = Tweens.PunchScale(rectTransform ?? Transform, new Vector3(0.35f), 0.3f, 4);
+        if (!ReducedMotion.IsOn(world)) punch = Tweens.PunchScale(rectTransform ?? Transform, new Vector3(0.35f), 0.3f, 4).Release();
         CustomerManager.Instance?.popEffects?.ShowText(new Vector3(Transform.WorldBounds().Center, 0), popText, PopEffects.CoinColor);
         var target = GameManager.Instance?.CoinCollectionPosition ?? Transform.Position;
         afterPaid = action;
-        Tweens.MoveWorld(rectTransform ?? Transform, target, FlyDuration).SetEase(Ease.InOutQuad).OnComplete(payAndLeave ??= PayAndLeave);
+        Tweens.MoveWorld(rectTransform ?? Transform, target, FlyDuration).SetEase(Ease.InOutQuad).OnComplete(payAndLeave ??= PayAndLeave).Release();
     }
 
     private void PayAndLeave()
@@ -133,7 +133,7 @@ public sealed class Coin : Component
         isStolen = true;
         SceneObject.World.Log.Info("Coin with value {0} has been stolen!", basicValue);
         isCollected = true;
-        punch?.Kill();
+        punch.Kill();
         // The loss is seen: a puff and a word where the coin was.
         var at = new Vector3(Transform.WorldBounds().Center, 0);
         if (CustomerManager.Instance?.popEffects is { } pops)
@@ -142,6 +142,6 @@ public sealed class Coin : Component
             pops.ShowText(at + new Vector3(0, Transform.Size.Y * 0.5f, 0), StolenText, PopEffects.LossColor);
         }
 
-        Tweens.Scale(rectTransform ?? Transform, 0f, ShrinkDuration).OnComplete(leave ??= Leave);
+        Tweens.Scale(rectTransform ?? Transform, 0f, ShrinkDuration).OnComplete(leave ??= Leave).Release();
     }
 }

@@ -28,6 +28,9 @@ public sealed class PopEffects : Component
     public const float TumbleSeconds = 0.7f;
     public const int TumblerCount = 2;
 
+    // Every pop hides its own object at the end: one callback for all, handed the object.
+    private static readonly Action<object> Hide = static obj => ((SceneObject)obj).SetActive(false);
+
     private readonly List<TextLabel> texts = [];
     private readonly List<Image> puffs = [];
     private readonly List<Image> tumblers = [];
@@ -91,7 +94,8 @@ public sealed class PopEffects : Component
             .Append(Tweens.AnchorY(obj.Transform, rise, TextSeconds).SetEase(Ease.OutQuad))
             .Join(Tweens.Scale(obj.Transform, 1f, 0.15f).SetEase(ReducedMotion.Calm(Ease.OutBack)))
             .Join(fade)
-            .OnComplete(() => obj.SetActive(false));
+            .OnComplete(Hide, obj)
+            .Release();
     }
 
     /// <summary>A puff of dust of about <paramref name="size"/> that swells and fades at <paramref name="worldPosition"/>.</summary>
@@ -109,7 +113,8 @@ public sealed class PopEffects : Component
         Tweens.Sequence()
             .Append(Tweens.Scale(obj.Transform, 1.2f, PuffSeconds).SetEase(Ease.OutQuad))
             .Join(Tweens.Fade(puff, 0f, PuffSeconds).SetEase(Ease.InQuad))
-            .OnComplete(() => obj.SetActive(false));
+            .OnComplete(Hide, obj)
+            .Release();
     }
 
     /// <summary>
@@ -141,7 +146,8 @@ public sealed class PopEffects : Component
             .Join(Tweens.RotateZBy(obj.Transform, 540f, TumbleSeconds))
             .Join(Tweens.Scale(obj.Transform, 0.6f, TumbleSeconds))
             .Join(Tweens.Fade(image, 0f, TumbleSeconds).SetEase(Ease.InQuad))
-            .OnComplete(() => obj.SetActive(false));
+            .OnComplete(Hide, obj)
+            .Release();
     }
 
     private Image NewTumbler()

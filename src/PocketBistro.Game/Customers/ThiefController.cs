@@ -62,7 +62,7 @@ public sealed class ThiefController : Component
         if (tapCount < TapsToChase)
         {
             // He flinches, and the count says how many more it takes.
-            if (!ReducedMotion.IsOn(SceneObject.World)) Tweens.PunchScale(Transform, new Vector3(-0.18f, 0.14f, 0f), 0.3f, 6);
+            if (!ReducedMotion.IsOn(SceneObject.World)) Tweens.PunchScale(Transform, new Vector3(-0.18f, 0.14f, 0f), 0.3f, 6).Release();
             pops?.ShowText(at + new Vector3(0, Transform.Size.Y * 0.6f, 0), TapTexts[tapCount - 1], PopEffects.CountColor);
             return;
         }
@@ -93,21 +93,22 @@ public sealed class ThiefController : Component
     {
         var rt = rectTransform!;
         var start = rt.AnchoredPosition;
-        yield return Wait.ForTween(Tweens.AnchorX(rt, start.X, PauseSeconds));
+        yield return Wait.ForTween(Tweens.AnchorX(rt, start.X, PauseSeconds).Release());
 
         for (var hop = 0; hop < 3; hop++)
         {
             var jump = Tweens.Sequence()
                 .Append(Tweens.AnchorY(rt, start.Y + jumpHeight, jumpDuration / 2f).SetEase(Ease.OutQuad))
-                .Append(Tweens.AnchorY(rt, start.Y, jumpDuration / 2f).SetEase(Ease.InQuad));
+                .Append(Tweens.AnchorY(rt, start.Y, jumpDuration / 2f).SetEase(Ease.InQuad))
+                .Release();
             yield return Wait.ForTween(jump);
             yield return Wait.Seconds(PauseSeconds);
         }
 
         if (!isActive) yield break;
         // Clockwise: it rolls the way it runs.
-        Tweens.RotateZBy(rt, -rotationCount * 360f, moveDuration).SetEase(Ease.Linear);
-        var dash = Tweens.Anchor(rt, new Vector2(areaWidth / 2f + EndGap, rt.AnchoredPosition.Y), moveDuration).SetEase(Ease.InOutQuad);
+        Tweens.RotateZBy(rt, -rotationCount * 360f, moveDuration).SetEase(Ease.Linear).Release();
+        var dash = Tweens.Anchor(rt, new Vector2(areaWidth / 2f + EndGap, rt.AnchoredPosition.Y), moveDuration).SetEase(Ease.InOutQuad).Release();
         yield return Wait.ForTween(dash);
         Leave();
     }
