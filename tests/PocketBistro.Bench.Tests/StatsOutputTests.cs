@@ -67,11 +67,31 @@ public sealed class StatsOutputTests
         Assert.Equal(347.5, stats.MaxFrameMs);
     }
 
+    [Theory]
+    [InlineData(0.0, 0L)]
+    [InlineData(17.94, 6736L)]
+    public void The_bots_steady_allocation_is_read_from_its_summary_line(double mean, long max)
+    {
+        var summary = PocketBistro.Desktop.Launch.AutoplayLaunch.Summary(new PocketBistro.Game.Autoplay.AutoplayReport
+        {
+            Days = 2,
+            SimulatedSeconds = 170,
+            WallSeconds = 171,
+            AllocatedBytesPerFrame = mean,
+            MaxAllocatedBytesPerFrame = max,
+        });
+
+        var stats = StatsOutput.Parse("frames: 10 | frame time ms: mean 1, max 3 |\n" + summary + "\n");
+
+        Assert.Equal(Math.Round(mean, 1), stats.AutoplaySteadyMeanBytes);
+        Assert.Equal(max, stats.AutoplaySteadyMaxBytes);
+    }
+
     [Fact]
     public void Output_without_the_stats_lines_gives_nothing()
     {
         var stats = StatsOutput.Parse("autoplay: 1 day(s), max 12 B\n");
 
-        Assert.Equal((null, null, null, null), (stats.MaxFrameMs, stats.FirstFrameStamp, stats.HomeAfterSplashMs, stats.WorstAfterHomeMs));
+        Assert.Equal((null, null, null, null, null), (stats.MaxFrameMs, stats.FirstFrameStamp, stats.HomeAfterSplashMs, stats.WorstAfterHomeMs, stats.AutoplaySteadyMeanBytes));
     }
 }

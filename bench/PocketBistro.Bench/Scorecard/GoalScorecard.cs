@@ -268,6 +268,9 @@ public static partial class GoalScorecard
         rows[MemoryRow] = ScorecardRow.Of(MemoryRow, ExtraMemory, extraMb,
             string.Create(C, $"+{extraMb:0} MB ({Mb(oneDay)} vs {Mb(bareHeld.PeakRssBytes)}; {span})"));
         var stats = StatsOutput.Parse(day.Output);
+        // The bot's steady allocation in the window, beside the headless figure the goal is judged on (measured earlier in the run).
+        if (stats.AutoplaySteadyMeanBytes is { } steadyMean && rows.TryGetValue(AllocationRow, out var allocation) && allocation.Met != null)
+            rows[AllocationRow] = allocation with { Measured = allocation.Measured + string.Create(C, $"; in the window: {steadyMean:0.#} B (largest frame {stats.AutoplaySteadyMaxBytes} B)") };
         rows[FirstVisitRow] = stats.WorstAfterHomeMs is { } worst
             ? ScorecardRow.Of(FirstVisitRow, FirstVisit, worst, string.Create(C,
                 $"{worst:0.0} ms (frame {stats.WorstAfterHomeFrame}, {stats.WorstAfterHomeScene}); {stats.HitchesAfterHome} frames over 33.3 ms; first home frame {stats.FirstHomeFrameMs:0.0} ms, worst with start-up {stats.MaxFrameMs:0.0} ms; longest gap between frames shown {stats.WorstGapAfterHomeMs:0.0} ms"))

@@ -35,12 +35,18 @@ public sealed partial class StatsOutput
     /// <summary>Frames after the first home frame longer than two 60 Hz frames.</summary>
     public long? HitchesAfterHome { get; private init; }
 
+    /// <summary>The bot's steady-frame allocation, mean and largest, from its summary line (with --autoplay).</summary>
+    public double? AutoplaySteadyMeanBytes { get; private init; }
+
+    public long AutoplaySteadyMaxBytes { get; private init; }
+
     /// <summary>The first home frame's own work time.</summary>
     public double? FirstHomeFrameMs { get; private init; }
 
     public static StatsOutput Parse(string output)
     {
         var worst = WorstAfterHome().Match(output);
+        var steady = AutoplaySteady().Match(output);
         return new StatsOutput
         {
             MaxFrameMs = Number(MaxFrame().Match(output), 1),
@@ -51,6 +57,8 @@ public sealed partial class StatsOutput
             WorstAfterHomeFrame = worst.Success ? long.Parse(worst.Groups[4].Value, CultureInfo.InvariantCulture) : 0,
             WorstAfterHomeScene = worst.Success ? worst.Groups[5].Value : "",
             WorstGapAfterHomeMs = Number(Gap().Match(output), 1),
+            AutoplaySteadyMeanBytes = Number(steady, 1),
+            AutoplaySteadyMaxBytes = steady.Success ? long.Parse(steady.Groups[2].Value, CultureInfo.InvariantCulture) : 0,
             HitchesAfterHome = Hitches().Match(output) is { Success: true } h ? long.Parse(h.Groups[1].Value, CultureInfo.InvariantCulture) : null,
         };
     }
@@ -66,6 +74,9 @@ public sealed partial class StatsOutput
 
     [GeneratedRegex(@"home shown at [0-9.]+ ms \(([0-9.]+) ms later\)")]
     private static partial Regex HomeAfterSplash();
+
+    [GeneratedRegex(@"allocated per steady frame: mean ([0-9.]+) B, max ([0-9]+) B")]
+    private static partial Regex AutoplaySteady();
 
     [GeneratedRegex(@"longest gap between frames shown ([0-9.]+) ms")]
     private static partial Regex Gap();

@@ -131,10 +131,21 @@ public sealed class PicturePrefetcher
 
     /// <summary>
     /// Packs pictures painted in the background into the atlas and has <paramref name="renderer"/>
-    /// (if any) upload their pages, until the frame's budget is spent. Main thread; returns how many were packed.
+    /// (if any) upload their pages, until the frame's budget is spent (at least one is packed).
+    /// Main thread; returns how many were packed.
     /// </summary>
-    public int Pack(IRenderer? renderer)
+    public int Pack(IRenderer? renderer) => Pack(renderer, FrameBudgetMilliseconds, atLeastOne: true);
+
+    /// <summary>
+    /// Packs as <see cref="Pack(IRenderer?)"/> within <paramref name="budgetMilliseconds"/>, which a
+    /// frame already busy elsewhere makes small: with none left nothing is packed (a picture drawn
+    /// meanwhile is still packed at once).
+    /// </summary>
+    public int Pack(IRenderer? renderer, double budgetMilliseconds) => Pack(renderer, Math.Min(budgetMilliseconds, FrameBudgetMilliseconds), atLeastOne: false);
+
+    private int Pack(IRenderer? renderer, double budget, bool atLeastOne)
     {
+        if (!atLeastOne && budget <= 0) return 0;
         var start = Stopwatch.GetTimestamp();
         var packed = 0;
         while (true)
@@ -147,7 +158,7 @@ public sealed class PicturePrefetcher
 
             if (sprite.TryGetSlot(out var slot)) renderer?.Upload(slot.Page);
             packed++;
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= FrameBudgetMilliseconds) return packed;
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budget) return packed;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Rendering;
 
@@ -10,6 +11,11 @@ namespace PocketBistro.Engine.Hosting;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>Main-thread time of a 60 Hz frame that stepping and packing may share, leaving the rest to drawing.</summary>
+    private const double FrameShareMilliseconds = 12;
+
+    private long stepTicksSinceRender;
+
     public GameHost(WorldOptions? options = null)
     {
         World = new World(options);
@@ -28,6 +34,7 @@ public sealed class GameHost : IDisposable
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(world.MainThread);
         var probe = Probe;
+        var started = Stopwatch.GetTimestamp();
         try
         {
             world.Time.BeginFrame(realDelta);
@@ -59,13 +66,17 @@ public sealed class GameHost : IDisposable
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previousContext);
+            stepTicksSinceRender += Stopwatch.GetTimestamp() - started;
         }
     }
 
     public void Render(IRenderer renderer)
     {
         World.MakeCurrent();
-        World.Assets.Prefetch.Pack(renderer);
+        // Pictures painted ahead are packed with what the frame has left after its steps.
+        var busy = stepTicksSinceRender * 1000.0 / Stopwatch.Frequency;
+        stepTicksSinceRender = 0;
+        World.Assets.Prefetch.Pack(renderer, FrameShareMilliseconds - busy);
         World.Ui.Render(renderer);
     }
 

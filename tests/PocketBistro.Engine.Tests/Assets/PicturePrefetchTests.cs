@@ -307,6 +307,26 @@ public sealed class PicturePrefetchTests
     }
 
     [Fact]
+    public void A_frame_with_no_time_left_packs_nothing_and_a_later_one_packs_what_waited()
+    {
+        using var host = Hosts.Create();
+        var assets = host.World.Assets;
+        assets.RegisterPicture("test/waits", 64, 64, new CountingPainter().Paint);
+        var sprite = assets.GetSprite("test/waits");
+        assets.Prefetch.Enabled = true;
+        assets.Prefetch.Open();
+        assets.Prefetch.Want(sprite);
+        Assert.True(SpinWait.SpinUntil(() => !assets.Prefetch.IsSettled && assets.Prefetch.ToString().Contains("1 to pack", StringComparison.Ordinal), TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(0, assets.Prefetch.Pack(null, 0));
+        Assert.False(sprite.IsPainted);
+
+        Assert.Equal(1, assets.Prefetch.Pack(null, 5));
+        Assert.True(sprite.IsPainted);
+        Assert.True(assets.Prefetch.IsSettled);
+    }
+
+    [Fact]
     public void Without_a_window_sessions_paint_nothing_ahead()
     {
         using var host = Hosts.Create();
