@@ -134,8 +134,11 @@ public sealed partial class Customer : Component
         if (orderStrategyManager != null) MakeStrategyOrder();
         else MakeBakeryOrder();
 
-        StartRoutine(walk ??= new WalkIn(this));
-        walkAnimationRoutine = StartRoutine(walkAnimation ??= new WalkAnimation(this));
+        // A body still finishing its last step (the guest sent out again from inside it) is left to end; a new one takes over.
+        walk = walk is { IsInUse: false } ? walk : new WalkIn(this);
+        walkAnimation = walkAnimation is { IsInUse: false } ? walkAnimation : new WalkAnimation(this);
+        StartRoutine(walk);
+        walkAnimationRoutine = StartRoutine(walkAnimation);
     }
 
     /// <summary>Draws an order size from the day's weights: 1 for a force-packing guest or when there are no weights.</summary>
@@ -316,7 +319,7 @@ public sealed partial class Customer : Component
         orderEnded = true;
         AudioManager.Instance?.PlaySFX(success ? SoundNames.OrderComplete : SoundNames.OrderMiss, false, 1f);
         StopAllRoutines();
-        showResult ??= new ShowResult(this);
+        showResult = showResult is { IsInUse: false } ? showResult : new ShowResult(this);
         showResult.Success = success;
         StartRoutine(showResult);
     }
@@ -348,7 +351,8 @@ public sealed partial class Customer : Component
         if (bubbleAera != null) bubbleAera.SetActive(true);
         // Open before the timer's first tick, so a guest with no patience at all still leaves.
         orderActive = true;
-        StartRoutine(patience ??= new Patience(this));
+        patience = patience is { IsInUse: false } ? patience : new Patience(this);
+        StartRoutine(patience);
     }
 
     private void ShowPicture(int index)

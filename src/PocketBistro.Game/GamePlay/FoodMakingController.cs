@@ -79,7 +79,8 @@ public sealed partial class FoodMakingController : Component
     private int shopId;
     private OvenConfig? ovenConfig;
     private bool initialised;
-    private Routine? chefRoutine;
+    private RoutineHandle chefRoutine;
+    private ChefAnimation? chefAnimation;
     private Routine? timerRoutine;
     private int secondsLeft;
     [NonCloned] private CustomerManager? subscribedCustomers;
@@ -331,54 +332,10 @@ public sealed partial class FoodMakingController : Component
         isChefReady = false;
         resultDisplay?.SceneObject.SetActive(false);
         StopRoutine(chefRoutine);
-        chefRoutine = StartRoutine(PlayChefAnimation(foodId));
-    }
-
-    private IEnumerator<Wait> PlayChefAnimation(int foodId)
-    {
-        var log = SceneObject.World.Log;
-        var animation = FindChefAnimation(chefId);
-        if (animation == null || animation.frames.Length == 0)
-        {
-            log.Error("Animation not found for chef: {0}", chefId);
-            SetButtonSelectedState(foodId, false);
-            SetButtonsLocked(false);
-            // Without an animation no dough comes; the chef takes orders again rather than staying busy for good.
-            isChefReady = true;
-            Audio?.StopSFX(SoundNames.BakeryDough);
-            chefRoutine = null;
-            yield break;
-        }
-
-        float remaining = chefAnimDuration.Count > 0 ? chefAnimDuration[Math.Min(chefId, chefAnimDuration.Count - 1)] : 0;
-        while (remaining > 0)
-        {
-            var waited = false;
-            for (var i = 0; i < PlaySequence.Length; i++)
-            {
-                var frame = PlaySequence[i];
-                if (frame >= animation.frames.Length)
-                {
-                    log.Warning("Frame index {0} out of range for chef {1}'s animation", frame, chefId);
-                    continue;
-                }
-
-                ShowChefFrame(frame);
-                if (i == PlaySequence.Length - 1) continue;
-                yield return Wait.Seconds(frameDuration);
-                remaining -= frameDuration;
-                waited = true;
-            }
-
-            // A look with too few frames (or no frame time) would otherwise spin here for ever.
-            if (!waited || frameDuration <= 0) break;
-        }
-
-        ShowChefFrame(0);
-        Audio?.StopSFX(SoundNames.BakeryDough);
-        chefRoutine = null;
-        ShowResult(foodId);
-        onFoodMade?.Invoke(foodId);
+        // A body still finishing (a tap from inside its own last step) is left to end; a new one takes over.
+        chefAnimation = chefAnimation is { IsInUse: false } ? chefAnimation : new ChefAnimation(this);
+        chefAnimation.FoodId = foodId;
+        chefRoutine = StartRoutine(chefAnimation);
     }
 
     private void ShowResult(int foodId)
@@ -462,7 +419,7 @@ public sealed partial class FoodMakingController : Component
         closedForTheDay = true;
         OnGameComplete();
         StopRoutine(chefRoutine);
-        chefRoutine = null;
+        chefRoutine = default;
         Audio?.StopSFX(SoundNames.BakeryDough);
         SetButtonsLocked(true);
         if (chefButton != null) chefButton.Interactable = false;

@@ -32,7 +32,7 @@ public sealed class StarRatingControl : Component
 
     private int _currentRating;
     private int _currentShopId = -1;
-    [NonCloned] private readonly List<Tween> _activeTweens = [];
+    [NonCloned] private readonly List<TweenHandle> _activeTweens = [];
     [NonCloned] private Routine? animation;
 
     public int CurrentShopId => _currentShopId;
@@ -101,12 +101,12 @@ public sealed class StarRatingControl : Component
         {
             var star = starImages[i];
             if (star == null) continue;
-            _activeTweens.Add(Tweens.Scale(star.Transform, starScaleAmount, starFillDuration * 0.5f).SetEase(scaleEase));
+            _activeTweens.Add(Tweens.Scale(star.Transform, starScaleAmount, starFillDuration * 0.5f).SetEase(scaleEase).Release());
             star.Sprite = goldStarSprite;
             star.Color = new Color(1f, 1f, 1f, 0f);
-            _activeTweens.Add(Tweens.Fade(star, 1f, starFillDuration).SetEase(fillEase));
+            _activeTweens.Add(Tweens.Fade(star, 1f, starFillDuration).SetEase(fillEase).Release());
             yield return Wait.Seconds(starFillDuration * 0.7f);
-            _activeTweens.Add(Tweens.Scale(star.Transform, 1f, starFillDuration * 0.5f).SetEase(scaleEase));
+            _activeTweens.Add(Tweens.Scale(star.Transform, 1f, starFillDuration * 0.5f).SetEase(scaleEase).Release());
         }
     }
 

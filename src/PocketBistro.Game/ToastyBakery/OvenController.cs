@@ -150,7 +150,7 @@ public sealed class OvenController : Component, IPointerClickHandler
                 break;
             case OvenState.Heating:
                 StopRoutine(heatingRoutine);
-                heat ??= new DelayedCall(Heated);
+                heat = heat is { IsInUse: false } ? heat : new DelayedCall(Heated);
                 heat.Seconds = heatingTime;
                 heatingRoutine = StartRoutine(heat);
                 ShowGlow();
@@ -158,7 +158,7 @@ public sealed class OvenController : Component, IPointerClickHandler
                 break;
             case OvenState.Heated:
                 StopRoutine(burnRoutine);
-                burn ??= new DelayedCall(Burnt);
+                burn = burn is { IsInUse: false } ? burn : new DelayedCall(Burnt);
                 burn.Seconds = burnTime;
                 burnRoutine = StartRoutine(burn);
                 Audio?.PlaySFX(SoundNames.BakeryOvenOpenBread, false, 1f);
@@ -381,7 +381,7 @@ public sealed class OvenController : Component, IPointerClickHandler
         steamEffectImage.SceneObject.SetActive(true);
         steamEffectImage.Sprite = frames[0];
         steamEffectImage.SetNativeSize();
-        steam ??= new SteamLoop(this);
+        steam = steam is { IsInUse: false } ? steam : new SteamLoop(this);
         steam.Frames = frames;
         steamRoutine = StartRoutine(steam);
     }

@@ -14,7 +14,7 @@ internal sealed class PopupEntry(string name, SceneObject container, SceneObject
 
     public PopupBase? Panel { get; } = panel;
 
-    public Tween? ShowTween { get; set; }
+    public TweenHandle ShowTween { get; set; }
 
     /// <summary>True while the shrink animation runs; the panel no longer takes taps.</summary>
     public bool Closing { get; set; }

@@ -182,7 +182,7 @@ public sealed class PopupManager : Component
         var hide = ReducedMotion.IsOn(SceneObject.World)
             ? Tweens.Fade(group, 0f, HideSeconds)
             : Tweens.Scale(entry.Content.Transform, 0f, HideSeconds).SetEase(Ease.InBack);
-        hide.SetRealTime(GameFrozen).OnComplete(() => Finish(entry));
+        hide.SetRealTime(GameFrozen).OnComplete(() => Finish(entry)).Release();
     }
 
     public void ClosePopup(PopupBase popup, bool force = false)
@@ -255,7 +255,8 @@ public sealed class PopupManager : Component
             .AppendInterval(float.IsFinite(duration) && duration > 0f ? duration : 0f)
             .Append(Tweens.Fade(group, 0f, ToastFadeSeconds))
             .SetRealTime()
-            .OnComplete(() => ClosePopup(name, true));
+            .OnComplete(() => ClosePopup(name, true))
+            .Release();
         return name;
     }
 
@@ -358,7 +359,7 @@ public sealed class PopupManager : Component
     public void Rescale()
     {
         foreach (var entry in activePopups.Values)
-            if (!entry.Closing && entry.ShowTween == null && SceneObject.IsAlive(entry.Content))
+            if (!entry.Closing && entry.ShowTween == default && SceneObject.IsAlive(entry.Content))
                 entry.Content.Transform.LocalScale = new Vector3(ScaleFor(entry.Content));
     }
 
@@ -386,15 +387,16 @@ public sealed class PopupManager : Component
             .SetRealTime(GameFrozen)
             .OnComplete(() =>
             {
-                entry.ShowTween = null;
+                entry.ShowTween = default;
                 entry.Panel?.OnAnimationEnd?.Invoke();
-            });
+            })
+            .Release();
     }
 
     private static void StopShowing(PopupEntry entry)
     {
-        entry.ShowTween?.Kill();
-        entry.ShowTween = null;
+        entry.ShowTween.Kill();
+        entry.ShowTween = default;
     }
 
     private void Finish(PopupEntry entry)
