@@ -83,6 +83,12 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Starts a body made once and run again and again (see <see cref="RoutineBody"/>).</summary>
+    public RoutineHandle StartRoutine(RoutineBody body) => SceneObject.World.Routines.Start(this, body);
+
+    /// <summary>Stops the routine if it is still the one the handle was given for.</summary>
+    public void StopRoutine(RoutineHandle routine) => routine.Stop();
+
     /// <summary>Stops every routine this component started; safe to call from inside one of them.</summary>
     public void StopAllRoutines()
     {

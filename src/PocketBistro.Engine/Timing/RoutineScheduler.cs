@@ -12,6 +12,7 @@ public sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<Routine> active = [];
+    private readonly Stack<Routine> spare = new();
 
     internal RoutineScheduler(World world) => this.world = world;
 
@@ -33,6 +34,30 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>
+    /// Starts <paramref name="body"/>, made once and run again and again, on a routine the scheduler
+    /// reuses once it ends: a routine that runs per event allocates nothing. A body still running
+    /// (not yet ended or stopped) cannot be started twice.
+    /// </summary>
+    public RoutineHandle Start(Component owner, RoutineBody body)
+    {
+        body.Arm();
+        if (!owner.SceneObject.IsLive || owner.IsDestroyed)
+        {
+            world.Log.Warning("Routine {0} not started: '{1}' is inactive.", body.GetType().Name, owner.Name);
+            body.Dispose();
+            return default;
+        }
+
+        if (!spare.TryPop(out var routine)) routine = new Routine(owner, null);
+        routine.Revive(owner, body);
+        var handle = new RoutineHandle(routine);
+        owner.RoutineCount++;
+        active.Add(routine);
+        Step(routine);
+        return handle;
+    }
+
     /// <summary>Stops every routine of <paramref name="owner"/>; one that is running finishes its current step.</summary>
     public void StopAll(Component owner)
     {
@@ -51,7 +76,19 @@ public sealed class RoutineScheduler
             if (r.IsRunning && r.YieldFrame < time.FrameCount && IsReady(r, time)) Step(r);
         }
 
-        active.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var r = active[i];
+            if (r.IsRunning) active[kept++] = r;
+            else if (r.Pooled && !r.Executing)
+            {
+                r.Retire();
+                spare.Push(r);
+            }
+        }
+
+        active.RemoveRange(kept, active.Count - kept);
     }
 
     private static bool IsReady(Routine r, GameTime time)
@@ -73,6 +110,8 @@ public sealed class RoutineScheduler
                 return !wait.TweenValue.IsActive;
             case WaitKind.Routine:
                 return !((Routine)wait.Handle!).IsRunning;
+            case WaitKind.RoutineHandle:
+                return !wait.RoutineValue.IsRunning;
             default:
                 return true;
         }

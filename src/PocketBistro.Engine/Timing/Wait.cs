@@ -8,13 +8,14 @@ namespace PocketBistro.Engine.Timing;
 /// </summary>
 public readonly struct Wait
 {
-    private Wait(WaitKind kind, float seconds = 0, Func<bool>? condition = null, object? handle = null, TweenHandle tween = default)
+    private Wait(WaitKind kind, float seconds = 0, Func<bool>? condition = null, object? handle = null, TweenHandle tween = default, RoutineHandle routine = default)
     {
         Kind = kind;
         SecondsValue = seconds;
         Condition = condition;
         Handle = handle;
         TweenValue = tween;
+        RoutineValue = routine;
     }
 
     public WaitKind Kind { get; }
@@ -22,6 +23,7 @@ public readonly struct Wait
     internal Func<bool>? Condition { get; }
     internal object? Handle { get; }
     internal TweenHandle TweenValue { get; }
+    internal RoutineHandle RoutineValue { get; }
 
     public static Wait NextFrame => default;
 
@@ -41,4 +43,7 @@ public readonly struct Wait
 
     /// <summary>Until another routine finishes or is stopped.</summary>
     public static Wait ForRoutine(Routine routine) => new(WaitKind.Routine, handle: routine);
+
+    /// <summary>Until the routine behind <paramref name="routine"/> finishes or is stopped.</summary>
+    public static Wait ForRoutine(RoutineHandle routine) => new(WaitKind.RoutineHandle, routine: routine);
 }

@@ -9,4 +9,5 @@ public enum WaitKind : byte
     Tween,
     Routine,
     TweenHandle,
+    RoutineHandle,
 }

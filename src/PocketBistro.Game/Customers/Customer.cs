@@ -16,7 +16,7 @@ namespace PocketBistro.Game.Customers;
 /// draining patience bar, accepts the food dragged onto it and leaves happy (paying with a coin)
 /// or unhappy. Pooled and reused for many guests in a day.
 /// </summary>
-public sealed class Customer : Component
+public sealed partial class Customer : Component
 {
     public const int WalkPicture = 0;
     public const int WaitingPicture = 2;
@@ -57,7 +57,7 @@ public sealed class Customer : Component
     private float moveSpeed = 1000f;
     private readonly List<DemandFoodStruct> demandFoods = [];
     private List<SceneObject> currentOrders = [];
-    private Routine? walkAnimationRoutine;
+    private RoutineHandle walkAnimationRoutine;
     private bool orderActive;
     private bool orderEnded;
     private int totalOrderValue;
@@ -134,8 +134,8 @@ public sealed class Customer : Component
         if (orderStrategyManager != null) MakeStrategyOrder();
         else MakeBakeryOrder();
 
-        StartRoutine(Walk());
-        walkAnimationRoutine = StartRoutine(WalkAnimation());
+        StartRoutine(walk ??= new WalkIn(this));
+        walkAnimationRoutine = StartRoutine(walkAnimation ??= new WalkAnimation(this));
     }
 
     /// <summary>Draws an order size from the day's weights: 1 for a force-packing guest or when there are no weights.</summary>
@@ -316,7 +316,9 @@ public sealed class Customer : Component
         orderEnded = true;
         AudioManager.Instance?.PlaySFX(success ? SoundNames.OrderComplete : SoundNames.OrderMiss, false, 1f);
         StopAllRoutines();
-        StartRoutine(ShowResult(success));
+        showResult ??= new ShowResult(this);
+        showResult.Success = success;
+        StartRoutine(showResult);
     }
 
     /// <summary>The day ended under this guest: it stops where it is, takes no more food and never pays or leaves.</summary>
@@ -336,86 +338,17 @@ public sealed class Customer : Component
         return 0;
     }
 
-    private IEnumerator<Wait> ShowResult(bool success)
-    {
-        ShowPicture(success ? HappyPicture : UnhappyPicture);
-        if (bubbleAera != null) bubbleAera.SetActive(false);
-        yield return Wait.Seconds(1f);
-
-        var manager = CustomerManager.Instance;
-        if (success)
-        {
-            var finishTime = initialTime - remainingTime;
-            var tip = GetBakeryTip(finishTime);
-            SceneObject.World.Log.Info("订单完成时间: {0}秒, 小费: {1}金币", finishTime, tip);
-            if (DayServices.Current.CurrentShopId != 0 && orderStrategyManager != null)
-                (totalOrderValue, tip) = orderStrategyManager.CalculateOrderReward(currentOrders, finishTime);
-            manager?.SpawnCoin(slotIndex, totalOrderValue, tip);
-        }
-
-        if (manager == null) yield break;
-        manager.ReturnCustomer(this);
-        manager.CheckForGameEnded();
-    }
-
     // ---- walking and waiting ---------------------------------------------------------------------
-
-    private IEnumerator<Wait> Walk()
-    {
-        var time = SceneObject.World.Time;
-        var start = Transform.LocalPosition;
-        var from = new Vector2(start.X, start.Y);
-        var duration = moveSpeed > 0 ? Vector2.Distance(from, targetPosition) / moveSpeed : 0f;
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            var t = Math.Clamp(elapsed / duration, 0f, 1f);
-            Transform.LocalPosition = new Vector3(Vector2.Lerp(from, targetPosition, t), start.Z * (1f - t));
-            elapsed += time.DeltaTime;
-            yield return Wait.NextFrame;
-        }
-
-        Transform.LocalPosition = new Vector3(targetPosition, 0);
-        Arrive();
-    }
-
-    private IEnumerator<Wait> WalkAnimation()
-    {
-        var frameTime = CustomerManager.Instance?.animDuration ?? 0.2f;
-        for (var index = 0; ; index++)
-        {
-            yield return Wait.Seconds(frameTime);
-            ShowPicture(index % 2);
-        }
-    }
 
     private void Arrive()
     {
         StopRoutine(walkAnimationRoutine);
-        walkAnimationRoutine = null;
+        walkAnimationRoutine = default;
         ShowPicture(WaitingPicture);
         if (bubbleAera != null) bubbleAera.SetActive(true);
         // Open before the timer's first tick, so a guest with no patience at all still leaves.
         orderActive = true;
-        StartRoutine(Patience());
-    }
-
-    private IEnumerator<Wait> Patience()
-    {
-        var time = SceneObject.World.Time;
-        while (true)
-        {
-            if (remainingTime <= 0)
-            {
-                if (orderActive) OnOrderCompleted(false);
-                yield break;
-            }
-
-            if (remainingTime > initialTime) remainingTime = initialTime;
-            remainingTime -= time.DeltaTime * (CustomerManager.Instance?.PatienceDrainRate ?? 1f);
-            if (timerFill != null) timerFill.FillAmount = initialTime > 0 ? remainingTime / initialTime : 0f;
-            yield return Wait.NextFrame;
-        }
+        StartRoutine(patience ??= new Patience(this));
     }
 
     private void ShowPicture(int index)

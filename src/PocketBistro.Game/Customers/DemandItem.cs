@@ -64,7 +64,7 @@ public sealed class DemandItem : Component
         if (!playAnimation || checkmarkImage == null) return;
         var tick = checkmarkImage.Transform;
         tick.LocalScale = Vector3.Zero;
-        Tweens.Scale(tick, _originalScale, checkScaleDuration).SetEase(checkEase);
+        Tweens.Scale(tick, _originalScale, checkScaleDuration).SetEase(checkEase).Release();
     }
 
     public void ResetState()

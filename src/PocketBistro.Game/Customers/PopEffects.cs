@@ -28,9 +28,6 @@ public sealed class PopEffects : Component
     public const float TumbleSeconds = 0.7f;
     public const int TumblerCount = 2;
 
-    // Every pop hides its own object at the end: one callback for all, handed the object.
-    private static readonly Action<object> Hide = static obj => ((SceneObject)obj).SetActive(false);
-
     private readonly List<TextLabel> texts = [];
     private readonly List<Image> puffs = [];
     private readonly List<Image> tumblers = [];
@@ -94,7 +91,7 @@ public sealed class PopEffects : Component
             .Append(Tweens.AnchorY(obj.Transform, rise, TextSeconds).SetEase(Ease.OutQuad))
             .Join(Tweens.Scale(obj.Transform, 1f, 0.15f).SetEase(ReducedMotion.Calm(Ease.OutBack)))
             .Join(fade)
-            .OnComplete(Hide, obj)
+            .OnComplete(TweenCallbacks.Hide, obj)
             .Release();
     }
 
@@ -113,7 +110,7 @@ public sealed class PopEffects : Component
         Tweens.Sequence()
             .Append(Tweens.Scale(obj.Transform, 1.2f, PuffSeconds).SetEase(Ease.OutQuad))
             .Join(Tweens.Fade(puff, 0f, PuffSeconds).SetEase(Ease.InQuad))
-            .OnComplete(Hide, obj)
+            .OnComplete(TweenCallbacks.Hide, obj)
             .Release();
     }
 
@@ -146,7 +143,7 @@ public sealed class PopEffects : Component
             .Join(Tweens.RotateZBy(obj.Transform, 540f, TumbleSeconds))
             .Join(Tweens.Scale(obj.Transform, 0.6f, TumbleSeconds))
             .Join(Tweens.Fade(image, 0f, TumbleSeconds).SetEase(Ease.InQuad))
-            .OnComplete(Hide, obj)
+            .OnComplete(TweenCallbacks.Hide, obj)
             .Release();
     }
 

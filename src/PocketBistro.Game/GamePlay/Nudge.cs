@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Art;
+using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Comfort;
 
 namespace PocketBistro.Game.GamePlay;
@@ -64,7 +65,8 @@ public static class Nudge
             .Append(Tweens.Fade(glow, GlowAlpha * 0.35f, 0.2f))
             .Append(Tweens.Fade(glow, GlowAlpha, 0.18f))
             .Append(Tweens.Fade(glow, 0f, 0.34f).SetEase(Ease.InQuad))
-            .OnComplete(() => glow.SceneObject.SetActive(false));
+            .OnComplete(TweenCallbacks.Hide, glow.SceneObject)
+            .Release();
         return glow;
     }
 

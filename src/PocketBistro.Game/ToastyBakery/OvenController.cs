@@ -7,6 +7,7 @@ using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.ToastyBakery;
@@ -50,11 +51,14 @@ public sealed class OvenController : Component, IPointerClickHandler
     public Action? OnBreadBurnt;
     public Action? OnOvenOpen;
 
-    private Routine? heatingRoutine;
-    private Routine? burnRoutine;
-    private Routine? steamRoutine;
-    private Sequence? heatingSequence;
-    private Tween? glowFade;
+    private RoutineHandle heatingRoutine;
+    private RoutineHandle burnRoutine;
+    private RoutineHandle steamRoutine;
+    private DelayedCall? heat;
+    private DelayedCall? burn;
+    private SteamLoop? steam;
+    private TweenHandle heatingSequence;
+    private TweenHandle glowFade;
     private OvenSpriteSet? ovenSprites;
     private OvenConfig? ovenConfig;
     private FoodButtonConfig? currentFoodConfig;
@@ -65,7 +69,7 @@ public sealed class OvenController : Component, IPointerClickHandler
     public OvenSpriteSet? OvenSprites => ovenSprites;
 
     /// <summary>The steam is rising (shown and switching frames).</summary>
-    public bool IsSteaming => steamRoutine != null;
+    public bool IsSteaming => steamRoutine != default;
 
     /// <summary>The day is over: nothing heats or burns any more and the door no longer answers.</summary>
     public bool IsClosedForTheDay => closedForTheDay;
@@ -78,11 +82,11 @@ public sealed class OvenController : Component, IPointerClickHandler
     {
         closedForTheDay = true;
         StopAllRoutines();
-        heatingRoutine = burnRoutine = steamRoutine = null;
-        heatingSequence?.Kill();
-        heatingSequence = null;
-        glowFade?.Kill();
-        glowFade = null;
+        heatingRoutine = burnRoutine = steamRoutine = default;
+        heatingSequence.Kill();
+        heatingSequence = default;
+        glowFade.Kill();
+        glowFade = default;
         heatingEffectImage?.SceneObject.SetActive(false);
         Audio?.StopSFX(SoundNames.BakeryOven);
         Audio?.StopSFX(SoundNames.BakeryBurned);
@@ -97,10 +101,10 @@ public sealed class OvenController : Component, IPointerClickHandler
     protected override void OnDestroy()
     {
         StopAllRoutines();
-        heatingSequence?.Kill();
-        glowFade?.Kill();
+        heatingSequence.Kill();
+        glowFade.Kill();
         if (heatingEffectImage != null && IsAlive(heatingEffectImage)) Tweens.KillTweensOf(heatingEffectImage);
-        steamRoutine = null;
+        steamRoutine = default;
     }
 
     /// <summary>Takes the day's oven look (the top oven's when <paramref name="isTop"/>) and heating time.</summary>
@@ -137,22 +141,26 @@ public sealed class OvenController : Component, IPointerClickHandler
                 HideBread();
                 StopRoutine(heatingRoutine);
                 StopRoutine(burnRoutine);
-                heatingRoutine = burnRoutine = null;
-                heatingSequence?.Kill();
-                heatingSequence = null;
+                heatingRoutine = burnRoutine = default;
+                heatingSequence.Kill();
+                heatingSequence = default;
                 HideSteam();
                 Audio?.StopSFX(SoundNames.BakeryOven);
                 Audio?.StopSFX(SoundNames.BakeryBurned);
                 break;
             case OvenState.Heating:
                 StopRoutine(heatingRoutine);
-                heatingRoutine = StartRoutine(Heat());
+                heat ??= new DelayedCall(Heated);
+                heat.Seconds = heatingTime;
+                heatingRoutine = StartRoutine(heat);
                 ShowGlow();
                 Audio?.PlaySFX(SoundNames.BakeryOven, true, 1f);
                 break;
             case OvenState.Heated:
                 StopRoutine(burnRoutine);
-                burnRoutine = StartRoutine(Burn());
+                burn ??= new DelayedCall(Burnt);
+                burn.Seconds = burnTime;
+                burnRoutine = StartRoutine(burn);
                 Audio?.PlaySFX(SoundNames.BakeryOvenOpenBread, false, 1f);
                 SetBreadSprite(currentFoodConfig?.bakedSprite);
                 var at = GetBreadPosition();
@@ -272,17 +280,15 @@ public sealed class OvenController : Component, IPointerClickHandler
 
     private static AudioManager? Audio => AudioManager.Instance;
 
-    private IEnumerator<Wait> Heat()
+    private void Heated()
     {
-        yield return Wait.Seconds(heatingTime);
-        heatingRoutine = null;
+        heatingRoutine = default;
         SetState(OvenState.Heated);
     }
 
-    private IEnumerator<Wait> Burn()
+    private void Burnt()
     {
-        yield return Wait.Seconds(burnTime);
-        burnRoutine = null;
+        burnRoutine = default;
         SetState(OvenState.Burnt);
     }
 
@@ -338,25 +344,25 @@ public sealed class OvenController : Component, IPointerClickHandler
     private void ShowGlow()
     {
         if (heatingEffectImage == null || ovenSprites?.heatingEffect == null) return;
-        glowFade?.Kill();
-        glowFade = null;
-        heatingSequence?.Kill();
+        glowFade.Kill();
+        glowFade = default;
+        heatingSequence.Kill();
         heatingEffectImage.SceneObject.SetActive(true);
         heatingEffectImage.Sprite = ovenSprites.heatingEffect;
         heatingEffectImage.Color = heatingEffectImage.Color.WithAlpha(GlowLowAlpha);
         heatingSequence = Tweens.Sequence()
             .Append(Tweens.Fade(heatingEffectImage, 1f, GlowPulseSeconds).SetEase(Ease.InOutSine))
             .Append(Tweens.Fade(heatingEffectImage, 0f, GlowPulseSeconds).SetEase(Ease.InOutSine))
-            .SetLoops(-1, LoopType.PingPong);
+            .SetLoops(-1, LoopType.PingPong)
+            .Release();
     }
 
     private void FadeGlowOut()
     {
-        heatingSequence?.Kill();
-        heatingSequence = null;
+        heatingSequence.Kill();
+        heatingSequence = default;
         if (heatingEffectImage == null) return;
-        var glow = heatingEffectImage;
-        glowFade = Tweens.Fade(glow, 0f, GlowPulseSeconds).OnComplete(() => glow.SceneObject.SetActive(false));
+        glowFade = Tweens.Fade(heatingEffectImage, 0f, GlowPulseSeconds).OnComplete(TweenCallbacks.Hide, heatingEffectImage.SceneObject).Release();
     }
 
     // ---- steam -----------------------------------------------------------------------------------
@@ -375,22 +381,29 @@ public sealed class OvenController : Component, IPointerClickHandler
         steamEffectImage.SceneObject.SetActive(true);
         steamEffectImage.Sprite = frames[0];
         steamEffectImage.SetNativeSize();
-        steamRoutine = StartRoutine(Steam(frames));
+        steam ??= new SteamLoop(this);
+        steam.Frames = frames;
+        steamRoutine = StartRoutine(steam);
     }
 
-    private IEnumerator<Wait> Steam(List<Sprite> frames)
+    // Switches the steam between its two frames for as long as it runs.
+    private sealed class SteamLoop(OvenController oven) : RoutineBody
     {
-        for (var i = 0; ; i = (i + 1) % 2)
+        public List<Sprite> Frames { get; set; } = [];
+
+        protected override bool Advance(out Wait wait)
         {
-            if (steamEffectImage != null) steamEffectImage.Sprite = frames[i];
-            yield return Wait.Seconds(steamSwitchInterval);
+            if (oven.steamEffectImage != null) oven.steamEffectImage.Sprite = Frames[Step % 2];
+            Step = (Step + 1) % 2;
+            wait = Wait.Seconds(oven.steamSwitchInterval);
+            return true;
         }
     }
 
     private void HideSteam()
     {
         StopRoutine(steamRoutine);
-        steamRoutine = null;
+        steamRoutine = default;
         steamEffectImage?.SceneObject.SetActive(false);
     }
 }
