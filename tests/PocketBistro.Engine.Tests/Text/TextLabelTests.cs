@@ -161,14 +161,14 @@ public sealed class TextLabelTests : IDisposable
         var measured = face.Measured;
 
         renderer.Clear();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        label.Render(context);
-        label.Render(context);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        SteadyAllocation.AssertNone(() =>
+        {
+            label.Render(context);
+            label.Render(context);
+        });
 
-        Assert.Equal(0, allocated);
         Assert.Equal(measured, face.Measured);
-        Assert.Equal(first * 2, renderer.Count);
+        Assert.Equal(first * 6, renderer.Count);
         Assert.Equal(firstQuad.P0, renderer[first - 1].Quad.P0);
 
         label.Text = "Coins: 1,300";

@@ -1,5 +1,6 @@
 using System.Text;
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Tests.Support;
 using PocketBistro.Engine.Text;
 
 namespace PocketBistro.Engine.Tests.Text;
@@ -188,11 +189,11 @@ public sealed class TextLayoutTests
         layout.Layout(text, face, 24, Box(200));
         var glyphs = layout.Glyphs.Length;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 3; i++) layout.Layout(text, face, 24, Box(200), TextAlignment.LowerRight, lineSpacing: 1.2f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        SteadyAllocation.AssertNone(() =>
+        {
+            for (var i = 0; i < 3; i++) layout.Layout(text, face, 24, Box(200), TextAlignment.LowerRight, lineSpacing: 1.2f);
+        });
 
-        Assert.Equal(0, allocated);
         Assert.Equal(glyphs, layout.Glyphs.Length);
         Assert.True(layout.LineCount > 2);
     }

@@ -162,11 +162,7 @@ public sealed class RoutineTests : IDisposable
         for (var i = 0; i < 100; i++) owner.StartRoutine(Loop(i));
         host.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        SteadyAllocation.AssertNone(() => host.Step(120));
 
         static IEnumerator<Wait> Loop(int i)
         {
