@@ -44,8 +44,15 @@ public sealed class ShopUpgradeManager : Component
         {
             catalogueSource = value;
             shippedCatalogues = false;
+            CatalogueAhead = null;
         }
     }
+
+    /// <summary>
+    /// Where catalogues read ahead of time are taken from before reading one here: the game's own
+    /// by default, none once <see cref="CatalogueSource"/> is replaced.
+    /// </summary>
+    public UpgradeCatalogueAhead? CatalogueAhead { get; set; } = UpgradeCatalogueAhead.Shipped;
 
     /// <summary>The loaded catalogue in file order.</summary>
     public List<UpgradeItemData> allUpgrades => _allUpgrades;
@@ -98,15 +105,7 @@ public sealed class ShopUpgradeManager : Component
     /// <summary>A missing or unreadable catalogue leaves nothing on offer and the stored counts as they were.</summary>
     public void LoadUpgradeConfig()
     {
-        var name = UpgradeConstants.GetUpgradeConfigName(_currentShopId);
-        var text = catalogueSource(name);
-        if (text == null)
-        {
-            Log.Error("Upgrade catalogue not found: {0}", name);
-            return;
-        }
-
-        var list = UpgradeCatalogueReader.Read(name, text, Log, shippedCatalogues);
+        var list = ReadCatalogue(UpgradeConstants.GetUpgradeConfigName(_currentShopId));
         if (list == null) return;
         _allUpgrades.Clear();
         _allUpgrades.AddRange(list.items);
@@ -114,6 +113,30 @@ public sealed class ShopUpgradeManager : Component
         UpdatePurchasedCount();
         UpdateUpgradeStatus();
         OrganizeUpgradesIntoRows();
+    }
+
+    private UpgradeList? ReadCatalogue(string name)
+    {
+        if (CatalogueAhead != null && CatalogueAhead.TryTake(_currentShopId, out var ahead))
+        {
+            if (!ahead.Found)
+            {
+                Log.Error("Upgrade catalogue not found: {0}", name);
+                return null;
+            }
+
+            ahead.Report(Log);
+            return ahead.List;
+        }
+
+        var text = catalogueSource(name);
+        if (text == null)
+        {
+            Log.Error("Upgrade catalogue not found: {0}", name);
+            return null;
+        }
+
+        return UpgradeCatalogueReader.Read(name, text, Log, shippedCatalogues);
     }
 
     /// <summary>Status and rows again, from the stored records.</summary>
