@@ -8,15 +8,18 @@ namespace PocketBistro.Engine.Assets;
 /// <see cref="Shared"/> is the one every sprite uses. Painting happens straight into the page's pixels, or, once a page's pixels went
 /// to the GPU, into a buffer of the picture's own size that lives until it is uploaded.
 /// </summary>
-internal sealed class SpriteAtlas(int pageSize)
+internal sealed class SpriteAtlas(int pageSize, int firstPageRows = 0)
 {
     public const int PageSize = 2048;
 
-    private readonly AtlasPacker packer = new(pageSize);
+    /// <summary>The process's first shared page holds only the splash's few small pictures.</summary>
+    public const int FirstPageRows = PageSize / 4;
+
+    private readonly AtlasPacker packer = new(pageSize, firstPageRows);
     private readonly Lock gate = new();
 
     /// <summary>The process-wide atlas.</summary>
-    public static SpriteAtlas Shared { get; } = new(PageSize);
+    public static SpriteAtlas Shared { get; } = new(PageSize, FirstPageRows);
 
     public int PageCount
     {

@@ -15,8 +15,20 @@ public sealed class AtlasPacker
     private const int Padding = 2;
     private readonly List<PageState> pages = [];
     private readonly int pageSize;
+    private readonly int firstPageRows;
+    private bool openedShared;
 
-    public AtlasPacker(int pageSize = 2048) => this.pageSize = pageSize;
+    /// <param name="pageSize">Width of the shared pages and height of a full one.</param>
+    /// <param name="firstPageRows">
+    /// Height of the very first shared page, when less than a full page: the first screen shows a
+    /// few small pictures, and a texture made at full size for them costs its frame the most.
+    /// A first picture that needs more rows still gets them.
+    /// </param>
+    public AtlasPacker(int pageSize = 2048, int firstPageRows = 0)
+    {
+        this.pageSize = pageSize;
+        this.firstPageRows = firstPageRows > 0 ? Math.Min(firstPageRows, pageSize) : pageSize;
+    }
 
     public int PageSize => pageSize;
 
@@ -79,14 +91,19 @@ public sealed class AtlasPacker
         return null;
     }
 
-    // The first shared page is a full page; one opened for the few pictures that did not fit the
-    // others is half as tall unless the picture needs more, so it holds half the memory it
-    // otherwise would, mostly empty.
+    // A shared page opened while none is open is a full page (the packer's very first one may be
+    // shorter, see the constructor); one opened for the few pictures that did not fit the others
+    // is half as tall unless the picture needs more, so it holds half the memory it otherwise
+    // would, mostly empty.
     private PageState AddPage(int height)
     {
         var shared = false;
         foreach (var p in pages) shared |= !p.OwnPicture;
-        var rows = shared ? Math.Min(pageSize, Math.Max(pageSize / 2, height + WhiteSize + 2 * Padding)) : pageSize;
+        var needed = height + WhiteSize + 2 * Padding;
+        var rows = shared ? Math.Min(pageSize, Math.Max(pageSize / 2, needed))
+            : openedShared ? pageSize
+            : Math.Min(pageSize, Math.Max(firstPageRows, needed));
+        openedShared = true;
         var state = new PageState(new TexturePage(pageSize, rows), ownPicture: false);
         pages.Add(state);
         return state;

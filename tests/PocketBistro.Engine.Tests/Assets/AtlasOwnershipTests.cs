@@ -104,6 +104,32 @@ public sealed class AtlasOwnershipTests
         Assert.NotSame(full[0].Page, slot.Page);
     }
 
+    [Theory]
+    // The packer's very first shared page is as short as asked unless its first picture needs more;
+    // once that page is full the next is half a page, and once it is gone the next is a full page.
+    [InlineData(40, 40, Page / 4)]
+    [InlineData(60, 100, 108)]
+    [InlineData(60, 200, 208)]
+    public void The_first_shared_page_is_as_short_as_asked_and_later_ones_follow_the_usual_sizes(int width, int height, int firstHeight)
+    {
+        var packer = new AtlasPacker(Page, firstPageRows: Page / 4);
+
+        var first = packer.Allocate(width, height);
+
+        Assert.Equal((Page, firstHeight), (first.Page.Width, first.Page.Height));
+        Assert.True(first.Y >= AtlasPacker.WhiteSize && first.Y + first.Height <= first.Page.Height);
+        AtlasSlot spill;
+        do spill = packer.Allocate(30, 30);
+        while (spill.Page == first.Page);
+        Assert.Equal((Page, Page / 2), (spill.Page.Width, spill.Page.Height));
+
+        var fresh = new AtlasPacker(Page, firstPageRows: Page / 4);
+        fresh.Free(fresh.Allocate(width, height));
+        Assert.Equal(0, fresh.PageCount);
+        var again = fresh.Allocate(width, height);
+        Assert.Equal((Page, Page), (again.Page.Width, again.Page.Height));
+    }
+
     [Fact]
     public void Pictures_given_back_and_painted_again_screen_after_screen_do_not_grow_a_page_kept_alive()
     {
