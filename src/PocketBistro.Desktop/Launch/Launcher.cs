@@ -2,7 +2,6 @@ using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Settings;
 using PocketBistro.Engine.Text;
 using PocketBistro.Game.Autoplay;
-using PocketBistro.Game.ShopUpgrade;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -40,8 +39,6 @@ public static class Launcher
             if (options.CloudDirectory == null)
                 options.CloudUrl ??= SettingsFile.CloudServer(SettingsFile.Load(dataDirectory, stderr), stderr);
             if (options.PrintTransferCode) return AccountCommands.PrintTransferCode(options, dataDirectory, stdout);
-            // The upgrade catalogues are read and checked meanwhile too, so no shop screen reads one on its first frame.
-            UpgradeCatalogueAhead.Shipped.Start();
             return options.Headless
                 ? HeadlessRun.Run(options, dataDirectory, stdout, stderr)
                 : WindowedRun.Run(options, dataDirectory, stdout, stderr);

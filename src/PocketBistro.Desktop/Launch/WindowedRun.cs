@@ -11,6 +11,7 @@ using PocketBistro.Engine.Platform;
 using PocketBistro.Engine.Text;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils.Loading;
 using Raylib_cs;
 
@@ -78,6 +79,9 @@ public static class WindowedRun
                     stats?.EndFrame();
                     Raylib.EndDrawing();
                     if (stats != null) timeline?.FrameShown(frame, host.World.Scenes.ActiveScene.Name, stats.LastMs, Stopwatch.GetTimestamp());
+                    // Once the first frame is up, the upgrade catalogues are read on a pool thread
+                    // behind the splash, so no shop screen reads one on its own first frame.
+                    if (frame == 0) UpgradeCatalogueAhead.Shipped.Start();
                 }
 
                 if (LoadingManager.Instance is { SplashMinimumEndedAt: > 0 and var ended }) timeline?.PauseEnded(ended);
