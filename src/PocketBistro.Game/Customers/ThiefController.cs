@@ -31,7 +31,7 @@ public sealed class ThiefController : Component
     public const string ChasedText = "Shoo!";
 
     private RectTransform? rectTransform;
-    private RunAcross? run;
+    [NonCloned] private RunAcross? run;
     private int tapCount;
     private bool isActive = true;
 
