@@ -1,4 +1,5 @@
 using System.Numerics;
+using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Game.GamePlay;
 
@@ -8,10 +9,11 @@ namespace PocketBistro.Game.Customers;
 // and leaves day after day without making a routine object per visit.
 public sealed partial class Customer
 {
-    private WalkIn? walk;
-    private WalkAnimation? walkAnimation;
-    private Patience? patience;
-    private ShowResult? showResult;
+    // Bound to this guest: a copy makes its own.
+    [NonCloned] private WalkIn? walk;
+    [NonCloned] private WalkAnimation? walkAnimation;
+    [NonCloned] private Patience? patience;
+    [NonCloned] private ShowResult? showResult;
 
     // Walks from where it was placed to its slot, then arrives.
     private sealed class WalkIn(Customer guest) : RoutineBody

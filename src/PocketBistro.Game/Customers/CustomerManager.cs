@@ -84,6 +84,11 @@ public sealed class CustomerManager : Component
     private readonly List<int> freshFaces = [];
     private readonly List<int> unlockedIds = [];
     private readonly List<int> freeSlots = new(SlotCount);
+    [NonCloned] private readonly List<Customer> closingCustomers = [];
+    [NonCloned] private readonly List<ThiefController> closingThieves = [];
+    [NonCloned] private readonly List<Coin> closingCoins = [];
+    [NonCloned] private Action? startClosing;
+    [NonCloned] private DelayedCall? closing;
     private float slotWidth;
     private bool isFirstPacking;
     private bool isStart;
@@ -456,9 +461,11 @@ public sealed class CustomerManager : Component
     /// <summary>The countdown ran out: every guest freezes where it is (never paying, never leaving), then the day ends.</summary>
     public void GameEndedWithTimer()
     {
-        var customers = new List<Customer>();
+        var customers = closingCustomers;
+        customers.Clear();
         SceneObject.GetComponentsInChildren(customers);
         foreach (var customer in customers) customer.Freeze();
+        customers.Clear();
         GameEnded();
     }
 
@@ -479,31 +486,37 @@ public sealed class CustomerManager : Component
         StopAllRoutines();
         if (coinArea == null)
         {
-            StartRoutine(Closing());
+            StartClosing();
             return;
         }
 
-        var thieves = new List<ThiefController>();
+        var thieves = closingThieves;
+        thieves.Clear();
         coinArea.SceneObject.GetComponentsInChildren(thieves);
         foreach (var thief in thieves) SceneObject.Destroy(thief.SceneObject);
+        thieves.Clear();
 
-        var coins = new List<Coin>();
+        var coins = closingCoins;
+        coins.Clear();
         coinArea.SceneObject.GetComponentsInChildren(coins);
         coins.RemoveAll(static c => c.GetIsCollected());
         if (coins.Count == 0)
         {
-            StartRoutine(Closing());
+            StartClosing();
             return;
         }
 
         for (var i = 0; i < coins.Count - 1; i++) coins[i].Collect(null);
-        coins[^1].Collect(() => StartRoutine(Closing()));
+        coins[^1].Collect(startClosing ??= StartClosing);
+        coins.Clear();
     }
 
-    private IEnumerator<Wait> Closing()
+    // A moment after the last coin, the day is over.
+    private void StartClosing()
     {
-        yield return Wait.Seconds(ClosingDelay);
-        RaiseGameEnded();
+        closing = closing is { IsInUse: false } ? closing : new DelayedCall(RaiseGameEnded);
+        closing.Seconds = ClosingDelay;
+        StartRoutine(closing);
     }
 
     private void RaiseDayClosing() => OnDayClosing?.Invoke();

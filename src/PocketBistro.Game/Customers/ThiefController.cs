@@ -31,6 +31,7 @@ public sealed class ThiefController : Component
     public const string ChasedText = "Shoo!";
 
     private RectTransform? rectTransform;
+    [NonCloned] private RunAcross? run;
     private int tapCount;
     private bool isActive = true;
 
@@ -48,7 +49,10 @@ public sealed class ThiefController : Component
         rectTransform.LocalScale = Vector3.One;
         tapCount = 0;
         isActive = true;
-        StartRoutine(Run(coinArea.Width));
+        // A run still finishing its last step (the thief sent out again from inside it) is left to end; a new one takes over.
+        run = run is { IsInUse: false } ? run : new RunAcross(this);
+        run.AreaWidth = coinArea.Width;
+        StartRoutine(run);
     }
 
     /// <summary>The thief's tap handler.</summary>
@@ -89,28 +93,53 @@ public sealed class ThiefController : Component
         if (other.SceneObject.Tag == Coin.CoinTag && other.GetComponent<Coin>() is { } coin) coin.Stolen();
     }
 
-    private IEnumerator<Wait> Run(float areaWidth)
+    // Waits a moment, hops three times, then dashes across spinning and leaves. Kept with the
+    // thief and started again each time it comes back.
+    private sealed class RunAcross(ThiefController thief) : RoutineBody
     {
-        var rt = rectTransform!;
-        var start = rt.AnchoredPosition;
-        yield return Wait.ForTween(Tweens.AnchorX(rt, start.X, PauseSeconds).Release());
+        private const int Hops = 3;
+        private Vector2 start;
+        private int hop;
 
-        for (var hop = 0; hop < 3; hop++)
+        public float AreaWidth { get; set; }
+
+        protected override bool Advance(out Wait wait)
         {
-            var jump = Tweens.Sequence()
-                .Append(Tweens.AnchorY(rt, start.Y + jumpHeight, jumpDuration / 2f).SetEase(Ease.OutQuad))
-                .Append(Tweens.AnchorY(rt, start.Y, jumpDuration / 2f).SetEase(Ease.InQuad))
-                .Release();
-            yield return Wait.ForTween(jump);
-            yield return Wait.Seconds(PauseSeconds);
+            var rt = thief.rectTransform!;
+            wait = default;
+            switch (Step)
+            {
+                case 0:
+                    start = rt.AnchoredPosition;
+                    hop = 0;
+                    Step = 1;
+                    wait = Wait.ForTween(Tweens.AnchorX(rt, start.X, PauseSeconds).Release());
+                    return true;
+                case 1 when hop < Hops:
+                    Step = 2;
+                    wait = Wait.ForTween(Tweens.Sequence()
+                        .Append(Tweens.AnchorY(rt, start.Y + thief.jumpHeight, thief.jumpDuration / 2f).SetEase(Ease.OutQuad))
+                        .Append(Tweens.AnchorY(rt, start.Y, thief.jumpDuration / 2f).SetEase(Ease.InQuad))
+                        .Release());
+                    return true;
+                case 1:
+                    if (!thief.isActive) return false;
+                    // Clockwise: it rolls the way it runs.
+                    Tweens.RotateZBy(rt, -thief.rotationCount * 360f, thief.moveDuration).SetEase(Ease.Linear).Release();
+                    Step = 3;
+                    wait = Wait.ForTween(Tweens.Anchor(rt, new Vector2(AreaWidth / 2f + EndGap, rt.AnchoredPosition.Y), thief.moveDuration)
+                        .SetEase(Ease.InOutQuad).Release());
+                    return true;
+                case 2:
+                    hop++;
+                    Step = 1;
+                    wait = Wait.Seconds(PauseSeconds);
+                    return true;
+                default:
+                    thief.Leave();
+                    return false;
+            }
         }
-
-        if (!isActive) yield break;
-        // Clockwise: it rolls the way it runs.
-        Tweens.RotateZBy(rt, -rotationCount * 360f, moveDuration).SetEase(Ease.Linear).Release();
-        var dash = Tweens.Anchor(rt, new Vector2(areaWidth / 2f + EndGap, rt.AnchoredPosition.Y), moveDuration).SetEase(Ease.InOutQuad).Release();
-        yield return Wait.ForTween(dash);
-        Leave();
     }
 
     // Back to the counter's pool, hidden for the next thief; destroyed when there is no counter.

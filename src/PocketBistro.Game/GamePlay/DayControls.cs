@@ -23,6 +23,8 @@ public static class DayControls
     /// </summary>
     public static IEnumerator<Wait> Countdown(int totalSeconds, TextLabel? timerText, Action<int> onTick)
     {
+        // Every text of the day is ready as the day starts, not made second by second in play.
+        for (var s = totalSeconds; s >= 0; s--) TimerText(s);
         for (var seconds = totalSeconds; ; seconds--)
         {
             onTick(seconds);

@@ -80,7 +80,7 @@ public sealed partial class FoodMakingController : Component
     private OvenConfig? ovenConfig;
     private bool initialised;
     private RoutineHandle chefRoutine;
-    private ChefAnimation? chefAnimation;
+    [NonCloned] private ChefAnimation? chefAnimation;
     private Routine? timerRoutine;
     private int secondsLeft;
     [NonCloned] private CustomerManager? subscribedCustomers;

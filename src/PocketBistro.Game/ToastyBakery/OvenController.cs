@@ -54,9 +54,9 @@ public sealed class OvenController : Component, IPointerClickHandler
     private RoutineHandle heatingRoutine;
     private RoutineHandle burnRoutine;
     private RoutineHandle steamRoutine;
-    private DelayedCall? heat;
-    private DelayedCall? burn;
-    private SteamLoop? steam;
+    [NonCloned] private DelayedCall? heat;
+    [NonCloned] private DelayedCall? burn;
+    [NonCloned] private SteamLoop? steam;
     private TweenHandle heatingSequence;
     private TweenHandle glowFade;
     private OvenSpriteSet? ovenSprites;

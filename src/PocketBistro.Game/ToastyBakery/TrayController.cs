@@ -129,6 +129,9 @@ public sealed class TrayController : Component
     {
         currentCapacity = capacity;
         while (placedFoods.Count > capacity) RemoveFood();
+        // Every empty place gets its picture now, hidden, so the first bake of the day makes none.
+        if (GetPositionSet(capacity, warn: false) is not { } set) return;
+        for (var i = placedFoods.Count; i < set.positions.Count; i++) BreadAt(i).SetActive(false);
     }
 
     public void SetTraySprite(Sprite? sprite)
