@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Engine.Tests.Storage;
+using PocketBistro.Engine.Tests.Support;
 
 namespace PocketBistro.Engine.Tests.Diagnostics;
 
@@ -196,17 +197,7 @@ public sealed class LoggerTests : IDisposable
 
         Lines(200);
 
-        // A per-line allocation shows in every window; the runtime's own one-off work on this thread
-        // (compiling a method once more when it gets hot) can land in one window on a busy machine.
-        var windows = new long[3];
-        for (var w = 0; w < windows.Length; w++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Lines(300);
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.True(windows.Min() == 0, "every window of 1,500 lines allocated: " + string.Join(", ", windows) + " B");
+        SteadyAllocation.AssertNone(() => Lines(300), mayAllocate: 2);
         Assert.EndsWith("a plain line", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
         Assert.Equal(200, log.Entries.Count);
     }

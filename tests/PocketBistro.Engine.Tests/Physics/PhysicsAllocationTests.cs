@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Engine.Physics;
+using PocketBistro.Engine.Tests.Support;
 
 namespace PocketBistro.Engine.Tests.Physics;
 
@@ -42,18 +43,12 @@ public sealed class PhysicsAllocationTests
         for (var i = 0; i < 400; i++) Frame(host, physics, hits);
         var enters = Total(counters);
 
-        // An allocation per frame shows in every window; the runtime's own one-off work on this thread
-        // (re-compiling a hot method, say) can land in one window when the machine is busy.
-        var windows = new long[3];
-        for (var w = 0; w < windows.Length; w++)
+        SteadyAllocation.AssertNone(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 200; i++) Frame(host, physics, hits);
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        });
 
         Assert.True(Total(counters) > enters, "the measured frames should include trigger events");
-        Assert.True(windows.Count(b => b != 0) <= 1, "more than one 200-frame window allocated: " + string.Join(", ", windows) + " B");
     }
 
     private static void Frame(HeadlessHost host, PhysicsWorld physics, List<Collider2D> hits)

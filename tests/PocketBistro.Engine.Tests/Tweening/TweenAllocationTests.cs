@@ -41,17 +41,7 @@ public sealed class TweenAllocationTests : IDisposable
         host.Step(60);
         var ticksBefore = ticks;
 
-        // An allocation per frame shows in every window; the runtime's own one-off work on this thread
-        // (re-compiling a hot method, say) can land in one window when the machine is busy.
-        var windows = new long[3];
-        for (var w = 0; w < windows.Length; w++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step(120);
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.True(windows.Min() == 0, "every 120-frame window allocated: " + string.Join(", ", windows) + " B");
+        SteadyAllocation.AssertNone(() => host.Step(120), mayAllocate: 2);
         Assert.True(ticks > ticksBefore, "the sequences kept looping");
     }
 

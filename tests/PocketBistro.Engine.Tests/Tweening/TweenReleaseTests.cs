@@ -168,21 +168,15 @@ public sealed class TweenReleaseTests : IDisposable
             host.Step(1);
         }
 
-        var windows = new long[3];
-        for (var w = 0; w < windows.Length; w++)
+        // A tween made per burst shows in every window.
+        SteadyAllocation.AssertNone(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var f = 0; f < 240; f++)
             {
                 Burst();
                 host.Step(1);
             }
-
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        // The runtime's own one-off work can land in one window on a busy machine; a tween made per burst shows in all.
-        Assert.True(windows.Min() == 0, "every window allocated: " + string.Join(", ", windows) + " B");
+        }, mayAllocate: 2);
         Assert.True(done.Value > 100, "the sequences completed: " + done.Value);
     }
 
