@@ -5,6 +5,7 @@ using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -75,6 +76,8 @@ public sealed class SessionAhead
             // Pictures are really drawn in the window: the splash's are painted while it opens.
             session.World.Assets.Prefetch.Enabled = true;
             if (session.SceneName == SceneNames.Startup) StartupScene.PaintAhead(session.World);
+            // The first sign-in and sync come in the first frame; what they make on first use is made here.
+            CloudServices.PrepareFirstSync();
         }
         catch (Exception e)
         {
