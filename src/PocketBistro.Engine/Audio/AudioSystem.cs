@@ -10,7 +10,8 @@ namespace PocketBistro.Engine.Audio;
 public sealed class AudioSystem : IDisposable
 {
     private readonly Dictionary<AudioClip, int> clipHandles = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> sources = [];
+    // Room for the channels a game keeps, so their first plays do not grow the list.
+    private readonly List<AudioSource> sources = new(32);
     private float masterVolume = 1f;
     private bool disposed;
 

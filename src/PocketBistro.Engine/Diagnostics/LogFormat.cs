@@ -1,80 +1,68 @@
 namespace PocketBistro.Engine.Diagnostics;
 
 /// <summary>
-/// A composite format ("Bread {0} made in {1:0.0} s") split once into literal runs and holes, so
-/// each line written with it is formatted without parsing the format again or making strings.
+/// Reads a composite format ("Bread {0} made in {1:0.0} s") as literal runs and holes, straight
+/// from the format text each time a line is written: nothing is parsed ahead or kept, so a format
+/// written for the first time in play makes no objects either.
 /// </summary>
-internal sealed class LogFormat
+internal static class LogFormat
 {
-    private readonly Segment[] segments;
-
-    private LogFormat(string text, Segment[] segments, int argsRequired)
+    /// <summary>Whether <paramref name="text"/> is a valid composite format, and one more than the highest argument index it names.</summary>
+    public static bool IsValid(string text, out int argsRequired)
     {
-        Text = text;
-        this.segments = segments;
-        ArgsRequired = argsRequired;
+        argsRequired = 0;
+        var i = 0;
+        bool valid;
+        while (Next(text, ref i, out var segment, out valid))
+            if (segment.IsHole) argsRequired = Math.Max(argsRequired, segment.ArgIndex + 1);
+        return valid;
     }
 
-    public string Text { get; }
-
-    /// <summary>One more than the highest argument index the format names.</summary>
-    public int ArgsRequired { get; }
-
-    public int SegmentCount => segments.Length;
-
-    public ref readonly Segment this[int index] => ref segments[index];
-
-    public ReadOnlySpan<char> Literal(in Segment s) => Text.AsSpan(s.Start, s.Length);
-
-    public ReadOnlySpan<char> FormatOf(in Segment s) => Text.AsSpan(s.FormatStart, s.FormatLength);
-
-    /// <summary>The parsed format, or null when it is not a valid composite format.</summary>
-    public static LogFormat? Parse(string text)
+    /// <summary>
+    /// Reads the segment at <paramref name="i"/> and moves past it; false at the end of the text,
+    /// and also (with <paramref name="valid"/> false) where the format is broken.
+    /// </summary>
+    public static bool Next(string text, ref int i, out Segment segment, out bool valid)
     {
-        var list = new List<Segment>();
-        var literalStart = 0;
-        var argsRequired = 0;
-        var i = 0;
-        while (i < text.Length)
+        segment = default;
+        valid = true;
+        if (i >= text.Length) return false;
+        var c = text[i];
+        if (c == '}')
         {
-            var c = text[i];
-            if (c == '}')
-            {
-                if (i + 1 >= text.Length || text[i + 1] != '}') return null;
-                // "}}" is one '}': keep the first, skip the second.
-                AddLiteral(list, literalStart, i + 1 - literalStart);
-                i += 2;
-                literalStart = i;
-                continue;
-            }
-
-            if (c != '{')
-            {
-                i++;
-                continue;
-            }
-
-            if (i + 1 < text.Length && text[i + 1] == '{')
-            {
-                AddLiteral(list, literalStart, i + 1 - literalStart);
-                i += 2;
-                literalStart = i;
-                continue;
-            }
-
-            AddLiteral(list, literalStart, i - literalStart);
-            if (!TryParseHole(text, ref i, out var hole)) return null;
-            list.Add(hole);
-            argsRequired = Math.Max(argsRequired, hole.ArgIndex + 1);
-            literalStart = i;
+            // "}}" is one '}'; a '}' alone is a fault.
+            if (i + 1 >= text.Length || text[i + 1] != '}') return valid = false;
+            segment = Literal(i, 1);
+            i += 2;
+            return true;
         }
 
-        AddLiteral(list, literalStart, text.Length - literalStart);
-        return new LogFormat(text, [.. list], argsRequired);
+        if (c == '{')
+        {
+            if (i + 1 < text.Length && text[i + 1] == '{')
+            {
+                segment = Literal(i, 1);
+                i += 2;
+                return true;
+            }
+
+            return valid = TryReadHole(text, ref i, out segment);
+        }
+
+        var start = i;
+        while (i < text.Length && text[i] is not ('{' or '}')) i++;
+        segment = Literal(start, i - start);
+        return true;
     }
 
+    public static ReadOnlySpan<char> LiteralOf(string text, in Segment s) => text.AsSpan(s.Start, s.Length);
+
+    public static ReadOnlySpan<char> FormatOf(string text, in Segment s) => text.AsSpan(s.FormatStart, s.FormatLength);
+
+    private static Segment Literal(int start, int length) => new(start, length, -1, 0, 0, 0);
+
     // At '{': reads "{index[,alignment][:format]}" and leaves i after the '}'.
-    private static bool TryParseHole(string text, ref int i, out Segment hole)
+    private static bool TryReadHole(string text, ref int i, out Segment hole)
     {
         hole = default;
         i++;
@@ -123,11 +111,6 @@ internal sealed class LogFormat
     private static void SkipSpaces(string text, ref int i)
     {
         while (i < text.Length && text[i] == ' ') i++;
-    }
-
-    private static void AddLiteral(List<Segment> list, int start, int length)
-    {
-        if (length > 0) list.Add(new Segment(start, length, -1, 0, 0, 0));
     }
 
     /// <summary>A literal run (<see cref="ArgIndex"/> -1) or a hole for one argument.</summary>

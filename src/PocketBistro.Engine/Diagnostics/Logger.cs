@@ -13,7 +13,7 @@ namespace PocketBistro.Engine.Diagnostics;
 /// </summary>
 /// <remarks>
 /// A line costs no allocation: up to three arguments are passed by their own types and written
-/// into reused buffers (a format is parsed once), the ring is preallocated, and the file and the
+/// into reused buffers (a format is read where it stands, never parsed into objects), the ring is preallocated, and the file and the
 /// console are written from the same buffer. More arguments take the boxing overload. Only an
 /// error line makes a string, for <see cref="ErrorWritten"/>.
 /// </remarks>
@@ -26,12 +26,9 @@ public sealed partial class Logger : IDisposable
     private const long RetryMilliseconds = 5000;
 
     // Formats seen so far; a program passing ever new format strings stops being remembered here.
-    private const int MaxKnownFormats = 4096;
-
     private static readonly UTF8Encoding Utf8 = new(false);
 
     private readonly object gate = new();
-    private readonly Dictionary<string, LogFormat?> formats = new(StringComparer.Ordinal);
     private readonly LogText message = new();
     private readonly LogText line = new();
     private LogRing ring = new(DefaultCapacity);
@@ -129,7 +126,7 @@ public sealed partial class Logger : IDisposable
         {
             message.Clear();
             if (count == 0) message.Append(format);
-            else if (Known(format) is { } parsed && parsed.ArgsRequired <= count) Compose(parsed, a0, a1, a2);
+            else if (LogFormat.IsValid(format, out var required) && required <= count) Compose(format, a0, a1, a2);
             else Fallback(format, count, a0, a1, a2);
             error = Keep(level);
         }
@@ -158,7 +155,7 @@ public sealed partial class Logger : IDisposable
         {
             message.Clear();
             if (args.Length == 0) message.Append(format);
-            else if (Known(format) is { } parsed && parsed.ArgsRequired <= args.Length) Compose(parsed, args);
+            else if (LogFormat.IsValid(format, out var required) && required <= args.Length) Compose(format, args);
             else
             {
                 message.Append(format);
@@ -176,33 +173,26 @@ public sealed partial class Logger : IDisposable
         if (error != null) ErrorWritten?.Invoke(error);
     }
 
-    private LogFormat? Known(string format)
+    // The format was checked first: every segment reads, and every hole has its argument.
+    private void Compose<T0, T1, T2>(string format, T0 a0, T1 a1, T2 a2)
     {
-        if (formats.TryGetValue(format, out var parsed)) return parsed;
-        parsed = LogFormat.Parse(format);
-        if (formats.Count < MaxKnownFormats) formats[format] = parsed;
-        return parsed;
-    }
-
-    private void Compose<T0, T1, T2>(LogFormat f, T0 a0, T1 a1, T2 a2)
-    {
-        for (var i = 0; i < f.SegmentCount; i++)
+        var i = 0;
+        while (LogFormat.Next(format, ref i, out var s, out _))
         {
-            ref readonly var s = ref f[i];
-            if (!s.IsHole) message.Append(f.Literal(s));
-            else if (s.ArgIndex == 0) message.AppendValue(a0, s.Alignment, f.FormatOf(s));
-            else if (s.ArgIndex == 1) message.AppendValue(a1, s.Alignment, f.FormatOf(s));
-            else message.AppendValue(a2, s.Alignment, f.FormatOf(s));
+            if (!s.IsHole) message.Append(LogFormat.LiteralOf(format, s));
+            else if (s.ArgIndex == 0) message.AppendValue(a0, s.Alignment, LogFormat.FormatOf(format, s));
+            else if (s.ArgIndex == 1) message.AppendValue(a1, s.Alignment, LogFormat.FormatOf(format, s));
+            else message.AppendValue(a2, s.Alignment, LogFormat.FormatOf(format, s));
         }
     }
 
-    private void Compose(LogFormat f, object?[] args)
+    private void Compose(string format, object?[] args)
     {
-        for (var i = 0; i < f.SegmentCount; i++)
+        var i = 0;
+        while (LogFormat.Next(format, ref i, out var s, out _))
         {
-            ref readonly var s = ref f[i];
-            if (!s.IsHole) message.Append(f.Literal(s));
-            else message.AppendValue(args[s.ArgIndex], s.Alignment, f.FormatOf(s));
+            if (!s.IsHole) message.Append(LogFormat.LiteralOf(format, s));
+            else message.AppendValue(args[s.ArgIndex], s.Alignment, LogFormat.FormatOf(format, s));
         }
     }
 

@@ -15,8 +15,10 @@ public sealed class PhysicsWorld
     private readonly World world;
 
     // Kept sorted by the left edge of the bounds at the last step; frame to frame it is nearly sorted already.
-    private readonly List<Collider2D> colliders = [];
-    private readonly List<Component> receivers = [];
+    // Room for a busy scene's colliders, and for the components told of a touch (copied, as their
+    // handlers may change them), so neither grows on a first in play.
+    private readonly List<Collider2D> colliders = new(128);
+    private readonly List<Component> receivers = new(32);
     private TriggerPair[] previous = new TriggerPair[64];
     private TriggerPair[] current = new TriggerPair[64];
     private int previousCount;

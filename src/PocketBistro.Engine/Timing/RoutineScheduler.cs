@@ -58,6 +58,17 @@ public sealed class RoutineScheduler
         return handle;
     }
 
+    /// <summary>
+    /// Makes spare routines until at least <paramref name="routines"/> wait for bodies, with room
+    /// to run that many more: called as a scene is set up, so its play makes none.
+    /// </summary>
+    public void Reserve(int routines)
+    {
+        active.EnsureCapacity(active.Count + routines);
+        spare.EnsureCapacity(routines);
+        while (spare.Count < routines) spare.Push(new Routine(null, null));
+    }
+
     /// <summary>Stops every routine of <paramref name="owner"/>; one that is running finishes its current step.</summary>
     public void StopAll(Component owner)
     {

@@ -25,6 +25,13 @@ internal sealed class PropertyTween : Tween
         this.elasticity = elasticity;
     }
 
+    /// <summary>A spare, given its value to drive when it is handed out.</summary>
+    internal PropertyTween(TweenRunner runner)
+        : base(runner)
+    {
+        target = null!;
+    }
+
     /// <summary>A reused tween takes on a new value to drive, as if just made.</summary>
     internal void Reset(Component target, TweenProperty property, Vector3 argument, float duration, int vibrato, float elasticity)
     {

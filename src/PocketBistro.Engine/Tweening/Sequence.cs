@@ -24,6 +24,15 @@ public sealed class Sequence : Tween
     {
     }
 
+    /// <summary>A spare with room for <paramref name="steps"/> steps.</summary>
+    internal Sequence(TweenRunner runner, int steps)
+        : base(runner)
+    {
+        this.steps.Capacity = steps;
+    }
+
+    internal void MakeRoom(int steps) => this.steps.EnsureCapacity(steps);
+
     /// <summary>A reused sequence starts empty, as if just made.</summary>
     internal void Reset()
     {

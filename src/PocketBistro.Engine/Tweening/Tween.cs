@@ -30,6 +30,13 @@ public abstract class Tween
         runner.Add(this);
     }
 
+    /// <summary>A spare, made ahead of need: inactive and not played until the runner hands it out.</summary>
+    private protected Tween(TweenRunner runner)
+    {
+        Runner = runner;
+        active = false;
+    }
+
     /// <summary>Seconds of one loop.</summary>
     public float Duration { get; private protected set; }
 

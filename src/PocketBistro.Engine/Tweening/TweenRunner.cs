@@ -45,6 +45,22 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>
+    /// Makes spare tweens until at least <paramref name="properties"/> property tweens and
+    /// <paramref name="sequences"/> sequences, each with room for <paramref name="stepsEach"/>
+    /// steps, wait to be handed out, with room to play them all: called as a scene is set up, so
+    /// the released tweens of its play make none.
+    /// </summary>
+    public void Reserve(int properties, int sequences, int stepsEach)
+    {
+        tweens.EnsureCapacity(tweens.Count + properties + sequences);
+        spareProperties.EnsureCapacity(properties);
+        spareSequences.EnsureCapacity(sequences);
+        while (spareProperties.Count < properties) spareProperties.Push(new PropertyTween(this));
+        foreach (var sequence in spareSequences) sequence.MakeRoom(stepsEach);
+        while (spareSequences.Count < sequences) spareSequences.Push(new Sequence(this, stepsEach));
+    }
+
     internal void Add(Tween tween) => tweens.Add(tween);
 
     internal PropertyTween MakeProperty(Component target, TweenProperty property, Vector3 argument, float duration, int vibrato = 0, float elasticity = 0f)

@@ -6,34 +6,33 @@ namespace PocketBistro.Engine.UI;
 public sealed class ClickEvent : ICloneableState
 {
     private readonly List<Action> listeners = [];
+
+    // What a press calls, copied as the listeners change (they are set up with the screen), not on
+    // the first press: a call in progress keeps the copy it began with.
     private Action[] snapshot = [];
-    private bool changed;
 
     public int ListenerCount => listeners.Count;
 
     public void AddListener(Action listener)
     {
         listeners.Add(listener);
-        changed = true;
+        snapshot = [.. listeners];
     }
 
-    public void RemoveListener(Action listener) => changed |= listeners.Remove(listener);
+    public void RemoveListener(Action listener)
+    {
+        if (listeners.Remove(listener)) snapshot = [.. listeners];
+    }
 
     public void RemoveAllListeners()
     {
         listeners.Clear();
-        changed = true;
+        snapshot = [];
     }
 
     /// <summary>Calls the listeners registered when the call began; listeners may change the list meanwhile.</summary>
     public void Invoke()
     {
-        if (changed)
-        {
-            snapshot = listeners.ToArray();
-            changed = false;
-        }
-
         foreach (var l in snapshot) l();
     }
 

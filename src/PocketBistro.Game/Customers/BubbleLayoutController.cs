@@ -160,6 +160,7 @@ public sealed class BubbleLayoutController : Component
     public void Prewarm(int count)
     {
         if (itemPrefab == null) return;
+        currentItems.EnsureCapacity(count);
         while (spareItems.Count + currentItems.Count < count)
         {
             var item = Make(itemPrefab);

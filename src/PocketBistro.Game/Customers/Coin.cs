@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
 using PocketBistro.Game.Utils.Comfort;
 
@@ -42,8 +42,8 @@ public sealed class Coin : Component
 
     [NonCloned] private Vector3 baseScale = Vector3.One;
 
-    // The texts of every amount seen ("+N" and "N"), so dropping a coin again builds none.
-    private static readonly Dictionary<int, (string Pop, string Value)> Texts = [];
+    // What a coin pays floats up as "+N": kept, so dropping a coin again builds no text.
+    private static readonly KeptTexts PopTexts = new(static value => "+" + KeptTexts.Numbers.Of(value));
 
     public const string StolenText = "stolen!";
 
@@ -53,6 +53,9 @@ public sealed class Coin : Component
     {
         rectTransform = Transform;
         baseScale = Transform.LocalScale;
+        // Its tween callbacks, made with the coin rather than on its first tap of the day.
+        payAndLeave = PayAndLeave;
+        leave = Leave;
     }
 
     /// <summary>Readies the coin to pay <paramref name="amount"/> plus <paramref name="tipValue"/>, whether it is new or dropped again.</summary>
@@ -65,23 +68,17 @@ public sealed class Coin : Component
         punch = default;
         afterPaid = null;
         (rectTransform ?? Transform).LocalScale = baseScale;
-        var texts = TextsOf(amount + tipValue);
-        popText = texts.Pop;
-        if (valueLabel != null) valueLabel.Text = texts.Value;
+        popText = PopTexts.Of(amount + tipValue);
+        if (valueLabel != null) valueLabel.Text = KeptTexts.Numbers.Of(amount + tipValue);
         if (coinImage == null || coinSprites.Length == 0) return;
         coinImage.Sprite = coinSprites[Math.Min(GetBand(amount), coinSprites.Length - 1)];
     }
 
-    private static (string Pop, string Value) TextsOf(int value)
+    /// <summary>Makes the texts of every coin paying up to <paramref name="value"/>, as a day is set up.</summary>
+    public static void PrepareTexts(int value)
     {
-        lock (Texts)
-        {
-            if (Texts.TryGetValue(value, out var texts)) return texts;
-            var number = value.ToString(CultureInfo.InvariantCulture);
-            texts = ("+" + number, number);
-            Texts.Add(value, texts);
-            return texts;
-        }
+        PopTexts.Prepare(0, value);
+        KeptTexts.Numbers.Prepare(0, value);
     }
 
     /// <summary>Which picture a coin of order value <paramref name="amount"/> shows.</summary>

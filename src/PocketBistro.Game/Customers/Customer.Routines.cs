@@ -15,6 +15,15 @@ public sealed partial class Customer
     [NonCloned] private Patience? patience;
     [NonCloned] private ShowResult? showResult;
 
+    // Made with the guest (each copy too), so its first visit of the day makes none.
+    private void MakeRoutines()
+    {
+        walk = new WalkIn(this);
+        walkAnimation = new WalkAnimation(this);
+        patience = new Patience(this);
+        showResult = new ShowResult(this);
+    }
+
     // Walks from where it was placed to its slot, then arrives.
     private sealed class WalkIn(Customer guest) : RoutineBody
     {

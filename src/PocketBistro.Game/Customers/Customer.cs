@@ -95,6 +95,7 @@ public sealed partial class Customer : Component
 
     protected override void OnCreate()
     {
+        MakeRoutines();
         if (bubbleAera == null) return;
         bubbleAera.SetActive(false);
         FindBubble();
@@ -103,6 +104,7 @@ public sealed partial class Customer : Component
     /// <summary>Readies the order bubble with <paramref name="items"/> hidden items (before the guest first comes), so no order makes any.</summary>
     public void PrewarmBubble(int items)
     {
+        demandFoods.EnsureCapacity(items);
         FindBubble();
         bubbleLayoutController?.Prewarm(items);
     }
@@ -344,8 +346,9 @@ public sealed partial class Customer : Component
     /// <summary>Tip coins for a bakery order finished in <paramref name="finishTime"/> seconds.</summary>
     public static int GetBakeryTip(float finishTime)
     {
-        foreach (var (seconds, tip) in finishTimeToTip)
-            if (finishTime <= seconds) return tip;
+        // By index: a foreach over the read-only list would box its enumerator on every paid order.
+        for (var i = 0; i < finishTimeToTip.Count; i++)
+            if (finishTime <= finishTimeToTip[i].Seconds) return finishTimeToTip[i].Tip;
         return 0;
     }
 

@@ -13,7 +13,7 @@ namespace PocketBistro.Game.Customers;
 /// with a coin slot under each, a pool of reusable customers let in at a steady pace, the recurring
 /// thief, and the decision that the day is over.
 /// </summary>
-public sealed class CustomerManager : Component
+public sealed partial class CustomerManager : Component
 {
     public const int SlotCount = 5;
     public const float SlotMargin = 50f;
@@ -87,8 +87,6 @@ public sealed class CustomerManager : Component
     [NonCloned] private readonly List<Customer> closingCustomers = [];
     [NonCloned] private readonly List<ThiefController> closingThieves = [];
     [NonCloned] private readonly List<Coin> closingCoins = [];
-    [NonCloned] private Action? startClosing;
-    [NonCloned] private DelayedCall? closing;
     private float slotWidth;
     private bool isFirstPacking;
     private bool isStart;
@@ -169,6 +167,7 @@ public sealed class CustomerManager : Component
         for (var i = 0; i < PoolSize; i++) CreateNewCustomer();
         CreateCoinSlots();
         PrewarmCounter();
+        PrepareDay();
     }
 
     // A coin for every slot, and one flying to the counter: the day's payments clone none; one
@@ -277,45 +276,10 @@ public sealed class CustomerManager : Component
     {
         this.isFirstPacking = isFirstPacking;
         isStart = true;
-        StartRoutine(SpawnAfterDelay());
-    }
-
-    private IEnumerator<Wait> SpawnAfterDelay()
-    {
-        yield return Wait.Seconds(customerSpawnDelay);
-        StartRoutine(SpawnAttempts());
-        StartRoutine(Allowance());
-        StartRoutine(Thieves());
-    }
-
-    private IEnumerator<Wait> SpawnAttempts()
-    {
-        while (customerCount > 0)
-        {
-            yield return Wait.Seconds(SpawnAttemptPeriod);
-            TrySpawnCustomer();
-        }
-    }
-
-    private IEnumerator<Wait> Allowance()
-    {
-        while (customerCount > 0)
-        {
-            yield return Wait.Seconds(customerSpawnInterval);
-            currentCustomerToSpawnCount++;
-            TrySpawnCustomer();
-            if (isFirstPacking) isFirstPacking = false;
-        }
-    }
-
-    private IEnumerator<Wait> Thieves()
-    {
-        var random = SceneObject.World.Random;
-        while (true)
-        {
-            yield return Wait.Seconds(random.Range(minThiefSpawnTime, maxThiefSpawnTime));
-            SpawnThief();
-        }
+        MakeFlow();
+        // Started again on the same day, the doors open twice, as a fresh routine would.
+        openDoors = openDoors is { IsInUse: false } ? openDoors : new DelayedCall(OpenDoors) { Seconds = customerSpawnDelay };
+        StartRoutine(openDoors);
     }
 
     private void TrySpawnCustomer()

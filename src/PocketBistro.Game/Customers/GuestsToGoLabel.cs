@@ -2,6 +2,7 @@ using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.GamePlay;
+using PocketBistro.Game.Utils;
 
 namespace PocketBistro.Game.Customers;
 
@@ -19,7 +20,7 @@ public sealed class GuestsToGoLabel : Component
     public TextLabel? label;
 
     // The count changes a few dozen times a day: keep the texts instead of making new ones.
-    private static readonly Dictionary<int, string> Texts = [];
+    private static readonly KeptTexts Texts = new(static guests => string.Format(CultureInfo.InvariantCulture, "{0} guests to go", guests));
     private int shown = -1;
 
     /// <summary>The text for <paramref name="guests"/> still to go.</summary>
@@ -27,14 +28,11 @@ public sealed class GuestsToGoLabel : Component
     {
         if (guests <= 0) return DoneText;
         if (guests == 1) return LastGuestText;
-        lock (Texts)
-        {
-            if (Texts.TryGetValue(guests, out var text)) return text;
-            text = string.Format(CultureInfo.InvariantCulture, "{0} guests to go", guests);
-            Texts[guests] = text;
-            return text;
-        }
+        return Texts.Of(guests);
     }
+
+    /// <summary>Makes the texts of up to <paramref name="guests"/> still to go, as a day is set up.</summary>
+    public static void PrepareTexts(int guests) => Texts.Prepare(2, guests);
 
     protected override void OnUpdate()
     {

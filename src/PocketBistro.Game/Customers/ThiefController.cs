@@ -37,7 +37,11 @@ public sealed class ThiefController : Component
 
     public bool IsActive => isActive;
 
-    protected override void OnCreate() => rectTransform = Transform;
+    protected override void OnCreate()
+    {
+        rectTransform = Transform;
+        run = new RunAcross(this);
+    }
 
     /// <summary>Starts the run inside a coin area of the given rect (x min, y min, width, height).</summary>
     public void Initialize(RectF coinArea)

@@ -34,7 +34,7 @@ internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
         }
 
         _lastModificationTimestamp = TimestampText.Format(now);
-        world.Log.Info("当前修改时间戳：" + _lastModificationTimestamp);
+        world.Log.Info("当前修改时间戳：{0}", _lastModificationTimestamp);
         world.Prefs.SetString(DataManager.LAST_MODIFICATION_KEY, _lastModificationTimestamp);
     }
 

@@ -4,6 +4,7 @@ using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Keys;
+using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
@@ -14,7 +15,7 @@ public static class DayControls
     public const int CountdownSoundAt = 5;
 
     // The label changes once a second for two minutes: keep the texts instead of making new ones.
-    private static readonly Dictionary<int, string> TimerTexts = [];
+    private static readonly KeptTexts TimerTexts = new(static seconds => string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60));
 
     /// <summary>
     /// Counts the day down from <paramref name="totalSeconds"/> once a second of game time, showing
@@ -24,7 +25,7 @@ public static class DayControls
     public static IEnumerator<Wait> Countdown(int totalSeconds, TextLabel? timerText, Action<int> onTick)
     {
         // Every text of the day is ready as the day starts, not made second by second in play.
-        for (var s = totalSeconds; s >= 0; s--) TimerText(s);
+        TimerTexts.Prepare(0, totalSeconds);
         for (var seconds = totalSeconds; ; seconds--)
         {
             onTick(seconds);
@@ -62,14 +63,5 @@ public static class DayControls
     /// <summary>"DAY n" for the shop's day label.</summary>
     public static string DayText(int day) => string.Format(CultureInfo.InvariantCulture, "DAY {0}", day);
 
-    public static string TimerText(int seconds)
-    {
-        lock (TimerTexts)
-        {
-            if (TimerTexts.TryGetValue(seconds, out var text)) return text;
-            text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
-            TimerTexts[seconds] = text;
-            return text;
-        }
-    }
+    public static string TimerText(int seconds) => TimerTexts.Of(seconds);
 }

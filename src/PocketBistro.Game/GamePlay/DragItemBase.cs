@@ -64,6 +64,7 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
     private Collider2D? currentCollider;
 
     // Everything the object overlaps while dragged, oldest first, so leaving one target falls back to another still under it.
+    private const int TouchRoom = 8;
     private readonly List<Collider2D> touching = [];
 
     public bool IsDragging => isDragging;
@@ -93,6 +94,8 @@ public abstract class DragItemBase<TSelf> : Component where TSelf : DragItemBase
         canvasGroup ??= GetComponent<CanvasGroup>();
         initialPosition = Transform.Position;
         templatePivot = Transform.Pivot;
+        // Room for what a carried item can touch at once (guests side by side, a tray, the trash).
+        touching.EnsureCapacity(TouchRoom);
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.Timing;
@@ -9,6 +8,7 @@ using PocketBistro.Game.Home;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.ToastyBakery;
+using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Audio;
 
 namespace PocketBistro.Game.GamePlay;
@@ -173,7 +173,7 @@ public sealed partial class FoodMakingController : Component
     /// <summary>Shows the day's takings; called whenever they change.</summary>
     public void UpdateCoinText()
     {
-        if (coinText != null) coinText.Text = (GameManager.Instance?.GetTotalCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (coinText != null) coinText.Text = KeptTexts.Numbers.Of(GameManager.Instance?.GetTotalCoins() ?? 0);
     }
 
     protected override void OnStart()

@@ -92,6 +92,14 @@ public sealed class OvenController : Component, IPointerClickHandler
         Audio?.StopSFX(SoundNames.BakeryBurned);
     }
 
+    // Its routines are made with the oven, not on the first bake of the day.
+    protected override void OnCreate()
+    {
+        heat = new DelayedCall(Heated);
+        burn = new DelayedCall(Burnt);
+        steam = new SteamLoop(this);
+    }
+
     protected override void OnStart()
     {
         dropCollider = GetComponent<Collider2D>();
@@ -389,7 +397,7 @@ public sealed class OvenController : Component, IPointerClickHandler
     // Switches the steam between its two frames for as long as it runs.
     private sealed class SteamLoop(OvenController oven) : RoutineBody
     {
-        public List<Sprite> Frames { get; set; } = [];
+        public IReadOnlyList<Sprite> Frames { get; set; } = [];
 
         protected override bool Advance(out Wait wait)
         {

@@ -131,6 +131,7 @@ public sealed class TrayController : Component
         while (placedFoods.Count > capacity) RemoveFood();
         // Every empty place gets its picture now, hidden, so the first bake of the day makes none.
         if (GetPositionSet(capacity, warn: false) is not { } set) return;
+        placedFoods.EnsureCapacity(set.positions.Count);
         for (var i = placedFoods.Count; i < set.positions.Count; i++) BreadAt(i).SetActive(false);
     }
 

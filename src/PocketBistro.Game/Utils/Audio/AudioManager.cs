@@ -235,7 +235,13 @@ public sealed partial class AudioManager : Component
     private void Preload()
     {
         var audio = world!.Audio;
-        if (!audio.IsDeviceAvailable) return;
+        if (!audio.IsDeviceAvailable)
+        {
+            // Without a device every sound plays its silent stand-in: made now, not on its first play.
+            foreach (var track in _musicTracks) track?.ForDevice(false);
+            foreach (var sound in _sfxDictionary.Values) sound.ForDevice(false);
+            return;
+        }
         foreach (var track in _musicTracks)
             if (track is { IsRendered: true }) audio.Preload(track.clip);
         foreach (var sound in _sfxDictionary.Values)
