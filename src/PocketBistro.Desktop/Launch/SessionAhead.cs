@@ -5,7 +5,6 @@ using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
-using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -20,7 +19,7 @@ public sealed class SessionAhead
 {
     private readonly Thread thread;
     private readonly StringWriter warnings = new();
-    private Task? firstSync;
+    private Task? firstUses;
     private DesktopSettings? settings;
     private GameSession? session;
     private ExceptionDispatchInfo? fault;
@@ -38,8 +37,8 @@ public sealed class SessionAhead
     public static SessionAhead Start(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound)
     {
         var ahead = new SessionAhead(options, dataDirectory, input, sound);
-        // The first sign-in and sync come in the first frame; what they make on first use is made beside the build.
-        ahead.firstSync = Task.Run(CloudServices.PrepareFirstSync);
+        // The start-up's managers come to life in the first frame; what they make on first use is made beside the build.
+        ahead.firstUses = Task.Run(StartupScene.ReadyFirstUses);
         ahead.thread.Start();
         return ahead;
     }
@@ -54,7 +53,7 @@ public sealed class SessionAhead
         if (taken) throw new InvalidOperationException("The session built ahead was already taken.");
         taken = true;
         thread.Join();
-        firstSync?.GetAwaiter().GetResult();
+        firstUses?.GetAwaiter().GetResult();
         stderr.Write(warnings.ToString());
         fault?.Throw();
         session!.World.MakeCurrent();
