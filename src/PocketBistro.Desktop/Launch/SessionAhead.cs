@@ -3,6 +3,7 @@ using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Settings;
 using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Text;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
 
@@ -76,12 +77,14 @@ public sealed class SessionAhead
             settings = SettingsFile.Load(dataDirectory, warnings);
             if (options.CloudDirectory == null) options.CloudUrl ??= SettingsFile.CloudServer(settings, warnings);
             session = new GameSession(options, dataDirectory, input, sound);
-            // Pictures are really drawn in the window: the splash's are painted while it opens,
-            // and the splash itself is built meanwhile (it comes to life when the session starts).
+            // Pictures are really drawn in the window: the splash's are painted while it opens, the
+            // splash itself is built meanwhile (it comes to life when the session starts) and the
+            // faces its text is set in are loaded.
             session.World.Assets.Prefetch.Enabled = true;
             if (session.SceneName != SceneNames.Startup) return;
             StartupScene.PaintAhead(session.World);
             session.BuildFirstScene();
+            FontLibrary.Shared.LoadAhead();
         }
         catch (Exception e)
         {
