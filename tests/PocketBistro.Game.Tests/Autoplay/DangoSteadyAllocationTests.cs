@@ -1,11 +1,7 @@
 using System.Runtime;
-using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Autoplay;
-using PocketBistro.Game.Data;
 using PocketBistro.Game.GamePlay;
-using PocketBistro.Game.HanamiDango;
-using PocketBistro.Game.Keys;
 
 namespace PocketBistro.Game.Tests.Autoplay;
 
@@ -19,17 +15,8 @@ public sealed class DangoSteadyAllocationTests
     public void Once_a_seeded_dango_day_is_under_way_the_bot_plays_it_without_allocating(string shop, string[] purchased,
         (string Series, int Level)[] levels, int difficulty)
     {
-        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, Seed = 1 });
-        GameSetup.Register(host.World);
-        var data = new SceneObject("DataManager").AddComponent<DataManager>();
-        host.Step();
-        data.LoadDataEnd();
-        foreach (var id in purchased) data.SetUpgradePurchased(DangoUpgrades.ShopId, id, true);
-        foreach (var (series, level) in levels) data.SetUpgradeLevel(DangoUpgrades.ShopId, series, level);
-        for (var d = 1; d < difficulty; d++) data.IncreaseRestaurantDifficulty(DangoUpgrades.ShopId);
-        var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 2 });
-        var run = new AutoplayRun(host.Host, bot);
-        host.World.Scenes.Load(SceneNames.HanamiDango);
+        using var shopRun = new DangoShopRun(purchased, levels, difficulty, days: 2);
+        var (run, bot) = (shopRun.Run, shopRun.Bot);
 
         // The first day (its guide included) is the warm-up: every path of play runs once there,
         // and the second day is a new visit of the scene, set up afresh.
