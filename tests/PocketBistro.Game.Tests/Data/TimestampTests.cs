@@ -47,6 +47,38 @@ public sealed class TimestampTests : IDisposable
     }
 
     [Fact]
+    public void Writes_in_play_make_no_stamp_text_until_the_stamp_is_read_or_saved()
+    {
+        var data = world.AddManager();
+        var value = 0;
+        void Writes(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                world.Clock.Advance(TimeSpan.FromSeconds(1));
+                data.Global.SetInt("Served", ++value);
+            }
+        }
+
+        Writes(3);
+        Assert.Equal("2026-03-07T09:05:05.041Z", world.ModificationStamp);
+
+        // A text made per write shows in every window; the runtime's own one-off work in one at most.
+        var windows = new long[3];
+        for (var w = 0; w < windows.Length; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Writes(20);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.True(windows.Min() == 0, "every window of twenty writes allocated: " + string.Join(", ", windows) + " B");
+        Assert.True(world.Log.Contains("当前修改时间戳：2026-03-07T09:06:05.041Z"));
+        Assert.Equal("2026-03-07T09:06:05.041Z", world.ModificationStamp);
+        Assert.True(data.HasNewModifications());
+    }
+
+    [Fact]
     public void A_local_write_after_a_cloud_apply_from_a_clock_ahead_of_ours_is_still_newer_than_the_cloud_copy()
     {
         var data = world.AddManager();
