@@ -36,12 +36,12 @@ public static class Launcher
             FontLibrary.LookAhead();
             var dataDirectory = PrepareDataDirectory(options.DataDirectory);
             using var folderLock = DataFolderLock.Acquire(dataDirectory);
+            // The window reads the settings itself, while it opens.
+            if (!options.Headless && !options.PrintTransferCode) return WindowedRun.Run(options, dataDirectory, stdout, stderr);
             if (options.CloudDirectory == null)
                 options.CloudUrl ??= SettingsFile.CloudServer(SettingsFile.Load(dataDirectory, stderr), stderr);
             if (options.PrintTransferCode) return AccountCommands.PrintTransferCode(options, dataDirectory, stdout);
-            return options.Headless
-                ? HeadlessRun.Run(options, dataDirectory, stdout, stderr)
-                : WindowedRun.Run(options, dataDirectory, stdout, stderr);
+            return HeadlessRun.Run(options, dataDirectory, stdout, stderr);
         }
         catch (CommandLineException e)
         {

@@ -30,21 +30,19 @@ public static class WindowedRun
         NativeHeap.ReturnLargeBlocks();
         var mapping = new CanvasMapping();
         using var stop = new StopSignal();
-        using var session = new GameSession(options, dataDirectory, new RaylibPointer(mapping), new RaylibSoundBackend());
+        // The sound device opens with the session, beside the window: both keep to warnings.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var opened = OpenWithSession(options, dataDirectory, mapping, stderr);
+        using var session = opened.Session;
         var stats = options.Stats ? new FrameStats() : null;
         var timeline = options.Stats ? new StartupTimeline(SceneNames.Home, StartupTimeline.ProcessStartStamp(session.World.Clock.Now)) : null;
         var autoplay = AutoplayLaunch.Attach(options, session);
         var exitCode = 0;
         var saved = Launcher.Ok;
-
-        // Pictures are really drawn here: the splash's are painted while the window opens, the
-        // next screen's while a loading screen shows.
         var prefetch = session.World.Assets.Prefetch;
-        prefetch.Enabled = true;
-        if (session.SceneName == SceneNames.Startup) StartupScene.PaintAhead(session.World);
-        var settings = SettingsFile.Load(dataDirectory, TextWriter.Null);
-        using (var window = new GameWindow(mapping, settings))
+        using (var window = opened.Window)
         {
+            window.Apply(opened.Settings);
             // Only used when the machine has no usable TrueType font (or lacks a character); it needs the window's GL context.
             FontLibrary.RegisterFallback(RaylibDefaultGlyphSource.Load());
             using (var renderer = new RaylibRenderer(mapping))
@@ -103,5 +101,38 @@ public static class WindowedRun
         var autoplayExit = autoplay?.Finish(stdout, stderr) ?? Launcher.Ok;
         if (exitCode != 0) return exitCode;
         return saved != Launcher.Ok ? saved : autoplayExit;
+    }
+
+    /// <summary>
+    /// Opens the window while the settings are read and the session is built beside it (opening
+    /// is mostly waiting on the display). A scene asked for by name is checked before the window
+    /// opens, so a wrong name opens none.
+    /// </summary>
+    private static (DesktopSettings Settings, GameSession Session, GameWindow Window) OpenWithSession(LaunchOptions options, string dataDirectory, CanvasMapping mapping, TextWriter stderr)
+    {
+        var ahead = SessionAhead.Start(options, dataDirectory, new RaylibPointer(mapping), new RaylibSoundBackend());
+        (DesktopSettings Settings, GameSession Session)? early = options.Scene != null ? ahead.Take(stderr) : null;
+        GameWindow window;
+        try
+        {
+            window = new GameWindow(mapping);
+        }
+        catch
+        {
+            if (early is { } built) built.Session.Dispose();
+            else ahead.Abandon();
+            throw;
+        }
+
+        try
+        {
+            var (settings, session) = early ?? ahead.Take(stderr);
+            return (settings, session, window);
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
     }
 }

@@ -25,27 +25,37 @@ public sealed class GameWindow : IDisposable, IDisplayWindow
     private WindowPlacement windowed = new();
 
     public GameWindow(CanvasMapping mapping, DesktopSettings settings)
+        : this(mapping) => Apply(settings);
+
+    /// <summary>
+    /// Opens the window as the default settings have it (vertical sync on); <see cref="Apply"/>
+    /// then sets what the player's settings say, so they can be read while the window opens.
+    /// </summary>
+    public GameWindow(CanvasMapping mapping)
     {
         this.mapping = mapping;
         if (DisplayProbe.WhyNoWindow(out var probe) is { } reason) throw new InvalidOperationException(reason);
         using (probe)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            if (settings.VSync) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
             Raylib.InitWindow(InitialWidth, InitialHeight, Title);
         }
 
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
 
-        // Virtual displays have no vertical sync, so the frame rate is capped as well; without sync, at the chosen cap.
-        Raylib.SetTargetFPS(settings.VSync ? 60 : settings.FrameCap);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        Restore(settings.Window ?? new WindowPlacement());
-
         // Escape is the game's to use (or leaves full screen); it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Paces the window and puts it where and as large as it was left.</summary>
+    public void Apply(DesktopSettings settings)
+    {
+        if (!settings.VSync) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        // Virtual displays have no vertical sync, so the frame rate is capped as well; without sync, at the chosen cap.
+        Raylib.SetTargetFPS(settings.VSync ? 60 : settings.FrameCap);
+        Restore(settings.Window ?? new WindowPlacement());
         SyncMapping();
     }
 

@@ -85,9 +85,15 @@ public sealed class BubbleLayoutController : Component
     public List<SceneObject> GetUnfulfilledItems()
     {
         var list = new List<SceneObject>(currentItems.Count);
-        foreach (var item in currentItems)
-            if (!item.IsFulfilled && item.GetFood() is { } food) list.Add(food);
+        GetUnfulfilledItems(list);
         return list;
+    }
+
+    /// <summary>Adds the order objects of the unticked items to <paramref name="into"/>, in item order.</summary>
+    public void GetUnfulfilledItems(List<SceneObject> into)
+    {
+        foreach (var item in currentItems)
+            if (!item.IsFulfilled && item.GetFood() is { } food) into.Add(food);
     }
 
     public bool IsAllItemsFulfilled()

@@ -57,6 +57,7 @@ public sealed partial class Customer : Component
     private float moveSpeed = 1000f;
     private readonly List<DemandFoodStruct> demandFoods = [];
     private List<SceneObject> currentOrders = [];
+    [NonCloned] private readonly List<SceneObject> unserved = [];
     private RoutineHandle walkAnimationRoutine;
     private bool orderActive;
     private bool orderEnded;
@@ -264,10 +265,10 @@ public sealed partial class Customer : Component
     private void MakeStrategyOrder()
     {
         ShowPicture(WalkPicture);
-        var (items, scale) = orderStrategyManager!.GenerateOrderGroup();
-        currentOrders = items;
-        SetBubbleBackground(items.Count);
-        bubbleLayoutController?.UpdateLayoutByGameObject(items, scale <= 0 ? 1f : scale);
+        currentOrders.Clear();
+        var scale = orderStrategyManager!.GenerateOrderGroup(currentOrders);
+        SetBubbleBackground(currentOrders.Count);
+        bubbleLayoutController?.UpdateLayoutByGameObject(currentOrders, scale <= 0 ? 1f : scale);
         FitBubbleToItems();
     }
 
@@ -275,17 +276,24 @@ public sealed partial class Customer : Component
     public bool CanAcceptFood(object submittedFood)
     {
         if (!IsOpenForFood() || orderStrategyManager == null || bubbleLayoutController == null) return false;
-        return orderStrategyManager.ValidateOrderMatch(bubbleLayoutController.GetUnfulfilledItems(), submittedFood) != null;
+        return orderStrategyManager.ValidateOrderMatch(Unserved(bubbleLayoutController), submittedFood) != null;
     }
 
     /// <summary>Serves <paramref name="submittedFood"/>: ticks the item it matches, then completes the order or gives back some patience.</summary>
     public void OnFoodAccepted(object submittedFood)
     {
         if (!orderActive || orderStrategyManager == null || bubbleLayoutController == null) return;
-        var match = orderStrategyManager.ValidateOrderMatch(bubbleLayoutController.GetUnfulfilledItems(), submittedFood);
+        var match = orderStrategyManager.ValidateOrderMatch(Unserved(bubbleLayoutController), submittedFood);
         if (match == null) return;
         bubbleLayoutController.SetFulfilledItemByGameObject(match);
         AfterServing();
+    }
+
+    private List<SceneObject> Unserved(BubbleLayoutController bubble)
+    {
+        unserved.Clear();
+        bubble.GetUnfulfilledItems(unserved);
+        return unserved;
     }
 
     // ---- the order's end -------------------------------------------------------------------------

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Tweening;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Food;
 
 namespace PocketBistro.Game.Customers;
 
@@ -40,7 +41,7 @@ public sealed class DemandItem : Component
         itemImage.Transform.LocalScale = new Vector3(scale);
     }
 
-    /// <summary>Takes a strategy's order object into the item; it is destroyed with the item.</summary>
+    /// <summary>Takes a strategy's order object into the item; it is destroyed with the item, or handed back to its pool.</summary>
     public void SetFood(SceneObject? food, float scale)
     {
         if (food == null) return;
@@ -79,10 +80,15 @@ public sealed class DemandItem : Component
         SetShown(checkmarkImage, false);
     }
 
-    /// <summary>Empties the item for its next order: its order object (if any) is destroyed, as it would be with the item.</summary>
+    /// <summary>Empties the item for its next order: its order object (if any) goes back to its pool, or is destroyed as it would be with the item.</summary>
     public void Recycle()
     {
-        if (myFood != null && !myFood.IsDestroyed) SceneObject.Destroy(myFood);
+        if (myFood != null && !myFood.IsDestroyed)
+        {
+            if (myFood.GetComponent<IPooledFood>() is { } pooled) pooled.ReturnToPool();
+            else SceneObject.Destroy(myFood);
+        }
+
         myFood = null;
         foodId = -1;
         ResetState();

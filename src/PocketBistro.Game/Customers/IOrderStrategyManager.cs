@@ -9,8 +9,12 @@ namespace PocketBistro.Game.Customers;
 /// </summary>
 public interface IOrderStrategyManager
 {
-    /// <summary>One to four newly made objects picturing the wanted food, and the scale to show them at (≤ 0 means 1).</summary>
-    (List<SceneObject> Items, float Scale) GenerateOrderGroup();
+    /// <summary>
+    /// Adds one to four objects picturing the wanted food to <paramref name="items"/> and returns the
+    /// scale to show them at (≤ 0 means 1). The bubble destroys them when it is done with them, or
+    /// hands back those that are <see cref="Food.IPooledFood"/>.
+    /// </summary>
+    float GenerateOrderGroup(List<SceneObject> items);
 
     /// <summary>The first of <paramref name="orderRequirement"/> (unserved items in bubble order) that <paramref name="submittedFood"/> satisfies, or null.</summary>
     SceneObject? ValidateOrderMatch(IReadOnlyList<SceneObject> orderRequirement, object submittedFood);

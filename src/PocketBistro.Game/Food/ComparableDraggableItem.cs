@@ -8,26 +8,30 @@ namespace PocketBistro.Game.Food;
 
 /// <summary>
 /// The drag object for food compared by content (a skewer, a dango, a group of dangos): it
-/// carries a copy of the food instead of a picture and id, and reports the end of every drag.
+/// carries the look of the food instead of a picture and id, lent by the controller's
+/// <see cref="ICarriedLooks"/>, and reports the end of every drag.
 /// </summary>
 public sealed class ComparableDraggableItem : DragItemBase<ComparableDraggableItem>
 {
-    /// <summary>The carried copy.</summary>
+    /// <summary>The carried look.</summary>
     public SceneObject? food;
 
-    /// <summary>Takes a drag object from <paramref name="pool"/> carrying a copy of <paramref name="carried"/>, dragging at once.</summary>
+    // Who lent the look, and takes it back when the drag is done.
+    [NonCloned] private ICarriedLooks? looks;
+
+    /// <summary>Takes a drag object from <paramref name="pool"/> carrying the look of <paramref name="carried"/>, dragging at once.</summary>
     public static ComparableDraggableItem? Create(DragItemPool<ComparableDraggableItem> pool, IDragRules<ComparableDraggableItem> rules,
-        SceneObject carried, int itemID, object? origin, Vector3 worldPosition, List<Collider2D>? trashColliders)
+        ICarriedLooks looks, SceneObject carried, int itemID, object? origin, Vector3 worldPosition, List<Collider2D>? trashColliders)
     {
         var item = Take(pool, rules, itemID, origin);
         if (item == null) return null;
-        item.SetFood(carried);
+        item.SetFood(looks, carried);
         item.Launch(worldPosition, trashColliders);
         return item;
     }
 
-    /// <summary>Carries a copy of <paramref name="original"/>, centred, without its collider; the original stays where it is.</summary>
-    public void SetFood(SceneObject? original)
+    /// <summary>Carries the look of <paramref name="original"/> lent by <paramref name="lender"/>, centred; the original stays where it is.</summary>
+    public void SetFood(ICarriedLooks lender, SceneObject? original)
     {
         if (original == null)
         {
@@ -35,9 +39,9 @@ public sealed class ComparableDraggableItem : DragItemBase<ComparableDraggableIt
             return;
         }
 
-        var copy = SceneObject.Instantiate(original, SceneObject);
-        if (copy.GetComponent<Collider2D>() is { } collider) SceneObject.DestroyImmediate(collider);
-        copy.SetActive(true);
+        var copy = lender.Show(original, SceneObject);
+        if (copy == null) return;
+        looks = lender;
         var t = copy.Transform;
         t.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         t.Pivot = new Vector2(0.5f, 0.5f);
@@ -58,11 +62,12 @@ public sealed class ComparableDraggableItem : DragItemBase<ComparableDraggableIt
         food = copy;
     }
 
-    // A copy no rule took away goes with the pick-up it was made for.
+    // The look goes back to its lender with the pick-up it was lent for.
     protected override void OnForget()
     {
-        if (food != null && food.Parent == SceneObject) SceneObject.Destroy(food);
+        if (food != null && food.Parent == SceneObject) looks?.Hide(food);
         food = null;
+        looks = null;
     }
 
     /// <summary>The template: a trigger box, a canvas group for dimming, and the drag behaviour.</summary>

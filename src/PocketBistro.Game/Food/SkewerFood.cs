@@ -14,8 +14,10 @@ namespace PocketBistro.Game.Food;
 /// A skewer of dangos: two of one colour on a short stick, or, with bamboo skewers, three of one
 /// colour or green, white and pink in that order. It may be pressed (its last pink dango came out
 /// of the press) and glazed with honey. Orders are skewers too, compared with <see cref="Compare"/>.
+/// A skewer brings its ball objects along, hidden until a ball goes on, so filling it makes none;
+/// one taken from a <see cref="FoodPool{T}"/> goes back there when its holder is done with it.
 /// </summary>
-public sealed class SkewerFood : FoodBase
+public sealed class SkewerFood : FoodBase, IPooledFood
 {
     public const int Level1Count = 2;
     public const int Level2Count = 3;
@@ -45,7 +47,14 @@ public sealed class SkewerFood : FoodBase
     public Action<SkewerFood>? onDangoAdded;
     public HanamiMixingType[] level2Order = [HanamiMixingType.Green, HanamiMixingType.White, HanamiMixingType.Pink];
     public GenericPositionSet? currentPositionSet;
+
+    /// <summary>The balls on the stick, bottom of the list last added.</summary>
     public List<Dango> dangoObjects = [];
+
+    /// <summary>The ball objects the skewer shows its balls with, in stick order (at least <see cref="Level2Count"/>).</summary>
+    public List<Dango> ballSlots = [];
+
+    [NonCloned] private FoodPool<SkewerFood>? pool;
 
     public int MaxDangoCount => skewerLevel == 2 ? Level2Count : Level1Count;
 
@@ -70,10 +79,40 @@ public sealed class SkewerFood : FoodBase
 
     protected override void OnStart() => SetSkewerLevel();
 
-    /// <summary>Three-dango skewers once bamboo skewers are bought for the dango shop, else two.</summary>
-    public void SetSkewerLevel()
+    /// <summary>An empty skewer from <paramref name="from"/>, last child of <paramref name="parent"/>, upright at its origin, of the day's level; null without a template.</summary>
+    public static SkewerFood? TakeFrom(FoodPool<SkewerFood> from, SceneObject parent)
     {
-        skewerLevel = DangoUpgrades.Owns(UpgradeConstants.DangoBamboo) ? 2 : 1;
+        var skewer = from.Take(parent);
+        if (skewer == null) return null;
+        skewer.pool = from;
+        skewer.ResetSkewer();
+        skewer.assignedHoleIndex = -1;
+        var t = skewer.Transform;
+        t.LocalScale = Vector3.One;
+        t.LocalRotationZ = 0;
+        t.LocalPosition = Vector3.Zero;
+        skewer.SetSkewerLevel();
+        return skewer;
+    }
+
+    public void ReturnToPool()
+    {
+        if (pool == null)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        ResetSkewer();
+        pool.Return(this);
+    }
+
+    /// <summary>Three-dango skewers once bamboo skewers are bought for the dango shop, else two.</summary>
+    public void SetSkewerLevel() => ShowLevel(DangoUpgrades.Owns(UpgradeConstants.DangoBamboo) ? 2 : 1);
+
+    private void ShowLevel(int level)
+    {
+        skewerLevel = level;
         var stick = skewerLevel == 2 ? level2SkewerSprite : level1SkewerSprite;
         if (skewerBase != null && stick != null)
         {
@@ -126,29 +165,68 @@ public sealed class SkewerFood : FoodBase
         return true;
     }
 
-    /// <summary>Puts a copy of <paramref name="dangoObject"/>'s look on the stick; false when that dango may not go on.</summary>
+    /// <summary>Puts a ball looking like <paramref name="dangoObject"/> on the stick; false when that dango may not go on.</summary>
     public bool AddDangoToSkewer(SceneObject? dangoObject)
     {
         var dango = dangoObject?.GetComponent<Dango>();
-        if (dangoObject == null || dango == null || !CanAddDango(dango.dangoType)) return false;
+        if (dango == null || !CanAddDango(dango.dangoType) || NextBall() is not { } ball) return false;
+        ball.CopyLook(dango);
+        Added(ball);
+        return true;
+    }
+
+    /// <summary>Puts a ball of <paramref name="type"/> at the day's level on the stick, pressed or not; false when it may not go on.</summary>
+    public bool AddDango(HanamiMixingType type, bool pressed)
+    {
+        if (!CanAddDango(type) || NextBall() is not { } ball) return false;
+        ball.Become(type, pressed);
+        Added(ball);
+        return true;
+    }
+
+    private Dango? NextBall()
+    {
+        var index = skeweredDangoTypes.Count;
+        if (index < ballSlots.Count) return ballSlots[index];
+        SceneObject.World.Log.Error("Skewer '{0}' has no ball object left for ball {1}", Name, index + 1);
+        return null;
+    }
+
+    // The ball shown in the next place up the stick, and the skewer's content and pressed state with it.
+    private void Added(Dango ball)
+    {
         var index = skeweredDangoTypes.Count;
         var position = PositionOf(index);
-        skeweredDangoTypes.Add(dango.dangoType);
-        sequenceData.foodOrder.Add((int)dango.dangoType);
+        skeweredDangoTypes.Add(ball.dangoType);
+        sequenceData.foodOrder.Add((int)ball.dangoType);
         sequenceData.positions.Add(position);
+        var t = ball.Transform;
+        t.LocalScale = Vector3.One;
+        t.LocalRotationZ = 0;
+        t.LocalPosition = position;
+        ball.SceneObject.SetActive(true);
+        dangoObjects.Add(ball);
 
-        var copy = SceneObject.Instantiate(dangoObject, dangoContainer ?? SceneObject);
-        copy.SetActive(true);
-        copy.Transform.LocalScale = Vector3.One;
-        copy.Transform.LocalRotationZ = 0;
-        copy.Transform.LocalPosition = position;
-        if (copy.GetComponent<Dango>() is { } added) dangoObjects.Add(added);
-        else SceneObject.World.Log.Warning("Cloned dango object doesn't have HanamiDango component!");
-
-        if (dango.dangoType == HanamiMixingType.Pink) isPressed = dango.isPressed;
+        if (ball.dangoType == HanamiMixingType.Pink) isPressed = ball.isPressed;
         onDangoAdded?.Invoke(this);
         if (IsSkewerComplete()) onSkewerComplete?.Invoke(this);
-        return true;
+    }
+
+    /// <summary>Shows what <paramref name="other"/> shows (level, stick, balls, pressed and honey), as a picture of it to carry.</summary>
+    public void CopyLook(SkewerFood other)
+    {
+        ResetSkewer();
+        ShowLevel(other.skewerLevel);
+        Transform.SizeDelta = other.Transform.SizeDelta;
+        for (var i = 0; i < other.dangoObjects.Count && NextBall() is { } ball; i++)
+        {
+            ball.CopyLook(other.dangoObjects[i]);
+            Added(ball);
+        }
+
+        isPressed = other.isPressed;
+        isHoneyCoated = other.isHoneyCoated;
+        honeyEffect?.SceneObject.SetActive(isHoneyCoated);
     }
 
     public bool IsSkewerComplete() => skeweredDangoTypes.Count >= MaxDangoCount;
@@ -167,7 +245,7 @@ public sealed class SkewerFood : FoodBase
         skeweredDangoTypes.Clear();
         sequenceData.foodOrder.Clear();
         sequenceData.positions.Clear();
-        foreach (var dango in dangoObjects) SceneObject.DestroyImmediate(dango.SceneObject);
+        foreach (var dango in dangoObjects) dango.SceneObject.SetActive(false);
         dangoObjects.Clear();
         isPressed = false;
         isHoneyCoated = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Food;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils.Audio;
@@ -12,6 +13,7 @@ namespace PocketBistro.Game.HanamiDango;
 /// <summary>
 /// The cutting board: takes a dough from the bowl and makes one dango ball per tap until the dough
 /// is used up (4 balls, 6 on the big board), then holds the balls until they are dragged to a tray.
+/// Its balls are made with the day and only shown or hidden.
 /// </summary>
 public sealed class CuttingBoardController : Component
 {
@@ -32,6 +34,8 @@ public sealed class CuttingBoardController : Component
     /// <summary>Raised when the dough is used up: true unless it was a failed dough.</summary>
     public Action<CuttingBoardController, bool>? onDangoCompleted;
 
+    [NonCloned] private FoodPool<HanamiDango>? balls;
+
     public HanamiMixingType CurrentMixingType => currentMixingType;
 
     protected override void OnCreate() => boardCollider ??= GetComponent<Collider2D>();
@@ -41,6 +45,13 @@ public sealed class CuttingBoardController : Component
         boardLevel = DangoUpgrades.Owns(UpgradeConstants.DangoShapingTray) ? 2 : 1;
         ShowBoardSprite();
         UpdateBoardAppearance();
+        Balls()?.Prewarm(GetInitialDoughAmount());
+    }
+
+    private FoodPool<HanamiDango>? Balls()
+    {
+        if (balls != null || dangoPrefab == null) return balls;
+        return balls = new FoodPool<HanamiDango>(dangoPrefab, SceneObject, "SpareBalls");
     }
 
     public bool CanAcceptDough(HanamiMixingType mixingType) => mixingType != HanamiMixingType.Both && currentState == CuttingBoardState.Empty;
@@ -64,12 +75,11 @@ public sealed class CuttingBoardController : Component
         AudioManager.Instance?.PlaySFX(SoundNames.DangoTapDough, false, 1f);
         var index = currentDangos.Count;
         var set = CurrentSet();
-        if (set != null && dangoPrefab != null && index < set.positions.Count)
+        if (set != null && index < set.positions.Count && Balls()?.Take(dangoContainer ?? SceneObject) is { } ball)
         {
-            var ball = SceneObject.Instantiate(dangoPrefab, dangoContainer ?? SceneObject);
             ball.Transform.LocalPosition = GetDangoPosition(index);
-            ball.GetComponent<HanamiDango>()?.SetType(currentMixingType);
-            currentDangos.Add(ball);
+            ball.Become(currentMixingType, pressed: false);
+            currentDangos.Add(ball.SceneObject);
         }
 
         UpdateBoardAppearance();
@@ -114,7 +124,8 @@ public sealed class CuttingBoardController : Component
     public void TakeDangos()
     {
         if (currentState != CuttingBoardState.HasDangos) return;
-        foreach (var ball in currentDangos) SceneObject.Destroy(ball);
+        foreach (var ball in currentDangos)
+            if (ball.GetComponent<HanamiDango>() is { } dango) balls?.Return(dango);
         currentDangos.Clear();
         ResetBoard();
     }

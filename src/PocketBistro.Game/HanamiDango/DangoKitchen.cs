@@ -35,8 +35,8 @@ public static class DangoKitchen
         return root;
     }
 
-    /// <summary>An empty skewer standing on its bottom end: stick, ball holder and honey glaze.</summary>
-    public static SceneObject SkewerTemplate(DangoPictureGroups assets, string name)
+    /// <summary>An empty skewer standing on its bottom end: stick, ball holder with its (hidden) balls from <paramref name="ballTemplate"/>, and honey glaze.</summary>
+    public static SceneObject SkewerTemplate(DangoPictureGroups assets, string name, SceneObject ballTemplate)
     {
         var stick1 = assets.Get(P.Stick(1));
         var root = SceneObject.CreateTemplate(name);
@@ -50,6 +50,13 @@ public static class DangoKitchen
         skewer.skewerBase.Sprite = stick1;
         skewer.skewerBase.RaycastTarget = false;
         skewer.dangoContainer = BottomChild(root, "Dangos", Vector2.Zero, 0);
+        for (var i = 0; i < SkewerFood.Level2Count; i++)
+        {
+            var ball = SceneObject.Instantiate(ballTemplate, skewer.dangoContainer);
+            ball.SetActive(false);
+            skewer.ballSlots.Add(ball.GetComponent<HanamiDango>()!);
+        }
+
         var honey = BottomChild(root, "Honey", new Vector2(SkewerArt.HoneyWidth, SkewerArt.HoneyHeight),
             DangoSpots.HoneyCentreHeight - SkewerArt.HoneyHeight / 2f).AddComponent<Image>();
         honey.Sprite = assets.Get(P.Honey);
@@ -229,7 +236,7 @@ public static class DangoKitchen
         return tray;
     }
 
-    public static PressMachineController Press(SceneObject parent, DangoPictureGroups assets)
+    public static PressMachineController Press(SceneObject parent, DangoPictureGroups assets, SceneObject ballTemplate)
     {
         var root = UiKit.Node("PressMachine", parent, L.PressSize, L.PressPosition);
         root.Transform.LocalScale = new Vector3(L.PressScale, L.PressScale, 1);
@@ -239,6 +246,7 @@ public static class DangoKitchen
         var press = root.AddComponent<PressMachineController>();
         press.machineImage = image;
         press.dangoContainer = UiKit.Fill("Pressed", root);
+        press.dangoPrefab = ballTemplate;
         press.openSprites = new Sprite?[P.PressLevels];
         press.closedSprites = new Sprite?[P.PressLevels];
         for (var level = 1; level <= P.PressLevels; level++)

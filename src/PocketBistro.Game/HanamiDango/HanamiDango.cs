@@ -39,6 +39,22 @@ public sealed class HanamiDango : Component
         UpdateDangoVisual();
     }
 
+    /// <summary>Becomes a ball of colour <paramref name="type"/> (not a failed one) at the day's level, pressed or not, whatever it showed before.</summary>
+    public void Become(HanamiMixingType type, bool pressed)
+    {
+        isPressed = pressed;
+        SetType(type);
+    }
+
+    /// <summary>Shows what <paramref name="other"/> shows: its colour, level and pressed state.</summary>
+    public void CopyLook(HanamiDango other)
+    {
+        dangoType = other.dangoType;
+        dangoLevel = other.dangoLevel;
+        isPressed = other.isPressed;
+        UpdateDangoVisual();
+    }
+
     public void SetLevel(int level)
     {
         dangoLevel = Math.Clamp(level, 1, maxLevel);
@@ -85,9 +101,8 @@ public sealed class HanamiDango : Component
         return sprites.Length > 0 ? sprites[0] : null;
     }
 
-    /// <summary>For log lines: colour, level and whether it is pressed.</summary>
-    public string GetDangoDescription() =>
-        GetColorName(dangoType) + "丸子Lv" + dangoLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) + (isPressed ? "(压制)" : "");
+    /// <summary>What log lines put after a pressed ball's colour and level.</summary>
+    public const string PressedMark = "(压制)";
 
     public static string GetColorName(HanamiMixingType type) => type switch
     {

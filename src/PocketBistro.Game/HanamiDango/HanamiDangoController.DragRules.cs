@@ -84,7 +84,7 @@ public sealed partial class HanamiDangoController
         {
             var board = Board(item);
             var tray = target.GetComponent<HanamiTrayController>()!;
-            var balls = board.dangoContainer!.ChildCount;
+            var balls = board.currentDangos.Count;
             for (var i = 0; i < balls; i++)
                 if (!tray.AddDango()) break;
             board.TakeDangos();

@@ -2,6 +2,7 @@ using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Art.Dango;
 using PocketBistro.Game.Customers;
 using PocketBistro.Game.Food;
 using PocketBistro.Game.GamePlay;
@@ -189,12 +190,27 @@ public sealed partial class HanamiDangoController
 
     // ---- making the drag objects -------------------------------------------------------------------
 
-    /// <summary>Makes the day's drag objects before the first pick-up, so picking up food makes none.</summary>
+    /// <summary>Makes the day's drag objects and the looks they carry before the first pick-up, so picking up food makes none.</summary>
     private void PrewarmDragItems()
     {
         if (draggableParent == null) return;
         if (draggableItemPrefab != null) DragPool()?.Prewarm(PrewarmedDragItems);
         if (comparableDraggableItemPrefab != null) FoodDragPool()?.Prewarm(PrewarmedDragItems);
+        Looks()?.Prewarm(PrewarmedDragItems);
+    }
+
+    private DangoLooks? Looks()
+    {
+        if (looks != null) return looks;
+        if (ballPrefab == null || holeBoardController?.skewerPrefab is not { } skewer || draggableParent == null)
+        {
+            SceneObject.World.Log.Error("HanamiDangoController has no ball or skewer template: no food can be carried");
+            return null;
+        }
+
+        var groupSize = 0;
+        foreach (var slots in DangoSpots.BoardSlots) groupSize = Math.Max(groupSize, slots.Length);
+        return looks = new DangoLooks(ballPrefab, skewer, groupSize, draggableParent);
     }
 
     private DraggableItem? CreateDraggableItem(IDragRules<DraggableItem> kind, int foodId, Sprite? sprite, object origin, Vector3 position)
@@ -207,7 +223,8 @@ public sealed partial class HanamiDangoController
         Vector3 position)
     {
         var items = FoodDragPool();
-        return items == null ? null : ComparableDraggableItem.Create(items, kind, food, itemID, origin, position, trashColliders);
+        var lender = Looks();
+        return items == null || lender == null ? null : ComparableDraggableItem.Create(items, kind, lender, food, itemID, origin, position, trashColliders);
     }
 
     private DragItemPool<DraggableItem>? DragPool()

@@ -44,6 +44,9 @@ public sealed partial class HanamiDangoController : Component
     public IngredientStorageController? honeyMachine;
     public SceneObject? draggableItemPrefab;
     public SceneObject? comparableDraggableItemPrefab;
+
+    /// <summary>The ball template the carried looks are made of.</summary>
+    public SceneObject? ballPrefab;
     public SceneObject? draggableParent;
     public List<Collider2D> trashColliders = [];
     public RectTransform? coinCollectionPoint;
@@ -59,6 +62,7 @@ public sealed partial class HanamiDangoController : Component
     [NonCloned] private readonly DragRuleSet rules;
     [NonCloned] private DragItemPool<DraggableItem>? dragPool;
     [NonCloned] private DragItemPool<ComparableDraggableItem>? foodDragPool;
+    [NonCloned] private DangoLooks? looks;
 
     public HanamiDangoController() => rules = new DragRuleSet(this);
 

@@ -10,12 +10,12 @@ namespace PocketBistro.Game.HanamiDango;
 
 /// <summary>
 /// The dango shop's order rules: what each guest asks for (skewers by the shop's upgrades and its
-/// difficulty), which submitted skewer matches an order, and what a completed order pays.
+/// difficulty), which submitted skewer matches an order, and what a completed order pays. Order
+/// skewers come from a pool filled as the day is set up; a guest's bubble hands them back.
 /// </summary>
 public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyManager
 {
     public SceneObject? skewerOrderPrefab;
-    public SceneObject? dangoPrefab;
     public float level2Probability = 0.5f;
     public float pressedProbabilityLevel1 = 0.5f;
     public float pressedProbabilityLevel2 = 1f;
@@ -35,8 +35,28 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
     public int skewerLevel = 2;
 
     private readonly List<HanamiMixingType> colours = new(3);
+    [NonCloned] private FoodPool<SkewerFood>? orderSkewers;
+
+    // The weights line of the log, written out once per list of weights.
+    [NonCloned] private List<float>? weightsShown;
+    [NonCloned] private string weightsText = "";
 
     protected override void OnCreate() => CheckUnlockStatus();
+
+    // Enough order skewers for the largest order of every guest at once, and one guest more, whose
+    // new order is drawn before the bubble gives back the last.
+    protected override void OnStart()
+    {
+        var largest = 1;
+        foreach (var level in orderSizeProbabilities) largest = Math.Max(largest, level.probability.Count);
+        OrderSkewers()?.Prewarm(largest * (CustomerManager.PoolSize + 1));
+    }
+
+    private FoodPool<SkewerFood>? OrderSkewers()
+    {
+        if (orderSkewers != null || skewerOrderPrefab == null) return orderSkewers;
+        return orderSkewers = new FoodPool<SkewerFood>(skewerOrderPrefab, SceneObject, "SpareOrderSkewers");
+    }
 
     public void CheckUnlockStatus()
     {
@@ -48,7 +68,7 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
         skewerLevel = DangoUpgrades.Owns(UpgradeConstants.DangoBamboo) ? 2 : 1;
     }
 
-    public (List<SceneObject> Items, float Scale) GenerateOrderGroup()
+    public float GenerateOrderGroup(List<SceneObject> items)
     {
         var log = SceneObject.World.Log;
         var random = SceneObject.World.Random;
@@ -59,7 +79,7 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
         var size = 1;
         if (weights is { Count: > 0 })
         {
-            log.Info("Dango order weights: {0}", string.Join(", ", weights));
+            log.Info("Dango order weights: {0}", WeightsText(weights));
             var sum = 0f;
             foreach (var w in weights) sum += w;
             var r = random.Range(0f, sum);
@@ -74,7 +94,6 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
             }
         }
 
-        var items = new List<SceneObject>(size);
         for (var i = 0; i < size; i++)
         {
             var colour = skewerLevel == 1 ? GetAvailableDangoColor() : HanamiMixingType.White;
@@ -83,56 +102,52 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
 
         var scale = size <= 2 ? 0.7f : 0.5f;
         if (skewerLevel == 1) scale *= 1.2f;
-        return (items, scale);
+        return scale;
     }
 
-    /// <summary>One order skewer as a player would make it; null (with an error line) without the templates.</summary>
+    private string WeightsText(List<float> weights)
+    {
+        if (weightsShown == weights) return weightsText;
+        weightsShown = weights;
+        return weightsText = string.Join(", ", weights);
+    }
+
+    /// <summary>One order skewer as a player would make it, from the pool; null (with an error line) without the template.</summary>
     public SceneObject? GenOrderFood(HanamiMixingType type)
     {
-        if (skewerOrderPrefab == null || dangoPrefab == null)
+        if (OrderSkewers() is not { } pool || SkewerFood.TakeFrom(pool, SceneObject) is not { } skewer)
         {
-            SceneObject.World.Log.Error("The dango order strategy has no skewer or dango template");
+            SceneObject.World.Log.Error("The dango order strategy has no skewer template");
             return null;
         }
 
-        var obj = SceneObject.Instantiate(skewerOrderPrefab, SceneObject);
-        if (obj.GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
-        var skewer = obj.GetComponent<SkewerFood>()!;
-        skewer.SetSkewerLevel();
-        var temporary = SceneObject.Instantiate(dangoPrefab, SceneObject);
-        var dango = temporary.GetComponent<HanamiDango>()!;
+        if (skewer.GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
         if (skewerLevel == 1)
         {
-            dango.SetType(type);
-            skewer.AddDangoToSkewer(temporary);
-            skewer.AddDangoToSkewer(temporary);
+            skewer.AddDango(type, pressed: false);
+            skewer.AddDango(type, pressed: false);
         }
         else
         {
             var honey = ShouldRequireHoney();
             if (ShouldGenAllColors())
             {
-                foreach (var colour in skewer.level2Order)
-                {
-                    dango.SetType(colour);
-                    skewer.AddDangoToSkewer(temporary);
-                }
+                foreach (var colour in skewer.level2Order) skewer.AddDango(colour, pressed: false);
             }
             else
             {
                 var colour = GetAvailableDangoColor();
-                dango.SetType(colour);
-                if (colour == HanamiMixingType.Pink) dango.SetPressedState(ShouldRequirePressed());
-                for (var i = 0; i < SkewerFood.Level2Count; i++) skewer.AddDangoToSkewer(temporary);
+                var pressed = colour == HanamiMixingType.Pink && ShouldRequirePressed();
+                for (var i = 0; i < SkewerFood.Level2Count; i++) skewer.AddDango(colour, pressed);
             }
 
             skewer.SetHoneyCoatedState(honey);
         }
 
-        SceneObject.DestroyImmediate(temporary);
-        obj.Transform.Pivot = new Vector2(0.5f, 0.5f);
-        obj.Transform.LocalRotationZ = foodRotation;
-        return obj;
+        var t = skewer.Transform;
+        t.Pivot = new Vector2(0.5f, 0.5f);
+        t.LocalRotationZ = foodRotation;
+        return skewer.SceneObject;
     }
 
     public HanamiMixingType GetAvailableDangoColor()
@@ -165,8 +180,8 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
             _ => null,
         };
         if (submitted == null) return null;
-        foreach (var item in orderRequirement)
-            if (item.GetComponent<SkewerFood>() is { } wanted && wanted.Compare(submitted)) return item;
+        for (var i = 0; i < orderRequirement.Count; i++)
+            if (orderRequirement[i].GetComponent<SkewerFood>() is { } wanted && wanted.Compare(submitted)) return orderRequirement[i];
         return null;
     }
 
@@ -197,9 +212,9 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
     {
         var value = 0;
         var tip = 0;
-        foreach (var item in completedOrders)
+        for (var i = 0; i < completedOrders.Count; i++)
         {
-            if (item.GetComponent<SkewerFood>() is not { } skewer) continue;
+            if (completedOrders[i].GetComponent<SkewerFood>() is not { } skewer) continue;
             value += CalculateSkewerValue(skewer) + CalculateExtraReward();
             tip += CalculateTimeBonus(completionTime);
         }

@@ -10,6 +10,7 @@ namespace PocketBistro.Game.HanamiDango;
 /// <summary>
 /// The skewer stand: empty skewers dropped near one of its holes stand there while the player fills
 /// them, and leave when served or thrown away. Its level (2, 3, 4 or 6 holes) is fixed for the day.
+/// A skewer for every hole is made with the day; one that leaves waits hidden for the next.
 /// </summary>
 public sealed class HoleBoardController : Component
 {
@@ -26,6 +27,8 @@ public sealed class HoleBoardController : Component
     public List<bool> holeOccupied = [];
     public Image? boardImage;
 
+    [NonCloned] private FoodPool<SkewerFood>? skewers;
+
     protected override void OnStart() => InitializeBoard();
 
     public void InitializeBoard() => SetBoardLevel(DangoUpgrades.Level(UpgradeConstants.DangoSeriesStand));
@@ -37,8 +40,15 @@ public sealed class HoleBoardController : Component
         currentHolePositions.Clear();
         if (GetPositionSetForLevel(boardLevel) is { } set) currentHolePositions.AddRange(set.positions);
         InitializeHoleOccupied();
-        foreach (var skewer in placedSkewers) SceneObject.Destroy(skewer.SceneObject);
+        foreach (var skewer in placedSkewers) skewer.ReturnToPool();
         placedSkewers.Clear();
+        Skewers()?.Prewarm(currentHolePositions.Count);
+    }
+
+    private FoodPool<SkewerFood>? Skewers()
+    {
+        if (skewers != null || skewerPrefab == null) return skewers;
+        return skewers = new FoodPool<SkewerFood>(skewerPrefab, SceneObject, "SpareSkewers");
     }
 
     public void UpdateBoardSprite()
@@ -87,17 +97,10 @@ public sealed class HoleBoardController : Component
     public SkewerFood? PlaceSkewer(Vector3 dropPosition)
     {
         var index = FindNearestHoleIndex(dropPosition);
-        if (index < 0 || holeOccupied[index] || skewerPrefab == null) return null;
-        var obj = SceneObject.Instantiate(skewerPrefab, SceneObject);
-        obj.Transform.LocalRotationZ = 0;
-        obj.Transform.Position = HoleWorldPosition(index);
-        var skewer = obj.GetComponent<SkewerFood>();
-        if (skewer == null)
-        {
-            SceneObject.Destroy(obj);
-            return null;
-        }
-
+        if (index < 0 || holeOccupied[index] || Skewers() is not { } pool) return null;
+        var skewer = SkewerFood.TakeFrom(pool, SceneObject);
+        if (skewer == null) return null;
+        skewer.Transform.Position = HoleWorldPosition(index);
         placedSkewers.Add(skewer);
         holeOccupied[index] = true;
         skewer.assignedHoleIndex = index;
@@ -108,7 +111,7 @@ public sealed class HoleBoardController : Component
     {
         if (skewer == null || !placedSkewers.Remove(skewer)) return;
         if (skewer.assignedHoleIndex >= 0 && skewer.assignedHoleIndex < holeOccupied.Count) holeOccupied[skewer.assignedHoleIndex] = false;
-        SceneObject.Destroy(skewer.SceneObject);
+        skewer.ReturnToPool();
     }
 
     public int GetHoleCount() => currentHolePositions.Count;

@@ -3,6 +3,7 @@ using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
 using PocketBistro.Engine.Timing;
 using PocketBistro.Engine.UI;
+using PocketBistro.Game.Food;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.ShopUpgrade;
 using PocketBistro.Game.Utils.Audio;
@@ -12,7 +13,8 @@ namespace PocketBistro.Game.HanamiDango;
 /// <summary>
 /// The sakura press: pink balls go in while it is open (one, two with the double press), a tap
 /// closes it and presses them, the next tap opens it on the pressed balls, which are then taken
-/// out one by one (the last one in first) onto skewers.
+/// out one by one (the last one in first) onto skewers. Its balls are made with the day and only
+/// shown or hidden.
 /// </summary>
 public sealed class PressMachineController : Component
 {
@@ -33,6 +35,11 @@ public sealed class PressMachineController : Component
     public Sprite? openSprite;
     public Sprite? closedSprite;
 
+    /// <summary>The ball template the press shows what goes in with.</summary>
+    public SceneObject? dangoPrefab;
+
+    [NonCloned] private FoodPool<HanamiDango>? balls;
+
     protected override void OnStart()
     {
         machineLevel = DangoUpgrades.Level(UpgradeConstants.DangoSeriesSakuraMachine);
@@ -46,7 +53,14 @@ public sealed class PressMachineController : Component
         openSprite = openSprites.Length > 0 ? openSprites[Math.Clamp(machineLevel - 1, 0, openSprites.Length - 1)] : null;
         closedSprite = closedSprites.Length > 0 ? closedSprites[Math.Clamp(machineLevel - 1, 0, closedSprites.Length - 1)] : null;
         InitializeDangoPositions();
+        Balls()?.Prewarm(maxDangoCapacity);
         SetState(PressMachineState.Open);
+    }
+
+    private FoodPool<HanamiDango>? Balls()
+    {
+        if (balls != null || dangoPrefab == null) return balls;
+        return balls = new FoodPool<HanamiDango>(dangoPrefab, SceneObject, "SpareBalls");
     }
 
     public void InitializeDangoPositions()
@@ -79,7 +93,7 @@ public sealed class PressMachineController : Component
         SetState(PressMachineState.Completed);
     }
 
-    /// <summary>Keeps a copy of a pink ball; false (with a line) when the machine is not open, is full, or the ball is not pink.</summary>
+    /// <summary>Shows a ball like a pink one put in; false (with a line) when the machine is not open, is full, or the ball is not pink.</summary>
     public bool TryAddDango(HanamiDango? dango)
     {
         var log = SceneObject.World.Log;
@@ -101,8 +115,13 @@ public sealed class PressMachineController : Component
             return false;
         }
 
-        var copy = SceneObject.Instantiate(dango.SceneObject, SceneObject).GetComponent<HanamiDango>()!;
-        copy.SceneObject.SetActive(true);
+        if (Balls()?.Take(SceneObject) is not { } copy)
+        {
+            log.Error("The press has no ball template");
+            return false;
+        }
+
+        copy.CopyLook(dango);
         currentDangos.Add(copy);
         UpdateDangoPosition(copy);
         log.Info("成功放入丸子，当前丸子数量: {0}", currentDangos.Count);
@@ -130,7 +149,7 @@ public sealed class PressMachineController : Component
         if (currentDangos.Count == 0) return;
         var last = currentDangos[^1];
         currentDangos.RemoveAt(currentDangos.Count - 1);
-        SceneObject.Destroy(last.SceneObject);
+        balls?.Return(last);
         if (currentDangos.Count == 0) ClearMachine();
     }
 
@@ -139,7 +158,8 @@ public sealed class PressMachineController : Component
         foreach (var dango in currentDangos)
         {
             dango.SetPressedState(true);
-            SceneObject.World.Log.Info("已压制丸子: {0}", dango.GetDangoDescription());
+            SceneObject.World.Log.Info("已压制丸子: {0}丸子Lv{1}{2}", HanamiDango.GetColorName(dango.dangoType), dango.dangoLevel,
+                dango.isPressed ? HanamiDango.PressedMark : "");
         }
     }
 
@@ -187,6 +207,7 @@ public sealed class PressMachineController : Component
 
     public void ClearMachine()
     {
+        foreach (var dango in currentDangos) balls?.Return(dango);
         currentDangos.Clear();
         SetState(PressMachineState.Open);
     }

@@ -67,8 +67,7 @@ public static class HanamiDangoScene
         dango.pictureGroups = assets.Groups;
         var strategy = new SceneObject("OrderStrategy", managers).AddComponent<HanamiDangoOrderStrategyManager>();
         strategy.orderSizeProbabilities = DangoOrderSizeReader.LoadShipped(world.Log);
-        strategy.dangoPrefab = DangoKitchen.BallTemplate(assets);
-        strategy.skewerOrderPrefab = DangoKitchen.SkewerTemplate(assets, "OrderSkewer");
+        strategy.skewerOrderPrefab = DangoKitchen.SkewerTemplate(assets, "OrderSkewer", DangoKitchen.BallTemplate(assets));
         dango.orderStrategyManager = strategy;
         customers.SetOrderStrategyManager(strategy);
         var lesson = new SceneObject("DangoServeLesson", managers).AddComponent<DangoServeLesson>();
@@ -117,8 +116,9 @@ public static class HanamiDangoScene
         controller.honeyMachine = DangoKitchen.Storage(station, assets, P.HoneyPot, IngredientType.Tofu, 1, L.HoneyPosition, L.SmallStorageSize);
         controller.skewerContainer = DangoKitchen.Storage(station, assets, P.SkewerBox, IngredientType.Tofu, 2, L.SkewerBoxPosition,
             L.SmallStorageSize);
-        controller.pressMachineController = DangoKitchen.Press(station, assets);
-        controller.holeBoardController = DangoKitchen.Stand(station, assets, DangoKitchen.SkewerTemplate(assets, "StandSkewer"));
+        controller.pressMachineController = DangoKitchen.Press(station, assets, ball);
+        controller.holeBoardController = DangoKitchen.Stand(station, assets, DangoKitchen.SkewerTemplate(assets, "StandSkewer", ball));
+        controller.ballPrefab = ball;
 
         var trash = BakeryKitchen.TrashCan(station, assets.Get(BakeryPictures.TrashClosed), assets.Get(BakeryPictures.TrashOpen));
         trash.Transform.AnchoredPosition = L.TrashPosition;

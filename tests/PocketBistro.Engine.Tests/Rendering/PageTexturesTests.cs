@@ -146,7 +146,8 @@ public sealed class PageTexturesTests : IDisposable
         else
         {
             Assert.Equal(SpriteAtlas.PageSize, made.Width);
-            Assert.InRange(made.Height, SpriteAtlas.PageSize / 2, SpriteAtlas.PageSize);
+            // The process's very first shared page is shorter; which test opens it depends on the order they run in.
+            Assert.InRange(made.Height, SpriteAtlas.FirstPageRows, SpriteAtlas.PageSize);
         }
     }
 

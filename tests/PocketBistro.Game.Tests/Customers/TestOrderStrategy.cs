@@ -33,10 +33,9 @@ public sealed class TestOrderStrategy : IOrderStrategyManager
 
     public int KindOf(SceneObject orderItem) => kinds[orderItem];
 
-    public (List<SceneObject> Items, float Scale) GenerateOrderGroup()
+    public float GenerateOrderGroup(List<SceneObject> items)
     {
         var order = Orders.Count > 0 ? Orders.Dequeue() : [0];
-        var items = new List<SceneObject>();
         foreach (var kind in order)
         {
             var item = new SceneObject("Order" + kind);
@@ -48,7 +47,7 @@ public sealed class TestOrderStrategy : IOrderStrategyManager
             items.Add(item);
         }
 
-        return (items, ItemScale);
+        return ItemScale;
     }
 
     public SceneObject? ValidateOrderMatch(IReadOnlyList<SceneObject> orderRequirement, object submittedFood)

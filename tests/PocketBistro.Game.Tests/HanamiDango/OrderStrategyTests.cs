@@ -14,7 +14,8 @@ public sealed class OrderStrategyTests
         var orders = new List<(List<SkewerFood>, float)>();
         for (var i = 0; i < count; i++)
         {
-            var (items, scale) = rig.Strategy.GenerateOrderGroup();
+            var items = new List<SceneObject>();
+            var scale = rig.Strategy.GenerateOrderGroup(items);
             orders.Add((items.ConvertAll(o => o.GetComponent<SkewerFood>()!), scale));
         }
 
@@ -159,13 +160,7 @@ public sealed class OrderStrategyTests
         var obj = SceneObject.Instantiate(rig.Strategy.skewerOrderPrefab!, rig.Strategy.SceneObject);
         var skewer = obj.GetComponent<SkewerFood>()!;
         skewer.SetSkewerLevel();
-        foreach (var ball in balls)
-        {
-            var dango = SceneObject.Instantiate(rig.Strategy.dangoPrefab!, rig.Strategy.SceneObject);
-            dango.GetComponent<Game.HanamiDango.HanamiDango>()!.SetType(SkewerKit.Colour(ball));
-            dango.GetComponent<Game.HanamiDango.HanamiDango>()!.SetPressedState(ball == 'X');
-            skewer.AddDangoToSkewer(dango);
-        }
+        foreach (var ball in balls) skewer.AddDango(SkewerKit.Colour(ball), ball == 'X');
 
         skewer.SetHoneyCoatedState(honey);
         return obj;

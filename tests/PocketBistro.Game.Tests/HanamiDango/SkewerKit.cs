@@ -28,7 +28,7 @@ internal sealed class SkewerKit : IDisposable
         Data.LoadDataEnd();
         var pictures = new DangoPictureGroups(Host.World.Assets);
         ballTemplate = DangoKitchen.BallTemplate(pictures);
-        skewerTemplate = DangoKitchen.SkewerTemplate(pictures, "Skewer");
+        skewerTemplate = DangoKitchen.SkewerTemplate(pictures, "Skewer", ballTemplate);
         root = new SceneObject("Skewers");
     }
 

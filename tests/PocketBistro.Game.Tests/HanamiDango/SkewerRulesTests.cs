@@ -97,7 +97,7 @@ public sealed class SkewerRulesTests
         used.ResetSkewer();
 
         Assert.True(used.Compare(kit.Skewer(2)));
-        Assert.All(balls, b => Assert.True(b.IsDestroyed));
+        Assert.All(balls, b => Assert.False(b.ActiveSelf));
         Assert.False(used.honeyEffect!.SceneObject.ActiveSelf);
         Assert.Equal(HanamiMixingType.Green, used.GetNextRequiredDangoType());
     }
