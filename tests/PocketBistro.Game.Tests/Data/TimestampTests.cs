@@ -1,5 +1,6 @@
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Tests.Kit;
 
 namespace PocketBistro.Game.Tests.Data;
 
@@ -63,16 +64,7 @@ public sealed class TimestampTests : IDisposable
         Writes(3);
         Assert.Equal("2026-03-07T09:05:05.041Z", world.ModificationStamp);
 
-        // A text made per write shows in every window; the runtime's own one-off work in one at most.
-        var windows = new long[3];
-        for (var w = 0; w < windows.Length; w++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Writes(20);
-            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-
-        Assert.True(windows.Min() == 0, "every window of twenty writes allocated: " + string.Join(", ", windows) + " B");
+        SteadyAllocation.AssertNone(() => Writes(20));
         Assert.True(world.Log.Contains("当前修改时间戳：2026-03-07T09:06:05.041Z"));
         Assert.Equal("2026-03-07T09:06:05.041Z", world.ModificationStamp);
         Assert.True(data.HasNewModifications());
