@@ -11,7 +11,7 @@ namespace PocketBistro.Desktop.Tests;
 /// a build on the spot would: the same settings, save server, player data and log, and the same
 /// warnings and failures, told on the thread that takes them.
 /// </summary>
-public sealed class SessionAheadTests : IDisposable
+public sealed partial class SessionAheadTests : IDisposable
 {
     private const string GoodSave = """{ "format": 1, "int": { "Money": 250, "Shop_0_Days": 3 }, "float": { "MusicVolume": 0.25 }, "string": { "UnlockedCustomers": "1,2,3" } }""";
     private const string OlderSave = """{ "format": 1, "int": { "Money": 90 }, "float": {}, "string": { "UnlockedCustomers": "1" } }""";
@@ -63,7 +63,7 @@ public sealed class SessionAheadTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Saves))]
-    public void The_player_data_and_what_its_reading_logged_are_those_of_a_session_built_on_the_spot(string? save, string? backup)
+    public void The_player_data_its_log_and_the_first_seconds_of_play_are_those_of_a_session_built_on_the_spot(string? save, string? backup)
     {
         var spot = SaveFolder("spot", save, backup);
         var early = SaveFolder("ahead", save, backup);
@@ -71,6 +71,8 @@ public sealed class SessionAheadTests : IDisposable
         using var onTheSpot = new GameSession(Options(spot), spot, null, new NullSoundBackend());
         var expectedLog = LogOf(onTheSpot, spot);
         var expectedPrefs = PrefsOf(onTheSpot);
+        onTheSpot.Start("test");
+        var expectedPlay = Play(onTheSpot, spot);
 
         var (_, session) = SessionAhead.Start(Options(early), early, null, new NullSoundBackend()).Take(new StringWriter());
         using (session)
@@ -78,6 +80,13 @@ public sealed class SessionAheadTests : IDisposable
             Assert.Equal(expectedPrefs, PrefsOf(session));
             Assert.Equal(onTheSpot.World.Prefs.Recovery != null, session.World.Prefs.Recovery != null);
             Assert.Equal(expectedLog, LogOf(session, early));
+            // The first scene was built ahead but is not live before the session starts.
+            Assert.NotEqual(session.SceneName, session.World.Scenes.ActiveScene.Name);
+            session.Start("test");
+            var played = Play(session, early);
+            Assert.Equal(expectedPlay.Scene, played.Scene);
+            Assert.Equal(expectedPlay.Prefs, played.Prefs);
+            Assert.Equal(expectedPlay.Log, played.Log);
         }
 
         if (save == GoodSave) Assert.Equal(250, expectedPrefs["Money"]);
@@ -98,6 +107,18 @@ public sealed class SessionAheadTests : IDisposable
         Assert.Contains("using the default settings", stderr.ToString(), StringComparison.Ordinal);
         Assert.Throws<InvalidOperationException>(() => ahead.Take(stderr));
     }
+
+    // Two seconds of play from the start: where the game went, what it keeps and what it logged (numbers in texts masked: times differ).
+    private static (string Scene, Dictionary<string, string?> Prefs, string[] Log) Play(GameSession session, string folder)
+    {
+        for (var i = 0; i < 120; i++) session.Host.Step(1f / 60);
+        var prefs = PrefsOf(session).ToDictionary(p => p.Key, p => p.Value is string text ? Digits().Replace(text, "#") : Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture));
+        var log = LogOf(session, folder).Select(line => Digits().Replace(line, "#")).ToArray();
+        return (session.World.Scenes.ActiveScene.Name, prefs, log);
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex("[0-9]+")]
+    private static partial System.Text.RegularExpressions.Regex Digits();
 
     private static LaunchOptions Options(string data) => new() { Seed = 1, CloudDirectory = Path.Combine(data, "cloud") };
 

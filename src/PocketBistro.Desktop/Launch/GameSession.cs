@@ -63,6 +63,8 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    private SceneLoadOperation? firstScene;
+
     /// <summary>How long quitting waits for the last upload.</summary>
     public static readonly TimeSpan CloudUploadGrace = TimeSpan.FromSeconds(5);
 
@@ -81,9 +83,17 @@ public sealed class GameSession : IDisposable
     /// <summary>The popup to open over the first scene, or null.</summary>
     public string? Popup { get; }
 
+    /// <summary>
+    /// Builds the first scene now, to be brought to life by <see cref="Start"/>: for a program
+    /// that builds the session while it waits on something else. A scene's building reads no
+    /// window, keyboard or clipboard; its creation hooks, which may, run in <see cref="Start"/>.
+    /// </summary>
+    public void BuildFirstScene() => firstScene ??= World.Scenes.BuildAhead(SceneName);
+
     public void Start(string mode)
     {
-        World.Scenes.Load(SceneName);
+        if (firstScene is { } built) World.Scenes.Load(built);
+        else World.Scenes.Load(SceneName);
         if (Popup != null) StartPopup.Create(Popup);
         World.Log.Info("Running scene '{0}' ({1}).", SceneName, mode);
     }

@@ -5,6 +5,7 @@ using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Input;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
+using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -19,6 +20,7 @@ public sealed class SessionAhead
 {
     private readonly Thread thread;
     private readonly StringWriter warnings = new();
+    private Task? firstSync;
     private DesktopSettings? settings;
     private GameSession? session;
     private ExceptionDispatchInfo? fault;
@@ -36,6 +38,8 @@ public sealed class SessionAhead
     public static SessionAhead Start(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound)
     {
         var ahead = new SessionAhead(options, dataDirectory, input, sound);
+        // The first sign-in and sync come in the first frame; what they make on first use is made beside the build.
+        ahead.firstSync = Task.Run(CloudServices.PrepareFirstSync);
         ahead.thread.Start();
         return ahead;
     }
@@ -50,6 +54,7 @@ public sealed class SessionAhead
         if (taken) throw new InvalidOperationException("The session built ahead was already taken.");
         taken = true;
         thread.Join();
+        firstSync?.GetAwaiter().GetResult();
         stderr.Write(warnings.ToString());
         fault?.Throw();
         session!.World.MakeCurrent();
@@ -72,9 +77,12 @@ public sealed class SessionAhead
             settings = SettingsFile.Load(dataDirectory, warnings);
             if (options.CloudDirectory == null) options.CloudUrl ??= SettingsFile.CloudServer(settings, warnings);
             session = new GameSession(options, dataDirectory, input, sound);
-            // Pictures are really drawn in the window: the splash's are painted while it opens.
+            // Pictures are really drawn in the window: the splash's are painted while it opens,
+            // and the splash itself is built meanwhile (it comes to life when the session starts).
             session.World.Assets.Prefetch.Enabled = true;
-            if (session.SceneName == SceneNames.Startup) StartupScene.PaintAhead(session.World);
+            if (session.SceneName != SceneNames.Startup) return;
+            StartupScene.PaintAhead(session.World);
+            session.BuildFirstScene();
         }
         catch (Exception e)
         {

@@ -44,6 +44,27 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>
+    /// Builds a scene now and holds it, not yet live, for <see cref="Load(SceneLoadOperation)"/>:
+    /// the building can be done while the program waits on something else, by the thread that
+    /// runs the world until then.
+    /// </summary>
+    public SceneLoadOperation BuildAhead(string name)
+    {
+        var op = LoadAsync(name);
+        pending.Remove(op);
+        Build(op);
+        return op;
+    }
+
+    /// <summary>Brings a scene built by <see cref="BuildAhead"/> to life at once, in place of the active one.</summary>
+    public void Load(SceneLoadOperation built)
+    {
+        ArgumentNullException.ThrowIfNull(built);
+        if (built.Built == null || built.IsDone) throw new InvalidOperationException("Only a scene built ahead and not yet loaded can be loaded.");
+        Activate(built);
+    }
+
     /// <summary>Builds and activates a scene at once.</summary>
     public void Load(string name)
     {

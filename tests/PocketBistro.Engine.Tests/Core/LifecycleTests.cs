@@ -195,6 +195,59 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(probe.SceneObject.IsLive);
     }
 
+    // A scene built ahead (on the thread that runs the world until then) stays out of play until
+    // it is loaded, and then comes to life exactly as a scene loaded at once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_built_ahead_comes_to_life_only_when_loaded_and_like_one_loaded_at_once(bool ahead)
+    {
+        host.World.Scenes.Register("Title", _ =>
+        {
+            var root = new SceneObject("root");
+            AddProbe(root, "root");
+            AddProbe(new SceneObject("child", root), "child");
+        });
+        var before = host.World.Scenes.ActiveScene;
+
+        if (ahead)
+        {
+            SceneLoadOperation? built = null;
+            var builder = new Thread(() =>
+            {
+                host.World.MakeCurrent();
+                built = host.World.Scenes.BuildAhead("Title");
+            });
+            builder.Start();
+            builder.Join();
+
+            Assert.Empty(log.Lines);
+            Assert.Same(before, host.World.Scenes.ActiveScene);
+            Assert.False(built!.IsDone);
+            Assert.False(host.World.Scenes.IsLoading);
+            host.World.MakeCurrent();
+            host.World.Scenes.Load(built);
+            Assert.True(built.IsDone);
+            Assert.Throws<InvalidOperationException>(() => host.World.Scenes.Load(built));
+        }
+        else
+        {
+            host.World.Scenes.Load("Title");
+        }
+
+        Assert.Equal("Title", host.World.Scenes.ActiveScene.Name);
+        Assert.Equal(["root:create", "child:create", "root:enable", "child:enable"], log.Lines);
+        host.Step();
+        Assert.Equal(["root:start", "child:start"], log.Lines.Skip(4));
+        Assert.Equal(1, host.World.Log.Count("Scene 'Title' loaded"));
+    }
+
+    private void AddProbe(SceneObject obj, string label)
+    {
+        var probe = obj.AddComponent<Probe>();
+        probe.Log = log;
+        probe.Label = label;
+    }
     private sealed class ConfigReader : Component
     {
         public int Setting;

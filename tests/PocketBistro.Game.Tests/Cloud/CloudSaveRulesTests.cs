@@ -50,6 +50,17 @@ public sealed class CloudSaveRulesTests : IDisposable
         Assert.Equal(0, dropped);
     }
 
+    [Fact]
+    public void Readying_the_reader_reads_its_whole_small_record_and_leaves_nothing_in_later_reads()
+    {
+        Assert.True(CloudSaveJson.PrepareReader());
+
+        var record = new CloudSaveData();
+        record.playerPrefsData!["Money"] = PlayerPrefsValue.OfInt(7);
+        Assert.True(CloudSaveJson.TryRead(CloudSaveJson.Write(record), out var back, out _, out _, out _));
+        Assert.Equal(["Money"], back.playerPrefsData!.Keys);
+    }
+
     public static TheoryData<string, Action<Engine.Storage.PreferencesStore>, PlayerPrefsValue.PlayerPrefsType?, string> LocalValues => new()
     {
         { "a text", p => p.SetString("k", "hello"), PlayerPrefsValue.PlayerPrefsType.String, "hello" },

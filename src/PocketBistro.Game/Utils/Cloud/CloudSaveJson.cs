@@ -18,6 +18,8 @@ public static class CloudSaveJson
 
     public const int MaxKeyLength = 256;
 
+    private const string PrepareRecord = """{"playerPrefsData":{"a":{"stringValue":"","intValue":0,"floatValue":0,"type":0},"b":{"stringValue":null,"intValue":1,"floatValue":0.5,"type":1}}}""";
+
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, TypeInfoResolver = CloudSaveJsonContext.Default };
 
     // Device-only keys that live beside the progress: a cloud copy must never overwrite them.
@@ -29,6 +31,13 @@ public static class CloudSaveJson
     };
 
     public static string Write(CloudSaveData record) => JsonSerializer.Serialize(record, Options);
+
+    /// <summary>
+    /// Reads a small record, so the reader and what it makes on its first read (kept for the
+    /// process) are ready before the first real record arrives; true when it was read whole, so
+    /// every part of the reader was reached.
+    /// </summary>
+    public static bool PrepareReader() => TryRead(PrepareRecord, out var record, out _, out var dropped, out _) && dropped == 0 && record.playerPrefsData?.Count == 2;
 
     /// <summary>
     /// Reads a record text. False with the reason when it is not a record; otherwise the usable
