@@ -8,9 +8,10 @@ internal sealed class Lifecycle
 {
     private readonly World world;
     private readonly Stack<List<SceneObject>> listPool = new();
-    private readonly List<Component> startQueue = [];
-    private readonly List<Component> startBatch = [];
-    private readonly List<Component> updateList = [];
+    // Room for a busy scene, so a component that starts or updates for the first time in play grows no list.
+    private readonly List<Component> startQueue = new(64);
+    private readonly List<Component> startBatch = new(64);
+    private readonly List<Component> updateList = new(128);
     private readonly List<SceneObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
     private int traversalCounter;

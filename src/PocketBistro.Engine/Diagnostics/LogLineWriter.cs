@@ -13,6 +13,12 @@ public readonly struct LogLineWriter
         return this;
     }
 
+    public LogLineWriter Append(ReadOnlySpan<char> value)
+    {
+        text.Append(value);
+        return this;
+    }
+
     public LogLineWriter Append<T>(T value)
     {
         text.AppendValue(value, 0, default);

@@ -63,8 +63,11 @@ public sealed class PreferencesStore
     public float GetFloat(string key, float defaultValue = 0f) =>
         values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
 
-    public string? GetString(string key, string? defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text : defaultValue;
+    public string? GetString(string key, string? defaultValue = "")
+    {
+        if (!values.TryGetValue(key, out var v) || v.Kind != PrefKind.String) return defaultValue;
+        return v.Deferred == null ? v.Text : Settle(key, v.Deferred);
+    }
 
     public PrefKind KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : PrefKind.None;
 
@@ -78,6 +81,18 @@ public sealed class PreferencesStore
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, PrefValue.Of(value));
+    }
+
+    /// <summary>
+    /// Stores a text that <paramref name="source"/> makes when the key is next read or the store
+    /// saves, so setting it makes no string; setting it again before then defers again.
+    /// </summary>
+    public void SetDeferredString(string key, IDeferredText source)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(source);
+        values[key] = PrefValue.Later(source);
+        HasUnsavedChanges = true;
     }
 
     public void DeleteKey(string key)
@@ -109,6 +124,7 @@ public sealed class PreferencesStore
     {
         FlushRequested = false;
         if (file == null || !HasUnsavedChanges) return SaveError == null;
+        SettleAll();
         var failure = file.Save(PreferencesJson.Write(values));
         var recovered = failure == null && SaveError != null;
         SaveError = failure;
@@ -121,6 +137,22 @@ public sealed class PreferencesStore
         HasUnsavedChanges = false;
         if (recovered) SaveRecovered?.Invoke();
         return true;
+    }
+
+    private string Settle(string key, IDeferredText source)
+    {
+        var text = source.Text() ?? "";
+        values[key] = PrefValue.Of(text);
+        return text;
+    }
+
+    private void SettleAll()
+    {
+        List<(string Key, IDeferredText Source)>? deferred = null;
+        foreach (var (key, value) in values)
+            if (value.Deferred != null) (deferred ??= []).Add((key, value.Deferred));
+        if (deferred == null) return;
+        foreach (var (key, source) in deferred) Settle(key, source);
     }
 
     private void Set(string key, PrefValue value)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Runtime;
 using PocketBistro.Engine.Hosting;
 
@@ -12,8 +13,13 @@ namespace PocketBistro.Game.Autoplay;
 /// <remarks>
 /// A steady frame in which the runtime compiled code on this thread is counted apart
 /// (<see cref="RuntimeFrames"/>): the first run of a method loads types and runs static
-/// constructors, a one-off that is not the game's per-frame cost. Code the game allocates in
-/// every frame, pick-up or order still shows, as those repeat once their code is compiled.
+/// constructors, a one-off that is not the game's per-frame cost. So is a frame in which the
+/// runtime grew its cast cache (the table of which type casts to which, shared by every thread
+/// and grown as the process meets new pairs, so when it grows depends on the other threads too),
+/// and one in which it collected garbage (set off by another thread, a collection retires this
+/// thread's allocation buffer, and the rest of that buffer can show in this thread's count).
+/// Code the game allocates in every frame, pick-up or order still shows, as those repeat once
+/// their code is compiled.
 /// </remarks>
 public sealed class AutoplayMeter : IFramePhaseProbe
 {
@@ -22,6 +28,10 @@ public sealed class AutoplayMeter : IFramePhaseProbe
 
     private static readonly FramePhase[] AllPhases = Enum.GetValues<FramePhase>();
 
+    // The runtime's own field; where a runtime keeps it elsewhere, growth goes unseen (and counts as the game's).
+    private static readonly FieldInfo? CastCacheTable =
+        typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers")?.GetField("s_table", BindingFlags.Static | BindingFlags.NonPublic);
+
     private readonly long[] phaseBytes = new long[AllPhases.Length];
     private readonly Slot[] top = new Slot[TopFrameCount];
     private int topCount;
@@ -29,6 +39,8 @@ public sealed class AutoplayMeter : IFramePhaseProbe
     private long frameStartBytes;
     private long phaseStartBytes;
     private long frameStartCompiled;
+    private object? frameStartCastTable;
+    private int frameStartCollections;
     private long frameStartTimestamp;
     private long steadyTicks;
     private bool started;
@@ -82,6 +94,8 @@ public sealed class AutoplayMeter : IFramePhaseProbe
 
         Array.Clear(phaseBytes);
         frameStartCompiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        frameStartCastTable = CastCacheTable?.GetValue(null);
+        frameStartCollections = GC.CollectionCount(0);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         phaseStartBytes = frameStartBytes;
         frameStartTimestamp = Stopwatch.GetTimestamp();
@@ -104,7 +118,9 @@ public sealed class AutoplayMeter : IFramePhaseProbe
         SteadyFrames++;
         steadyTicks += ticks;
         if (bytes <= 0) return;
-        if (JitInfo.GetCompiledMethodCount(currentThread: true) != frameStartCompiled)
+        if (JitInfo.GetCompiledMethodCount(currentThread: true) != frameStartCompiled
+            || !ReferenceEquals(CastCacheTable?.GetValue(null), frameStartCastTable)
+            || GC.CollectionCount(0) != frameStartCollections)
         {
             RuntimeFrames++;
             RuntimeBytes += bytes;

@@ -1,4 +1,6 @@
 using PocketBistro.Engine.Core;
+using PocketBistro.Engine.Diagnostics;
+using PocketBistro.Engine.Storage;
 
 namespace PocketBistro.Game.Data;
 
@@ -6,17 +8,47 @@ namespace PocketBistro.Game.Data;
 /// What the cloud save needs from local data: the modification and upload timestamps, whether
 /// something new waits to go up, which copy is newer, and the upload of the managed keys.
 /// </summary>
-internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
+/// <remarks>
+/// A write in play (a lesson learnt mid-day, say) takes its stamp at once but keeps it as a time:
+/// the store is given a deferred text, made when the stamp is read or the store saves, so play
+/// makes no string.
+/// </remarks>
+internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys) : IDeferredText
 {
     private string _lastModificationTimestamp = "";
     private string _lastUploadTimestamp = "";
+    private DateTime pendingStamp;
+    private bool stampPending;
+
+    /// <summary>The latest modification stamp as text, the one the store holds.</summary>
+    private string ModificationTimestamp
+    {
+        get
+        {
+            // Read through the store, which keeps the text it makes.
+            if (stampPending) world.Prefs.GetString(DataManager.LAST_MODIFICATION_KEY, null);
+            if (stampPending) Text();
+            return _lastModificationTimestamp;
+        }
+    }
+
+    /// <summary>The text of the stamp kept aside, for the store.</summary>
+    public string Text()
+    {
+        if (!stampPending) return _lastModificationTimestamp;
+        stampPending = false;
+        _lastModificationTimestamp = TimestampText.Format(pendingStamp);
+        return _lastModificationTimestamp;
+    }
 
     /// <summary>Reads both stamps from the store.</summary>
     public void Load()
     {
+        stampPending = false;
         _lastModificationTimestamp = world.Prefs.GetString(DataManager.LAST_MODIFICATION_KEY, "") ?? "";
         _lastUploadTimestamp = world.Prefs.GetString(DataManager.LAST_UPLOAD_KEY, "") ?? "";
     }
+
 
     /// <summary>
     /// Stamps the current UTC time. The stamp always moves forward, even within one millisecond or
@@ -27,25 +59,30 @@ internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
     public void UpdateModificationTimestamp()
     {
         var now = TimestampText.Truncate(world.Clock.UtcNow);
-        if (TimestampText.TryParse(_lastModificationTimestamp, out var last) && now <= last)
+        var known = stampPending;
+        var last = pendingStamp;
+        if (!known) known = TimestampText.TryParse(_lastModificationTimestamp, out last);
+        if (known && now <= last)
         {
             if (last < DateTime.MaxValue.AddMilliseconds(-1)) now = last.AddMilliseconds(1);
-            else world.Log.Warning("Modification time {0} is at the end of the calendar; taken as now", _lastModificationTimestamp);
+            else world.Log.Warning("Modification time {0} is at the end of the calendar; taken as now", ModificationTimestamp);
         }
 
-        _lastModificationTimestamp = TimestampText.Format(now);
-        world.Log.Info("当前修改时间戳：{0}", _lastModificationTimestamp);
-        world.Prefs.SetString(DataManager.LAST_MODIFICATION_KEY, _lastModificationTimestamp);
+        pendingStamp = now;
+        stampPending = true;
+        world.Log.Write(LogLevel.Info, new StampLine(now));
+        world.Prefs.SetDeferredString(DataManager.LAST_MODIFICATION_KEY, this);
     }
 
     public string LastUploadTimestamp => _lastUploadTimestamp;
 
     public bool HasNewModifications() =>
         _lastUploadTimestamp.Length == 0
-        || !string.Equals(_lastModificationTimestamp, _lastUploadTimestamp, StringComparison.Ordinal);
+        || !string.Equals(ModificationTimestamp, _lastUploadTimestamp, StringComparison.Ordinal);
 
     public void OnCloudDataApplied(string cloudTimestamp)
     {
+        stampPending = false;
         _lastModificationTimestamp = cloudTimestamp;
         _lastUploadTimestamp = cloudTimestamp;
         world.Prefs.SetString(DataManager.LAST_MODIFICATION_KEY, cloudTimestamp);
@@ -80,7 +117,7 @@ internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
     }
 
     public bool IsCloudTimeStampNewerWithModificationTime(string? timestamp) =>
-        IsCloudTimeStampNewer(timestamp, _lastModificationTimestamp);
+        IsCloudTimeStampNewer(timestamp, ModificationTimestamp);
 
     /// <summary>Starts uploading the managed keys when there are new modifications; returns at once.</summary>
     public void SaveToCloud()
@@ -104,7 +141,7 @@ internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
         SynchronizationContext.SetSynchronizationContext(world.MainThread);
         try
         {
-            world.MainThread.Observe(UploadAsync(cloud, managedKeys.Snapshot(), _lastModificationTimestamp), "Cloud save");
+            world.MainThread.Observe(UploadAsync(cloud, managedKeys.Snapshot(), ModificationTimestamp), "Cloud save");
         }
         finally
         {
@@ -124,5 +161,15 @@ internal sealed class CloudBookkeeping(World world, ManagedKeySet managedKeys)
         world.Prefs.SetString(DataManager.LAST_UPLOAD_KEY, sentTimestamp);
         managedKeys.Save();
         world.Prefs.RequestFlush();
+    }
+
+    // "当前修改时间戳：2026-03-07T09:05:02.041Z", written straight into the log.
+    private readonly struct StampLine(DateTime stamp) : ILogLine
+    {
+        public void WriteTo(LogLineWriter line)
+        {
+            Span<char> text = stackalloc char[TimestampText.Length];
+            line.Append("当前修改时间戳：").Append(TimestampText.Write(stamp, text));
+        }
     }
 }

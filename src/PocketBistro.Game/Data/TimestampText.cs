@@ -7,8 +7,15 @@ public static class TimestampText
 {
     public const string Pattern = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
+    /// <summary>How many characters a stamp has.</summary>
+    public const int Length = 24;
+
     public static string Format(DateTime time) =>
         ToUtc(time).ToString(Pattern, CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the stamp of <paramref name="time"/> into <paramref name="text"/> (at least <see cref="Length"/> long) without making a string.</summary>
+    public static ReadOnlySpan<char> Write(DateTime time, Span<char> text) =>
+        ToUtc(time).TryFormat(text, out var written, Pattern, CultureInfo.InvariantCulture) ? text[..written] : [];
 
     /// <summary>Reads exactly the <see cref="Pattern"/> form; the result is UTC.</summary>
     public static bool TryParse(string? text, out DateTime utc) =>

@@ -17,7 +17,7 @@ public abstract class ServeLesson : Component
 
     public TutorialManager? guide;
 
-    [NonCloned] private readonly List<Customer> guests = [];
+    [NonCloned] private readonly List<Customer> guests = new(CustomerManager.PoolSize + CustomerManager.SlotCount);
     [NonCloned] private bool decided;
     [NonCloned] private bool done;
     [NonCloned] private Customer? guest;

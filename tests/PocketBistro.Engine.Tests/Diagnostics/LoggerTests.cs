@@ -201,4 +201,30 @@ public sealed class LoggerTests : IDisposable
         Assert.EndsWith("a plain line", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
         Assert.Equal(200, log.Entries.Count);
     }
+
+    private enum Shelf
+    {
+        Top, Upper, Middle, Lower, Bottom, Back, Front, Left, Right, Corner, Window, Door, Floor,
+    }
+
+    [Fact]
+    public void A_format_or_an_enum_value_written_for_the_first_time_allocates_nothing()
+    {
+        var path = folder.File("game.log");
+        using var log = new Logger { WriteToConsole = false, Capacity = 200 };
+        log.OpenFile(path);
+        var formats = new string[30];
+        for (var i = 0; i < formats.Length; i++) formats[i] = "shelf check " + i + ": {0} holds {1} loaves";
+        log.Info("warm: {0} holds {1} loaves", Shelf.Top, 1);
+        var nextFormat = 0;
+        var nextShelf = 1;
+
+        // Every window writes formats and shelves never written before.
+        SteadyAllocation.AssertNone(() =>
+        {
+            for (var i = 0; i < 10; i++) log.Info(formats[nextFormat++], (Shelf)(nextShelf + i % 4), i);
+            nextShelf += 4;
+        });
+        Assert.EndsWith("shelf check 29: Window holds 9 loaves", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+    }
 }

@@ -121,6 +121,33 @@ public sealed class RoutineBodyTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reserve_made_as_a_scene_is_set_up_lets_its_first_bodies_start_on_spare_routines(bool reserved)
+    {
+        // Each round is a fresh world, whose first starts find no routine of an earlier one to reuse.
+        var rounds = new long[3];
+        for (var r = -1; r < rounds.Length; r++)
+        {
+            using var world = Hosts.Create();
+            var calls = 0;
+            var owner = new SceneObject("owner").AddComponent<Probe>();
+            var bodies = new DelayedCall[8];
+            for (var i = 0; i < bodies.Length; i++) bodies[i] = new DelayedCall(() => calls++) { Seconds = 0.1f };
+            if (reserved) world.World.Routines.Reserve(bodies.Length);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var body in bodies) owner.StartRoutine(body);
+            world.Step(10);
+            // The first round runs the code once, so no round below pays for compiling it.
+            if (r >= 0) rounds[r] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(bodies.Length, calls);
+        }
+
+        if (reserved) Assert.True(rounds.Min() == 0, "every round allocated: " + string.Join(", ", rounds) + " B");
+        else Assert.All(rounds, b => Assert.True(b > 0, "a round without a reserve made no routine"));
+    }
+
     [Fact]
     public void Bodies_started_and_ended_again_and_again_allocate_nothing_once_warm()
     {

@@ -133,6 +133,55 @@ public sealed class TweenReleaseTests : IDisposable
         }
     }
 
+    // What a tap sets off: a few pops and a sequence of steps, all released.
+    private static void Pops(RectTransform[] boxes, Image[] images)
+    {
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            Tweens.PunchScale(boxes[i], new Vector3(0.2f), 0.2f, 4).Release();
+            Tweens.Fade(images[i], 0f, 0.2f).Release();
+        }
+
+        Tweens.Sequence()
+            .Append(Tweens.AnchorY(boxes[0], 10f, 0.1f))
+            .Join(Tweens.Scale(boxes[1], 2f, 0.1f))
+            .Append(Tweens.AnchorX(boxes[2], 5f, 0.1f))
+            .AppendInterval(0.1f)
+            .Release();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reserve_made_as_a_scene_is_set_up_hands_out_spares_so_the_first_pops_make_no_tween(bool reserved)
+    {
+        // Each round is a fresh world, whose first pops find no tween of an earlier one to reuse.
+        var rounds = new long[3];
+        for (var r = -1; r < rounds.Length; r++)
+        {
+            using var world = Hosts.Create();
+            var boxes = new RectTransform[4];
+            var images = new Image[boxes.Length];
+            for (var i = 0; i < boxes.Length; i++)
+            {
+                var obj = new SceneObject("box " + i);
+                boxes[i] = obj.Transform;
+                images[i] = obj.AddComponent<Image>();
+            }
+
+            if (reserved) world.World.Tweens.Reserve(properties: 16, sequences: 2, stepsEach: 6);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Pops(boxes, images);
+            world.Step(30);
+            // The first round runs the code once, so no round below pays for compiling it.
+            if (r >= 0) rounds[r] = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(5f, boxes[2].AnchoredPosition.X);
+        }
+
+        if (reserved) Assert.True(rounds.Min() == 0, "every round allocated: " + string.Join(", ", rounds) + " B");
+        else Assert.All(rounds, b => Assert.True(b > 0, "a round without a reserve made no tween"));
+    }
+
     [Fact]
     public void Tweens_made_and_released_again_and_again_allocate_nothing_once_warm()
     {

@@ -9,11 +9,12 @@ public sealed class AutoplayMeterTests
 
     // One frame that allocates about `bytes` in the updates and nothing elsewhere; the pieces are
     // warmed first so that the frame itself compiles nothing.
-    private static void Frame(AutoplayMeter meter, bool steady, int bytes, FramePhase phase = FramePhase.Updates)
+    private static void Frame(AutoplayMeter meter, bool steady, int bytes, FramePhase phase = FramePhase.Updates, bool collect = false)
     {
         meter.BeginFrame();
         meter.PhaseEnded(FramePhase.Input);
         if (bytes > 0) kept = new byte[bytes];
+        if (collect) GC.Collect(0);
         meter.PhaseEnded(phase);
         meter.EndFrame(steady, "Kitchen");
     }
@@ -56,6 +57,23 @@ public sealed class AutoplayMeterTests
         Assert.Equal(top[0].Bytes, meter.MaxSteadyFrameBytes);
         Assert.Equal(10, meter.SteadyFrames);
         Assert.Equal(0, meter.RuntimeFrames);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_steady_frame_in_which_garbage_was_collected_counts_with_the_runtimes_one_offs(bool collect)
+    {
+        var meter = Warmed();
+        Frame(meter, true, 0);
+        Frame(meter, true, 3000, collect: collect);
+        Frame(meter, true, 0);
+
+        Assert.Equal(3, meter.SteadyFrames);
+        Assert.Equal(collect ? 1 : 0, meter.RuntimeFrames);
+        Assert.Equal(collect ? 0 : 1, meter.AllocatingSteadyFrames);
+        Assert.Equal(collect ? 0 : 1, meter.TopFrames().Count);
+        Assert.Equal(collect, meter.RuntimeBytes >= 3000);
     }
 
     [Fact]

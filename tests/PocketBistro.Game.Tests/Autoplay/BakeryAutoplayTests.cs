@@ -65,6 +65,21 @@ public sealed class BakeryAutoplayTests(BakeryDayFixture day) : IClassFixture<Ba
     }
 
     [Fact]
+    public void A_bakery_day_allocates_nothing_in_steady_play()
+    {
+        var report = day.Report;
+        var top = string.Join("; ", report.TopAllocatingFrames.Select(f =>
+            $"frame {f.Frame}: {f.Bytes} B ({string.Join(", ", f.Phases.Select(p => $"{p.Key} {p.Value}"))}, outside {f.Outside})"));
+
+        // Most of the day is measured: the runtime's one-offs (compiling, collecting) are a few frames.
+        Assert.True(report.SteadyFrames > 1000, $"{report.SteadyFrames} steady frames");
+        Assert.True(report.RuntimeFrames < report.SteadyFrames / 4, $"{report.RuntimeFrames} of {report.SteadyFrames} steady frames were the runtime's");
+        Assert.True(report.AllocatingFrames == 0, $"{report.AllocatingFrames} steady frames allocated: {top}");
+        Assert.Equal(0, report.AllocatedBytesPerFrame);
+        Assert.Equal(0, report.MaxAllocatedBytesPerFrame);
+    }
+
+    [Fact]
     public void The_report_names_the_largest_allocating_steady_frames_with_the_steps_that_allocated()
     {
         var report = day.Report;

@@ -1,5 +1,6 @@
 using PocketBistro.Engine.Diagnostics;
 using PocketBistro.Game.Data;
+using PocketBistro.Game.Tests.Kit;
 
 namespace PocketBistro.Game.Tests.Data;
 
@@ -44,6 +45,29 @@ public sealed class TimestampTests : IDisposable
         data.Global.SetInt("A", 3);
 
         Assert.Equal("2026-03-07T09:05:02.043Z", world.ModificationStamp);
+    }
+
+    [Fact]
+    public void Writes_in_play_make_no_stamp_text_until_the_stamp_is_read_or_saved()
+    {
+        var data = world.AddManager();
+        var value = 0;
+        void Writes(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                world.Clock.Advance(TimeSpan.FromSeconds(1));
+                data.Global.SetInt("Served", ++value);
+            }
+        }
+
+        Writes(3);
+        Assert.Equal("2026-03-07T09:05:05.041Z", world.ModificationStamp);
+
+        SteadyAllocation.AssertNone(() => Writes(20));
+        Assert.True(world.Log.Contains("当前修改时间戳：2026-03-07T09:06:05.041Z"));
+        Assert.Equal("2026-03-07T09:06:05.041Z", world.ModificationStamp);
+        Assert.True(data.HasNewModifications());
     }
 
     [Fact]

@@ -237,9 +237,10 @@ public sealed partial class AudioManager : Component
         var audio = world!.Audio;
         if (!audio.IsDeviceAvailable)
         {
-            // Without a device every sound plays its silent stand-in: made now, not on its first play.
-            foreach (var track in _musicTracks) track?.ForDevice(false);
-            foreach (var sound in _sfxDictionary.Values) sound.ForDevice(false);
+            // Without a device every sound plays its silent stand-in: made (and handed to the audio) now, not on its first play.
+            foreach (var track in _musicTracks)
+                if (track != null) audio.Preload(track.ForDevice(false));
+            foreach (var sound in _sfxDictionary.Values) audio.Preload(sound.ForDevice(false));
             return;
         }
         foreach (var track in _musicTracks)
