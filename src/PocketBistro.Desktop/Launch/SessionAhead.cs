@@ -3,9 +3,9 @@ using PocketBistro.Desktop.CommandLine;
 using PocketBistro.Desktop.Settings;
 using PocketBistro.Engine.Audio;
 using PocketBistro.Engine.Input;
+using PocketBistro.Engine.Text;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Scenes;
-using PocketBistro.Game.Utils.Cloud;
 
 namespace PocketBistro.Desktop.Launch;
 
@@ -20,7 +20,7 @@ public sealed class SessionAhead
 {
     private readonly Thread thread;
     private readonly StringWriter warnings = new();
-    private Task? firstSync;
+    private Task? firstUses;
     private DesktopSettings? settings;
     private GameSession? session;
     private ExceptionDispatchInfo? fault;
@@ -38,8 +38,8 @@ public sealed class SessionAhead
     public static SessionAhead Start(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound)
     {
         var ahead = new SessionAhead(options, dataDirectory, input, sound);
-        // The first sign-in and sync come in the first frame; what they make on first use is made beside the build.
-        ahead.firstSync = Task.Run(CloudServices.PrepareFirstSync);
+        // The start-up's managers come to life in the first frame; what they make on first use is made beside the build.
+        ahead.firstUses = Task.Run(StartupScene.ReadyFirstUses);
         ahead.thread.Start();
         return ahead;
     }
@@ -54,7 +54,7 @@ public sealed class SessionAhead
         if (taken) throw new InvalidOperationException("The session built ahead was already taken.");
         taken = true;
         thread.Join();
-        firstSync?.GetAwaiter().GetResult();
+        firstUses?.GetAwaiter().GetResult();
         stderr.Write(warnings.ToString());
         fault?.Throw();
         session!.World.MakeCurrent();
@@ -77,12 +77,14 @@ public sealed class SessionAhead
             settings = SettingsFile.Load(dataDirectory, warnings);
             if (options.CloudDirectory == null) options.CloudUrl ??= SettingsFile.CloudServer(settings, warnings);
             session = new GameSession(options, dataDirectory, input, sound);
-            // Pictures are really drawn in the window: the splash's are painted while it opens,
-            // and the splash itself is built meanwhile (it comes to life when the session starts).
+            // Pictures are really drawn in the window: the splash's are painted while it opens, the
+            // splash itself is built meanwhile (it comes to life when the session starts) and the
+            // faces its text is set in are loaded.
             session.World.Assets.Prefetch.Enabled = true;
             if (session.SceneName != SceneNames.Startup) return;
             StartupScene.PaintAhead(session.World);
             session.BuildFirstScene();
+            FontLibrary.Shared.LoadAhead();
         }
         catch (Exception e)
         {

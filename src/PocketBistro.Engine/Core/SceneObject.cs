@@ -70,6 +70,9 @@ public sealed class SceneObject
 
     public SceneObject GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> more children than it has, so objects parented here later (pooled ones shown again) allocate nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
+
     public int ComponentCount => components.Count;
 
     public Component GetComponentAt(int index) => components[index];

@@ -56,6 +56,24 @@ public sealed class FontLibrary
         }
     }
 
+    /// <summary>
+    /// Loads the regular and bold faces now when this machine has them, so the first text does
+    /// not. Without them the choice is left to the first text, by when the host may have
+    /// registered its face. Safe on any thread.
+    /// </summary>
+    public void LoadAhead()
+    {
+        lock (gate)
+        {
+            for (var slot = 0; slot < fonts.Length; slot++)
+            {
+                if (fonts[slot] != null) continue;
+                var font = Build(bold: slot == 1);
+                if (font.Primary is SkiaGlyphSource) fonts[slot] = font;
+            }
+        }
+    }
+
     public Font Get(bool bold)
     {
         Font font;

@@ -105,6 +105,8 @@ public sealed partial class Customer : Component
     public void PrewarmBubble(int items)
     {
         demandFoods.EnsureCapacity(items);
+        currentOrders.EnsureCapacity(items);
+        unserved.EnsureCapacity(items);
         FindBubble();
         bubbleLayoutController?.Prewarm(items);
     }

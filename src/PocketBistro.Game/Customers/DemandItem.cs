@@ -25,6 +25,9 @@ public sealed class DemandItem : Component
 
     public bool IsFulfilled => _isFulfilled;
 
+    // Room for a strategy's order object, so the first order an item shows allocates nothing.
+    protected override void OnCloned(Component source, CloneMap map) => (foodContainer ?? SceneObject).ReserveChildren(1);
+
     protected override void OnCreate()
     {
         RememberCheckScale();

@@ -19,6 +19,9 @@ public sealed class ComparableDraggableItem : DragItemBase<ComparableDraggableIt
     // Who lent the look, and takes it back when the drag is done.
     [NonCloned] private ICarriedLooks? looks;
 
+    // Room for the look it carries, so the first pick-up of a day allocates nothing.
+    protected override void OnCloned(Component source, CloneMap map) => SceneObject.ReserveChildren(1);
+
     /// <summary>Takes a drag object from <paramref name="pool"/> carrying the look of <paramref name="carried"/>, dragging at once.</summary>
     public static ComparableDraggableItem? Create(DragItemPool<ComparableDraggableItem> pool, IDragRules<ComparableDraggableItem> rules,
         ICarriedLooks looks, SceneObject carried, int itemID, object? origin, Vector3 worldPosition, List<Collider2D>? trashColliders)

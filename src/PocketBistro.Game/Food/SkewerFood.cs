@@ -79,6 +79,15 @@ public sealed class SkewerFood : FoodBase, IPooledFood
 
     protected override void OnStart() => SetSkewerLevel();
 
+    // A copy (pooled ones are made as the day is set up) has room for its longest content from the start.
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        skeweredDangoTypes.EnsureCapacity(Level2Count);
+        dangoObjects.EnsureCapacity(Level2Count);
+        sequenceData.foodOrder.EnsureCapacity(Level2Count);
+        sequenceData.positions.EnsureCapacity(Level2Count);
+    }
+
     /// <summary>An empty skewer from <paramref name="from"/>, last child of <paramref name="parent"/>, upright at its origin, of the day's level; null without a template.</summary>
     public static SkewerFood? TakeFrom(FoodPool<SkewerFood> from, SceneObject parent)
     {

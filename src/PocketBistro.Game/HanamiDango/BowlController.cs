@@ -33,7 +33,12 @@ public sealed class BowlController : Component
 
     public HanamiMixingType CurrentPowderType { get; private set; } = HanamiMixingType.White;
 
-    protected override void OnCreate() => bowlCollider ??= GetComponent<Collider2D>();
+    protected override void OnCreate()
+    {
+        bowlCollider ??= GetComponent<Collider2D>();
+        // Room for every ingredient at once, so the day's first dough allocates nothing.
+        containedIngredients.EnsureCapacity(Enum.GetValues<IngredientType>().Length);
+    }
 
     public bool Contains(IngredientType type) => containedIngredients.Contains(type);
 

@@ -38,7 +38,8 @@ public sealed class ChefController : Component
 
     public ITutorialGuide? tutorial;
 
-    private Routine? mixingCoroutine;
+    private RoutineHandle mixingCoroutine;
+    [NonCloned] private Stir? stir;
     private bool isMixing;
     private bool closedForTheDay;
 
@@ -48,6 +49,7 @@ public sealed class ChefController : Component
     {
         SetChefLevel(DangoUpgrades.Level(UpgradeConstants.DangoSeriesChef));
         SetNormalState();
+        stir ??= new Stir(this);
         if (chefObject?.GetComponent<Button>() is { } button) button.OnClick.AddListener(StartMixing);
     }
 
@@ -65,7 +67,7 @@ public sealed class ChefController : Component
     {
         if (!isMixing) return;
         StopRoutine(mixingCoroutine);
-        mixingCoroutine = null;
+        mixingCoroutine = default;
         isMixing = false;
         AudioManager.Instance?.StopSFX(SoundNames.DangoStir);
         SetNormalState();
@@ -93,7 +95,10 @@ public sealed class ChefController : Component
     {
         StopRoutine(mixingCoroutine);
         SetMixingState();
-        mixingCoroutine = StartRoutine(PlayMixingAnimation(GetMixingSprites(mixingType)));
+        // A body still finishing its last step is left to end; a new one takes over.
+        stir = stir is { IsInUse: false } ? stir : new Stir(this);
+        stir.Frames = GetMixingSprites(mixingType);
+        mixingCoroutine = StartRoutine(stir);
     }
 
     public Sprite?[] GetMixingSprites(HanamiMixingType mixingType) => mixingType switch
@@ -111,31 +116,49 @@ public sealed class ChefController : Component
         _ => 6f,
     };
 
-    public IEnumerator<Wait> PlayMixingAnimation(Sprite?[] mixingSprites)
+    // The stir: the stirring frames, StirPasses times over the chef's time, then the dough is
+    // ready. Kept with the chef and started again for every dough.
+    private sealed class Stir(ChefController chef) : RoutineBody
     {
-        isMixing = true;
-        AudioManager.Instance?.PlaySFX(SoundNames.DangoStir, true, 1f);
-        var duration = GetMixingDuration();
-        if (mixingSprites.Length == 0 || bowlMixImage == null)
-        {
-            yield return Wait.Seconds(duration);
-        }
-        else
-        {
-            var frameTime = duration / (mixingSprites.Length * StirPasses);
-            for (var pass = 0; pass < StirPasses; pass++)
-            for (var i = 0; i < mixingSprites.Length; i++)
-            {
-                bowlMixImage.Sprite = mixingSprites[i];
-                yield return Wait.Seconds(frameTime);
-            }
-        }
+        public Sprite?[] Frames { get; set; } = [];
 
-        SetNormalState();
-        mixingCoroutine = null;
-        isMixing = false;
-        AudioManager.Instance?.StopSFX(SoundNames.DangoStir);
-        bowlController?.OnMixingEnd();
+        private float frameTime;
+        private int shown;
+
+        protected override bool Advance(out Wait wait)
+        {
+            if (Step == 0)
+            {
+                chef.isMixing = true;
+                AudioManager.Instance?.PlaySFX(SoundNames.DangoStir, true, 1f);
+                var duration = chef.GetMixingDuration();
+                if (Frames.Length == 0 || chef.bowlMixImage == null)
+                {
+                    Step = 2;
+                    wait = Wait.Seconds(duration);
+                    return true;
+                }
+
+                Step = 1;
+                frameTime = duration / (Frames.Length * StirPasses);
+                shown = 0;
+            }
+
+            if (Step == 1 && shown < Frames.Length * StirPasses)
+            {
+                chef.bowlMixImage!.Sprite = Frames[shown++ % Frames.Length];
+                wait = Wait.Seconds(frameTime);
+                return true;
+            }
+
+            chef.SetNormalState();
+            chef.mixingCoroutine = default;
+            chef.isMixing = false;
+            AudioManager.Instance?.StopSFX(SoundNames.DangoStir);
+            chef.bowlController?.OnMixingEnd();
+            wait = default;
+            return false;
+        }
     }
 
     public void SetNormalState()

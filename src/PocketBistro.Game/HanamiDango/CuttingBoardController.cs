@@ -46,6 +46,8 @@ public sealed class CuttingBoardController : Component
         ShowBoardSprite();
         UpdateBoardAppearance();
         Balls()?.Prewarm(GetInitialDoughAmount());
+        (dangoContainer ?? SceneObject).ReserveChildren(GetInitialDoughAmount());
+        currentDangos.EnsureCapacity(GetInitialDoughAmount());
     }
 
     private FoodPool<HanamiDango>? Balls()

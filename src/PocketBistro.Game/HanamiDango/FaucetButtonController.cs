@@ -22,7 +22,8 @@ public sealed class FaucetButtonController : Component
 
     private bool isWaterFlowing;
     private bool closedForTheDay;
-    private Routine? animationCoroutine;
+    private RoutineHandle animationCoroutine;
+    [NonCloned] private Flow? flow;
     private Image? faucetButtonImage;
 
     public bool IsWaterFlowing => isWaterFlowing;
@@ -33,6 +34,7 @@ public sealed class FaucetButtonController : Component
     protected override void OnStart()
     {
         faucetButton?.OnClick.AddListener(OnFaucetClick);
+        flow ??= new Flow(this);
         faucetButtonImage = faucetButton?.GetComponent<Image>();
         faucetLevel = DangoUpgrades.Owns(UpgradeConstants.DangoFaucetUpgrade) ? 2 : 1;
         UpdateFaucetAppearance();
@@ -53,7 +55,7 @@ public sealed class FaucetButtonController : Component
     {
         if (!isWaterFlowing) return;
         StopRoutine(animationCoroutine);
-        animationCoroutine = null;
+        animationCoroutine = default;
         isWaterFlowing = false;
         AudioManager.Instance?.StopSFX(SoundNames.DangoWater);
         waterImage?.SceneObject.SetActive(false);
@@ -82,35 +84,55 @@ public sealed class FaucetButtonController : Component
     public void StartWaterAnimation()
     {
         StopRoutine(animationCoroutine);
-        animationCoroutine = StartRoutine(PlayWaterAnimation());
+        // A body still finishing its last step is left to end; a new one takes over.
+        flow = flow is { IsInUse: false } ? flow : new Flow(this);
+        animationCoroutine = StartRoutine(flow);
     }
 
-    public IEnumerator<Wait> PlayWaterAnimation()
+    // The water runs through its frames for the faucet's time, then the bowl holds water. Kept
+    // with the faucet and started again for every tap.
+    private sealed class Flow(FaucetButtonController faucet) : RoutineBody
     {
-        isWaterFlowing = true;
-        AudioManager.Instance?.PlaySFX(SoundNames.DangoWater, true, 1f);
-        waterImage?.SceneObject.SetActive(true);
-        var duration = FlowSeconds;
-        if (waterAnimationSprites.Length == 0 || waterImage == null)
-        {
-            yield return Wait.Seconds(duration);
-        }
-        else
-        {
-            var frameTime = duration / waterAnimationSprites.Length;
-            foreach (var frame in waterAnimationSprites)
-            {
-                waterImage.Sprite = frame;
-                yield return Wait.Seconds(frameTime);
-            }
-        }
+        private float frameTime;
+        private int shown;
 
-        bowlController?.AddIngredient(IngredientType.Water);
-        AudioManager.Instance?.StopSFX(SoundNames.DangoWater);
-        isWaterFlowing = false;
-        UpdateFaucetAppearance();
-        animationCoroutine = null;
-        waterImage?.SceneObject.SetActive(false);
+        protected override bool Advance(out Wait wait)
+        {
+            var frames = faucet.waterAnimationSprites;
+            if (Step == 0)
+            {
+                faucet.isWaterFlowing = true;
+                AudioManager.Instance?.PlaySFX(SoundNames.DangoWater, true, 1f);
+                faucet.waterImage?.SceneObject.SetActive(true);
+                var duration = faucet.FlowSeconds;
+                if (frames.Length == 0 || faucet.waterImage == null)
+                {
+                    Step = 2;
+                    wait = Wait.Seconds(duration);
+                    return true;
+                }
+
+                Step = 1;
+                frameTime = duration / frames.Length;
+                shown = 0;
+            }
+
+            if (Step == 1 && shown < frames.Length)
+            {
+                faucet.waterImage!.Sprite = frames[shown++];
+                wait = Wait.Seconds(frameTime);
+                return true;
+            }
+
+            faucet.bowlController?.AddIngredient(IngredientType.Water);
+            AudioManager.Instance?.StopSFX(SoundNames.DangoWater);
+            faucet.isWaterFlowing = false;
+            faucet.UpdateFaucetAppearance();
+            faucet.animationCoroutine = default;
+            faucet.waterImage?.SceneObject.SetActive(false);
+            wait = default;
+            return false;
+        }
     }
 
     private void Show(Sprite?[] sprites)

@@ -50,6 +50,9 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
         var largest = 1;
         foreach (var level in orderSizeProbabilities) largest = Math.Max(largest, level.probability.Count);
         OrderSkewers()?.Prewarm(largest * (CustomerManager.PoolSize + 1));
+        // Order skewers pass through here on their way to a bubble.
+        SceneObject.ReserveChildren(largest);
+        if (TodaysWeights() is { Count: > 0 } weights) WeightsText(weights);
     }
 
     private FoodPool<SkewerFood>? OrderSkewers()
@@ -72,10 +75,7 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
     {
         var log = SceneObject.World.Log;
         var random = SceneObject.World.Random;
-        var difficulty = DataManager.Instance?.GetRestaurantDifficulty(DangoUpgrades.ShopId) ?? 1;
-        var weights = orderSizeProbabilities.Count == 0
-            ? null
-            : orderSizeProbabilities[Math.Clamp(difficulty - 1, 0, orderSizeProbabilities.Count - 1)].probability;
+        var weights = TodaysWeights();
         var size = 1;
         if (weights is { Count: > 0 })
         {
@@ -103,6 +103,15 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
         var scale = size <= 2 ? 0.7f : 0.5f;
         if (skewerLevel == 1) scale *= 1.2f;
         return scale;
+    }
+
+    // The order-size weights of the shop's difficulty; a difficulty past the last uses the last.
+    private List<float>? TodaysWeights()
+    {
+        var difficulty = DataManager.Instance?.GetRestaurantDifficulty(DangoUpgrades.ShopId) ?? 1;
+        return orderSizeProbabilities.Count == 0
+            ? null
+            : orderSizeProbabilities[Math.Clamp(difficulty - 1, 0, orderSizeProbabilities.Count - 1)].probability;
     }
 
     private string WeightsText(List<float> weights)

@@ -43,6 +43,8 @@ public sealed class HoleBoardController : Component
         foreach (var skewer in placedSkewers) skewer.ReturnToPool();
         placedSkewers.Clear();
         Skewers()?.Prewarm(currentHolePositions.Count);
+        SceneObject.ReserveChildren(currentHolePositions.Count);
+        placedSkewers.EnsureCapacity(currentHolePositions.Count);
     }
 
     private FoodPool<SkewerFood>? Skewers()

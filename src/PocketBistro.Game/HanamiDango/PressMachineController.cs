@@ -39,6 +39,8 @@ public sealed class PressMachineController : Component
     public SceneObject? dangoPrefab;
 
     [NonCloned] private FoodPool<HanamiDango>? balls;
+    [NonCloned] private Press? closing;
+    [NonCloned] private Press? opening;
 
     protected override void OnStart()
     {
@@ -54,6 +56,11 @@ public sealed class PressMachineController : Component
         closedSprite = closedSprites.Length > 0 ? closedSprites[Math.Clamp(machineLevel - 1, 0, closedSprites.Length - 1)] : null;
         InitializeDangoPositions();
         Balls()?.Prewarm(maxDangoCapacity);
+        opening ??= new Press(this, closes: false);
+        closing ??= new Press(this, closes: true);
+        SceneObject.ReserveChildren(maxDangoCapacity);
+        dangoContainer?.ReserveChildren(maxDangoCapacity);
+        currentDangos.EnsureCapacity(maxDangoCapacity);
         SetState(PressMachineState.Open);
     }
 
@@ -73,24 +80,45 @@ public sealed class PressMachineController : Component
     public void OnMachineClick()
     {
         SceneObject.World.Log.Info("压制机被点击，当前状态: {0}", currentState);
-        if (currentState == PressMachineState.Closed) StartRoutine(OpenRoutine());
-        else if (currentState == PressMachineState.Open && currentDangos.Count > 0) StartRoutine(CloseAndPressRoutine());
+        if (currentState == PressMachineState.Closed)
+        {
+            // A body still finishing its last step is left to end; a new one takes over.
+            opening = opening is { IsInUse: false } ? opening : new Press(this, closes: false);
+            StartRoutine(opening);
+        }
+        else if (currentState == PressMachineState.Open && currentDangos.Count > 0)
+        {
+            closing = closing is { IsInUse: false } ? closing : new Press(this, closes: true);
+            StartRoutine(closing);
+        }
     }
 
-    public IEnumerator<Wait> CloseAndPressRoutine()
+    // Closing presses the balls in it, and the machine sounds a frame later; opening shows the
+    // pressed balls, and a frame later they can be taken out.
+    private sealed class Press(PressMachineController machine, bool closes) : RoutineBody
     {
-        SetState(PressMachineState.Closed);
-        PressDangos();
-        ShowDangos(false);
-        yield return Wait.NextFrame;
-        AudioManager.Instance?.PlaySFX(SoundNames.DangoSakuraMachine, false, 1f);
-    }
+        protected override bool Advance(out Wait wait)
+        {
+            wait = Wait.NextFrame;
+            if (Step == 0)
+            {
+                Step = 1;
+                if (closes)
+                {
+                    machine.SetState(PressMachineState.Closed);
+                    machine.PressDangos();
+                    machine.ShowDangos(false);
+                }
+                else machine.ShowPressedDangos();
 
-    public IEnumerator<Wait> OpenRoutine()
-    {
-        ShowPressedDangos();
-        yield return Wait.NextFrame;
-        SetState(PressMachineState.Completed);
+                return true;
+            }
+
+            if (closes) AudioManager.Instance?.PlaySFX(SoundNames.DangoSakuraMachine, false, 1f);
+            else machine.SetState(PressMachineState.Completed);
+            wait = default;
+            return false;
+        }
     }
 
     /// <summary>Shows a ball like a pink one put in; false (with a line) when the machine is not open, is full, or the ball is not pink.</summary>

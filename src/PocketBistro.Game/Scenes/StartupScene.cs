@@ -26,12 +26,27 @@ public static class StartupScene
     /// <summary>What the splash shows, so it can be painted ahead while the window opens.</summary>
     public static readonly string[] Pictures = [ShowcaseArt.BackdropPath, ShowcaseArt.CroissantPath, ShowcaseArt.DangoPath];
 
+    private const string FirstUseTimestamp = "2026-01-01T00:00:00.000Z";
+
     /// <summary>Starts painting the splash's pictures in the background (when the world paints ahead at all).</summary>
     public static void PaintAhead(World world)
     {
         var prefetch = world.Assets.Prefetch;
         prefetch.Open();
         foreach (var path in Pictures) prefetch.Want(world.Assets.GetSprite(path));
+    }
+
+    /// <summary>
+    /// Readies what the start-up's managers spend most on the first time a process does it: the
+    /// save timestamps' reading (the data manager checks them as it is created), the cloud
+    /// record's reader and the token hash (the first sign-in and sync). Safe on any thread, kept
+    /// for the whole process: a program can run it while it waits on something else.
+    /// </summary>
+    public static void ReadyFirstUses()
+    {
+        TimestampText.TryParse(FirstUseTimestamp, out _);
+        CloudSaveJson.PrepareReader();
+        CloudIds.HashToken("");
     }
 
     public static void Build(Scene scene)

@@ -180,6 +180,31 @@ public sealed class FontTests
         Assert.Same(registered, library.Regular.Primary);
     }
 
+    [Fact]
+    public void Faces_loaded_ahead_are_the_first_texts_and_a_machine_without_faces_still_takes_the_host_face_without_a_warning()
+    {
+        using var host = Hosts.Create();
+        var system = new FontLibrary(FontLocator.ForThisMachine());
+        system.LoadAhead();
+        var regular = system.Regular;
+        var bold = system.Bold;
+        system.AddFallback(new FixedGlyphSource("late"));
+
+        Assert.IsType<SkiaGlyphSource>(regular.Primary);
+        Assert.IsType<SkiaGlyphSource>(bold.Primary);
+        Assert.Same(regular, system.Regular);
+        Assert.Same(bold, system.Bold);
+
+        var empty = new FontLibrary(new FontLocator(null, ["/nowhere.ttf"], [], [], _ => false));
+        empty.LoadAhead();
+        var registered = new FixedGlyphSource("host font");
+        empty.AddFallback(registered);
+
+        Assert.Same(registered, empty.Regular.Primary);
+        Assert.Same(registered, empty.Bold.Primary);
+        Assert.Equal(0, CountWarnings(host.World.Log));
+    }
+
     private static int CountWarnings(Logger log)
     {
         var n = 0;

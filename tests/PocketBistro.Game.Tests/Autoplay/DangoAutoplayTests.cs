@@ -1,5 +1,3 @@
-using PocketBistro.Engine.Core;
-using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Autoplay;
 using PocketBistro.Game.Data;
 using PocketBistro.Game.HanamiDango;
@@ -33,17 +31,8 @@ public sealed class DangoAutoplayTests
     public void A_headless_dango_day_played_by_the_bot_serves_four_guests_in_five(string shop, string[] purchased,
         (string Series, int Level)[] levels, int difficulty)
     {
-        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, Seed = 1 });
-        GameSetup.Register(host.World);
-        var data = new SceneObject("DataManager").AddComponent<DataManager>();
-        host.Step();
-        data.LoadDataEnd();
-        foreach (var id in purchased) data.SetUpgradePurchased(DangoUpgrades.ShopId, id, true);
-        foreach (var (series, level) in levels) data.SetUpgradeLevel(DangoUpgrades.ShopId, series, level);
-        for (var d = 1; d < difficulty; d++) data.IncreaseRestaurantDifficulty(DangoUpgrades.ShopId);
-        var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1 });
-        var run = new AutoplayRun(host.Host, bot);
-        host.World.Scenes.Load(SceneNames.HanamiDango);
+        using var shopRun = new DangoShopRun(purchased, levels, difficulty, days: 1);
+        var (run, bot, data) = (shopRun.Run, shopRun.Bot, shopRun.Data);
 
         Assert.True(run.RunHeadless(60 * 60 * 10), $"{shop}: {bot.Failure}");
 

@@ -18,17 +18,6 @@ public sealed class CloudServices(IPlayerAuthService auth, ICloudSaveService sav
     /// <summary>The services answer over a network, so waits for them are timed by the wall clock.</summary>
     public bool WaitsInRealTime { get; init; }
 
-    /// <summary>
-    /// Readies what a run's first sign-in and sync spend most of their frame on the first time:
-    /// the cloud record's reader (made on its first read) and the token hash. Safe on any thread,
-    /// and kept for the whole process; a program can call it while it waits on something else.
-    /// </summary>
-    public static void PrepareFirstSync()
-    {
-        CloudSaveJson.PrepareReader();
-        CloudIds.HashToken("");
-    }
-
     /// <summary>Makes these the cloud services of <paramref name="world"/>.</summary>
     public static void Install(World world, CloudServices services)
     {
