@@ -19,7 +19,7 @@ public sealed class AutoplayFiguresTests
 
     [Theory]
     // A run with frames the runtime compiled code in: their bytes are shown apart and put back into a second mean.
-    [InlineData(2000L, 30.8, 10, 4000L, "30.8 B (largest frame 13592 B in FoodShopScene, 13000 B of it in routines); left out: 10 frames where the runtime compiled code, 4000 B (with them 32.8 B per frame)")]
+    [InlineData(2000L, 30.8, 10, 4000L, "30.8 B (largest frame 13592 B in FoodShopScene, 13000 B of it in routines); left out: 10 frames of the runtime's own one-offs (compiling, cast cache, collections), 4000 B (with them 32.8 B per frame)")]
     // Nothing left out: the mean stands alone.
     [InlineData(2000L, 0.0, 0, 0L, "0 B (largest frame 13592 B in FoodShopScene, 13000 B of it in routines)")]
     public void The_steady_allocation_names_the_largest_frame_and_what_was_left_out(long steadyFrames, double mean, long runtimeFrames, long runtimeBytes, string text)

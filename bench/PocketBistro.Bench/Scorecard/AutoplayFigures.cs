@@ -46,7 +46,7 @@ public sealed record AutoplayFigures(double SpeedUp, double SteadySpeedUp, doubl
         var where = LargestScene.Length > 0 ? " in " + LargestScene : "";
         var step = LargestPhaseBytes > 0 ? string.Create(c, $", {LargestPhaseBytes} B of it in {LargestPhase}") : "";
         var leftOut = RuntimeFrames > 0
-            ? string.Create(c, $"; left out: {RuntimeFrames} frames where the runtime compiled code, {RuntimeBytes} B (with them {MeanWithRuntimeFrames:0.##} B per frame)")
+            ? string.Create(c, $"; left out: {RuntimeFrames} frames of the runtime's own one-offs (compiling, cast cache, collections), {RuntimeBytes} B (with them {MeanWithRuntimeFrames:0.##} B per frame)")
             : "";
         return string.Create(c, $"{MeanBytes:0.##} B (largest frame {MaxBytes} B{where}{step}){leftOut}");
     }

@@ -16,8 +16,9 @@ namespace PocketBistro.Game.Autoplay;
 /// constructors, a one-off that is not the game's per-frame cost. So is a frame in which the
 /// runtime grew its cast cache (the table of which type casts to which, shared by every thread
 /// and grown as the process meets new pairs, so when it grows depends on the other threads too),
-/// and one in which it collected garbage (set off by another thread, a collection retires this
-/// thread's allocation buffer, and the rest of that buffer can show in this thread's count).
+/// and one in which it paused the threads to collect garbage (set off by another thread, a
+/// collection, a background one as it begins too, retires this thread's allocation buffer, and
+/// the rest of that buffer can show in this thread's count).
 /// Code the game allocates in every frame, pick-up or order still shows, as those repeat once
 /// their code is compiled.
 /// </remarks>
@@ -41,6 +42,7 @@ public sealed class AutoplayMeter : IFramePhaseProbe
     private long frameStartCompiled;
     private object? frameStartCastTable;
     private int frameStartCollections;
+    private TimeSpan frameStartPauses;
     private long frameStartTimestamp;
     private long steadyTicks;
     private bool started;
@@ -96,6 +98,7 @@ public sealed class AutoplayMeter : IFramePhaseProbe
         frameStartCompiled = JitInfo.GetCompiledMethodCount(currentThread: true);
         frameStartCastTable = CastCacheTable?.GetValue(null);
         frameStartCollections = GC.CollectionCount(0);
+        frameStartPauses = GC.GetTotalPauseDuration();
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         phaseStartBytes = frameStartBytes;
         frameStartTimestamp = Stopwatch.GetTimestamp();
@@ -120,7 +123,8 @@ public sealed class AutoplayMeter : IFramePhaseProbe
         if (bytes <= 0) return;
         if (JitInfo.GetCompiledMethodCount(currentThread: true) != frameStartCompiled
             || !ReferenceEquals(CastCacheTable?.GetValue(null), frameStartCastTable)
-            || GC.CollectionCount(0) != frameStartCollections)
+            || GC.CollectionCount(0) != frameStartCollections
+            || GC.GetTotalPauseDuration() != frameStartPauses)
         {
             RuntimeFrames++;
             RuntimeBytes += bytes;

@@ -56,12 +56,14 @@ public sealed partial class CustomerManager
         KeptTexts.Numbers.Prepare(0, coin * (customerCount + SlotCount));
     }
 
-    // An upper bound of what one bakery guest pays: the dearest bread on today's menu, bagged,
-    // for the largest order, and the best tip. Fills the menu's list as well.
+    // An upper bound of what one guest pays: a restaurant's own bound, or in the bakery the
+    // dearest bread on today's menu, bagged, for the largest order, and the best tip. Fills the
+    // menu's list as well.
     private int MostOneCoinPays()
     {
         var tip = 0;
         for (var i = 0; i < Customer.finishTimeToTip.Count; i++) tip = Math.Max(tip, Customer.finishTimeToTip[i].Tip);
+        if (orderStrategyManager != null) return Math.Max(tip, orderStrategyManager.MostOneOrderPays());
         if (bakeryMenu == null) return tip;
         var ids = bakeryMenu.GetAvailableFoodIds();
         var price = 0;

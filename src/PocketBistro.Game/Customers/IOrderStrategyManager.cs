@@ -24,6 +24,9 @@ public interface IOrderStrategyManager
 
     int CalculateExtraCustomerCount();
 
+    /// <summary>An upper bound of what one guest pays, order and tip, so the counter makes the texts of its coins as the day is set up; 0 when not known.</summary>
+    int MostOneOrderPays() => 0;
+
     /// <summary>Seconds added to every guest's patience.</summary>
     float CalculateExtraOrderTime();
 }

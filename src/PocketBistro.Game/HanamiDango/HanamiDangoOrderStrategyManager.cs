@@ -47,12 +47,26 @@ public sealed class HanamiDangoOrderStrategyManager : Component, IOrderStrategyM
     // new order is drawn before the bubble gives back the last.
     protected override void OnStart()
     {
-        var largest = 1;
-        foreach (var level in orderSizeProbabilities) largest = Math.Max(largest, level.probability.Count);
+        var largest = LargestOrder();
         OrderSkewers()?.Prewarm(largest * (CustomerManager.PoolSize + 1));
         // Order skewers pass through here on their way to a bubble.
         SceneObject.ReserveChildren(largest);
         if (TodaysWeights() is { Count: > 0 } weights) WeightsText(weights);
+    }
+
+    private int LargestOrder()
+    {
+        var largest = 1;
+        foreach (var level in orderSizeProbabilities) largest = Math.Max(largest, level.probability.Count);
+        return largest;
+    }
+
+    /// <summary>The largest order of the dearest skewers (pressed and glazed), each done in time for the best tip.</summary>
+    public int MostOneOrderPays()
+    {
+        var tip = 0;
+        foreach (var bonus in timeBonuses) tip = Math.Max(tip, bonus);
+        return LargestOrder() * (baseSkewerValue + pressedBonus + honeyBonus + CalculateExtraReward() + tip);
     }
 
     private FoodPool<SkewerFood>? OrderSkewers()

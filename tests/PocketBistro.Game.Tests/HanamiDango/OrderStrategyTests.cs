@@ -118,6 +118,24 @@ public sealed class OrderStrategyTests
         Assert.Equal((27, 6), rig.Strategy.CalculateOrderReward(order, 7f));
     }
 
+    [Fact]
+    public void The_most_a_guest_can_pay_is_the_largest_order_of_pressed_glazed_skewers_served_at_once()
+    {
+        using var rig = new DangoRig(new DangoOptions
+        {
+            Bought = [DangoRecipeMatcha, DangoRecipeSakura, DangoBamboo, DangoHoney, DangoDoughUpgrade, DangoDecorationDangoPrice],
+            Levels = [(DangoSeriesSakuraMachine, 1)],
+            Difficulty = 5,
+        });
+        var largest = Orders(rig).Max(o => o.Items.Count);
+        var dearest = Enumerable.Range(0, largest).Select(_ => Order(rig, "XXX", true)).ToList();
+
+        var (reward, tip) = rig.Strategy.CalculateOrderReward(dearest, 0f);
+
+        // The counter makes the texts of every coin up to this as the day is set up.
+        Assert.Equal(reward + tip, rig.Strategy.MostOneOrderPays());
+    }
+
     [Theory]
     [InlineData(5.0f, 5)]
     [InlineData(5.01f, 3)]
