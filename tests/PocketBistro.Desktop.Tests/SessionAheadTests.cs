@@ -94,6 +94,24 @@ public sealed partial class SessionAheadTests : IDisposable
     }
 
     [Fact]
+    public void A_readying_that_fails_is_logged_in_the_session_at_the_take_and_the_game_still_starts()
+    {
+        var data = Folder("data");
+        var ahead = SessionAhead.Start(Options(data), data, null, new NullSoundBackend(), () => throw new InvalidOperationException("the sample broke"));
+        var stderr = new StringWriter();
+
+        var (_, session) = ahead.Take(stderr);
+        using (session)
+        {
+            Assert.Empty(stderr.ToString());
+            Assert.True(session.World.Log.Contains("the sample broke", Engine.Diagnostics.LogLevel.Warning));
+            session.Start("test");
+            session.Host.Step(1f / 60);
+            Assert.Equal(session.SceneName, session.World.Scenes.ActiveScene.Name);
+        }
+    }
+
+    [Fact]
     public void A_build_that_fails_throws_at_the_take_after_the_settings_warnings()
     {
         var data = Folder("data");

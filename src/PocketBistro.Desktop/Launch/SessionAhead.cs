@@ -26,18 +26,20 @@ public sealed class SessionAhead
     private ExceptionDispatchInfo? fault;
     private bool taken;
 
-    private SessionAhead(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound)
+    private SessionAhead(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound, Action readyFirstUses)
     {
-        thread = new Thread(() => Build(options, dataDirectory, input, sound)) { Name = "Session ahead", IsBackground = true };
+        thread = new Thread(() => Build(options, dataDirectory, input, sound, readyFirstUses)) { Name = "Session ahead", IsBackground = true };
     }
 
     /// <summary>
     /// Starts the build. The settings name the save server when no cloud folder was asked for (as
     /// <see cref="Launcher"/> does for the other runs); the session paints ahead, the splash first.
+    /// Beside it runs <paramref name="readyFirstUses"/> (by default the start-up's own readying),
+    /// which only saves time: its failure is logged in the session's log at the take.
     /// </summary>
-    public static SessionAhead Start(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound)
+    public static SessionAhead Start(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound, Action? readyFirstUses = null)
     {
-        var ahead = new SessionAhead(options, dataDirectory, input, sound);
+        var ahead = new SessionAhead(options, dataDirectory, input, sound, readyFirstUses ?? StartupScene.ReadyFirstUses);
         ahead.thread.Start();
         return ahead;
     }
@@ -52,10 +54,11 @@ public sealed class SessionAhead
         if (taken) throw new InvalidOperationException("The session built ahead was already taken.");
         taken = true;
         thread.Join();
-        firstUses?.GetAwaiter().GetResult();
+        var readyingFailure = WaitForReadying();
         stderr.Write(warnings.ToString());
         fault?.Throw();
         session!.World.MakeCurrent();
+        if (readyingFailure != null) session.World.Log.Warning("Readying the start-up ahead failed; it is done on first use instead: {0}", readyingFailure);
         return (settings!, session);
     }
 
@@ -68,12 +71,25 @@ public sealed class SessionAhead
         session?.Dispose();
     }
 
-    private void Build(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound)
+    private Exception? WaitForReadying()
+    {
+        try
+        {
+            firstUses?.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return e;
+        }
+    }
+
+    private void Build(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound, Action readyFirstUses)
     {
         // Finding the system's fonts starts a tool, and the start-up's managers make things on
         // their first use: both go on beside the build.
         FontLibrary.LookAhead();
-        firstUses = Task.Run(StartupScene.ReadyFirstUses);
+        firstUses = Task.Run(readyFirstUses);
         try
         {
             settings = SettingsFile.Load(dataDirectory, warnings);
