@@ -32,8 +32,6 @@ public static class Launcher
             if (options.ScreenshotPath != null) options.ScreenshotPath = OutputFile.Check("--screenshot", options.ScreenshotPath);
             if (options.ReportPath != null) options.ReportPath = OutputFile.Check("--report", options.ReportPath);
 
-            // Finding the system's fonts starts a tool; it runs while the game sets itself up.
-            FontLibrary.LookAhead();
             var dataDirectory = PrepareDataDirectory(options.DataDirectory);
             using var folderLock = DataFolderLock.Acquire(dataDirectory);
             // The window reads the settings itself, while it opens.
@@ -41,6 +39,8 @@ public static class Launcher
             if (options.CloudDirectory == null)
                 options.CloudUrl ??= SettingsFile.CloudServer(SettingsFile.Load(dataDirectory, stderr), stderr);
             if (options.PrintTransferCode) return AccountCommands.PrintTransferCode(options, dataDirectory, stdout);
+            // Finding the system's fonts starts a tool; it runs while the game sets itself up.
+            FontLibrary.LookAhead();
             return HeadlessRun.Run(options, dataDirectory, stdout, stderr);
         }
         catch (CommandLineException e)

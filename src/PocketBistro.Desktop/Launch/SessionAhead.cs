@@ -38,8 +38,6 @@ public sealed class SessionAhead
     public static SessionAhead Start(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound)
     {
         var ahead = new SessionAhead(options, dataDirectory, input, sound);
-        // The start-up's managers come to life in the first frame; what they make on first use is made beside the build.
-        ahead.firstUses = Task.Run(StartupScene.ReadyFirstUses);
         ahead.thread.Start();
         return ahead;
     }
@@ -72,19 +70,24 @@ public sealed class SessionAhead
 
     private void Build(LaunchOptions options, string dataDirectory, IInputSource? input, ISoundBackend? sound)
     {
+        // Finding the system's fonts starts a tool, and the start-up's managers make things on
+        // their first use: both go on beside the build.
+        FontLibrary.LookAhead();
+        firstUses = Task.Run(StartupScene.ReadyFirstUses);
         try
         {
             settings = SettingsFile.Load(dataDirectory, warnings);
             if (options.CloudDirectory == null) options.CloudUrl ??= SettingsFile.CloudServer(settings, warnings);
             session = new GameSession(options, dataDirectory, input, sound);
             // Pictures are really drawn in the window: the splash's are painted while it opens, the
-            // splash itself is built meanwhile (it comes to life when the session starts) and the
-            // faces its text is set in are loaded.
+            // splash itself is built meanwhile (it comes to life when the session starts), the
+            // faces its text is set in are loaded and the pictures painted by then are packed.
             session.World.Assets.Prefetch.Enabled = true;
             if (session.SceneName != SceneNames.Startup) return;
             StartupScene.PaintAhead(session.World);
             session.BuildFirstScene();
             FontLibrary.Shared.LoadAhead();
+            session.World.Assets.Prefetch.Pack(null);
         }
         catch (Exception e)
         {
