@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using PocketBistro.Engine.Core;
 using PocketBistro.Engine.Physics;
@@ -10,6 +9,7 @@ using PocketBistro.Game.Food;
 using PocketBistro.Game.GamePlay;
 using PocketBistro.Game.Home;
 using PocketBistro.Game.ShopUpgrade;
+using PocketBistro.Game.Utils;
 using PocketBistro.Game.Utils.Loading;
 
 namespace PocketBistro.Game.HanamiDango;
@@ -212,7 +212,7 @@ public sealed partial class HanamiDangoController : Component
 
     public void UpdateCoinText()
     {
-        if (coinText != null) coinText.Text = (GameManager.Instance?.GetTotalCoins() ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (coinText != null) coinText.Text = KeptTexts.Numbers.Of(GameManager.Instance?.GetTotalCoins() ?? 0);
     }
 
     /// <summary>The customers have all gone: the countdown stops where it is.</summary>

@@ -4,6 +4,7 @@ using PocketBistro.Game.HanamiDango;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.Utils.Popups;
+using static PocketBistro.Game.ShopUpgrade.UpgradeConstants;
 
 namespace PocketBistro.Game.Tests.HanamiDango;
 
@@ -83,4 +84,35 @@ public sealed class DangoDayTests
 
     private static Engine.Core.SceneObject ScreensRigFind(PopupManager popups, string name) =>
         Home.ScreensRig.FindDeep(popups.popupParent!.SceneObject, name) ?? throw new InvalidOperationException(name + " not in the panel");
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(450)]
+    public void The_takings_of_the_day_show_on_the_counter_label_without_a_new_text_however_large(int takingsBefore)
+    {
+        using var rig = new DangoRig(new DangoOptions
+        {
+            Bought = [DangoRecipeMatcha, DangoRecipeSakura, DangoBamboo, DangoHoney],
+            Levels = [(DangoSeriesSakuraMachine, 2)],
+            Difficulty = 5,
+        });
+        var label = rig.Shop.coinText!;
+        rig.Day.AddCoin(takingsBefore, 0);
+        rig.Day.AddCoin(27, 6);
+        Assert.Equal((takingsBefore + 33).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+
+        // Three windows of payments: a text made per payment shows in each; the runtime's own
+        // one-off work (the collector settling this thread's buffer, say) may reach one.
+        var bytes = new long[3];
+        for (var w = 0; w < bytes.Length; w++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++) rig.Day.AddCoin(5, 1);
+            bytes[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Numbers past the runtime's own few cached ones too: the texts were made as the day was set up.
+        Assert.Equal((takingsBefore + 213).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        Assert.True(bytes.Count(b => b > 0) <= 1, "payments allocated " + string.Join(", ", bytes) + " B");
+    }
 }
