@@ -1,4 +1,5 @@
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 // The logger is where the console is written and lines are stamped with the wall clock.
 #pragma warning disable RS0030
@@ -14,8 +15,9 @@ namespace PocketBistro.Engine.Diagnostics;
 /// <remarks>
 /// A line costs no allocation: up to three arguments are passed by their own types and written
 /// into reused buffers (a format is read where it stands, never parsed into objects), the ring is preallocated, and the file and the
-/// console are written from the same buffer. More arguments take the boxing overload. Only an
-/// error line makes a string, for <see cref="ErrorWritten"/>.
+/// console are written from the same buffer; the file takes the line's UTF-8 bytes from a reused
+/// buffer, and a rotation opens the fresh file on <see cref="LogRotator"/>'s thread. More arguments
+/// take the boxing overload. Only an error line makes a string, for <see cref="ErrorWritten"/>.
 /// </remarks>
 public sealed partial class Logger : IDisposable
 {
@@ -25,15 +27,21 @@ public sealed partial class Logger : IDisposable
     // After a failed write the file is tried again only this often, so a full disk costs little.
     private const long RetryMilliseconds = 5000;
 
-    // Formats seen so far; a program passing ever new format strings stops being remembered here.
     private static readonly UTF8Encoding Utf8 = new(false);
+    private static readonly byte[] NewLine = Utf8.GetBytes(Environment.NewLine);
+
+    // A line longer than this is encoded and written in pieces.
+    private const int FileBufferBytes = 16 * 1024;
 
     private readonly object gate = new();
     private readonly LogText message = new();
     private readonly LogText line = new();
     private LogRing ring = new(DefaultCapacity);
-    private StreamWriter? file;
+    private SafeFileHandle? file;
     private string? filePath;
+    private LogRotator? rotator;
+    private readonly byte[] fileBuffer = new byte[FileBufferBytes];
+    private readonly Encoder encoder = Utf8.GetEncoder();
     private long fileBytes;
     private long retryAt;
     private bool fileFailureReported;
@@ -87,7 +95,9 @@ public sealed partial class Logger : IDisposable
         lock (gate)
         {
             CloseFile();
+            rotator?.Dispose();
             filePath = Path.GetFullPath(path);
+            rotator = new LogRotator(filePath, filePath + ".1");
             TryOpen();
         }
     }
@@ -265,9 +275,9 @@ public sealed partial class Logger : IDisposable
 
         try
         {
-            var bytes = Utf8.GetByteCount(text) + Environment.NewLine.Length;
-            if (fileBytes > 0 && fileBytes + bytes > MaxFileBytes) Rotate();
-            file!.WriteLine(text);
+            var bytes = Utf8.GetByteCount(text) + NewLine.Length;
+            if (fileBytes > 0 && fileBytes + bytes > MaxFileBytes && !Rotate()) return;
+            Append(text);
             fileBytes += bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -277,12 +287,48 @@ public sealed partial class Logger : IDisposable
         }
     }
 
-    // The full file becomes "{name}.1" (replacing the one before) and a new file is started.
-    private void Rotate()
+    // The line's bytes and the line break go at the end of the file, in pieces of the buffer's size.
+    private void Append(ReadOnlySpan<char> text)
     {
-        CloseFile();
-        File.Move(filePath!, filePath + ".1", overwrite: true);
-        Open();
+        encoder.Reset();
+        var at = fileBytes;
+        var completed = false;
+        while (!completed)
+        {
+            encoder.Convert(text, fileBuffer, flush: true, out var charsUsed, out var made, out completed);
+            text = text[charsUsed..];
+            if (completed && made + NewLine.Length <= fileBuffer.Length)
+            {
+                NewLine.CopyTo(fileBuffer, made);
+                made += NewLine.Length;
+                RandomAccess.Write(file!, fileBuffer.AsSpan(0, made), at);
+                return;
+            }
+
+            RandomAccess.Write(file!, fileBuffer.AsSpan(0, made), at);
+            at += made;
+        }
+
+        RandomAccess.Write(file!, NewLine, at);
+    }
+
+    // The full file becomes "{name}.1" (replacing the one before) and a new file is started; false
+    // (the line dropped and the failure reported) when that cannot be done.
+    private bool Rotate()
+    {
+        var full = file!;
+        file = null;
+        var fresh = rotator!.Rotate(full, out var error);
+        if (fresh == null)
+        {
+            DroppedFileLines++;
+            Fail(error!);
+            return false;
+        }
+
+        file = fresh;
+        fileBytes = RandomAccess.GetLength(fresh);
+        return true;
     }
 
     private bool TryOpen()
@@ -301,10 +347,8 @@ public sealed partial class Logger : IDisposable
 
     private void Open()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(filePath!)!);
-        var stream = new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        fileBytes = stream.Length;
-        file = new StreamWriter(stream, Utf8) { AutoFlush = true };
+        file = LogRotator.Open(filePath!);
+        fileBytes = RandomAccess.GetLength(file);
     }
 
     private void Fail(Exception e)
@@ -333,7 +377,7 @@ public sealed partial class Logger : IDisposable
         }
         catch (IOException)
         {
-            // Whatever was still buffered is lost with the disk that refused it.
+            // A handle that will not close is given up with the disk that refused it.
         }
     }
 
@@ -342,6 +386,8 @@ public sealed partial class Logger : IDisposable
         lock (gate)
         {
             CloseFile();
+            rotator?.Dispose();
+            rotator = null;
             filePath = null;
         }
     }

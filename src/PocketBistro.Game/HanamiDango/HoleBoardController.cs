@@ -111,7 +111,12 @@ public sealed class HoleBoardController : Component
 
     public void RemoveSkewer(SkewerFood? skewer)
     {
-        if (skewer == null || !placedSkewers.Remove(skewer)) return;
+        if (skewer == null) return;
+        // Found by reference: the list's own search would make the type's default comparer on first use, in play.
+        var at = 0;
+        while (at < placedSkewers.Count && !ReferenceEquals(placedSkewers[at], skewer)) at++;
+        if (at == placedSkewers.Count) return;
+        placedSkewers.RemoveAt(at);
         if (skewer.assignedHoleIndex >= 0 && skewer.assignedHoleIndex < holeOccupied.Count) holeOccupied[skewer.assignedHoleIndex] = false;
         skewer.ReturnToPool();
     }

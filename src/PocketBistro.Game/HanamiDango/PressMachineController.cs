@@ -158,8 +158,10 @@ public sealed class PressMachineController : Component
 
     public void UpdateDangoPosition(HanamiDango dango)
     {
-        var index = currentDangos.IndexOf(dango);
-        if (index < 0 || index >= dangoPositions.Count) return;
+        // Found by reference: the list's own search would make the type's default comparer on first use, in play.
+        var index = 0;
+        while (index < currentDangos.Count && !ReferenceEquals(currentDangos[index], dango)) index++;
+        if (index >= currentDangos.Count || index >= dangoPositions.Count) return;
         var t = dango.Transform;
         dango.SceneObject.SetParent(SceneObject);
         t.LocalRotationZ = 0;

@@ -31,7 +31,8 @@ public sealed class PackingMachineController : Component
     private bool isUpgraded;
     private int currentFoodId = -1;
     private bool isFoodVisible;
-    private Routine? bagRoutine;
+    private RoutineHandle bagRoutine;
+    [NonCloned] private MakeBag? makeBag;
 
     public bool IsUpgraded => isUpgraded;
 
@@ -113,28 +114,48 @@ public sealed class PackingMachineController : Component
     public void CloseForTheDay()
     {
         StopRoutine(bagRoutine);
-        bagRoutine = null;
+        bagRoutine = default;
     }
+
+    protected override void OnCreate() => makeBag = new MakeBag(this);
 
     public void StartBagGenerationAnimation()
     {
         if (isAnimating || bagSprites.Count == 0) return;
         StopRoutine(bagRoutine);
-        bagRoutine = StartRoutine(MakeBag());
+        // A body still finishing its last step is left to end; a new one takes over.
+        makeBag = makeBag is { IsInUse: false } ? makeBag : new MakeBag(this);
+        bagRoutine = StartRoutine(makeBag);
     }
 
-    private IEnumerator<Wait> MakeBag()
+    // A fresh bag: each bag frame in turn, then the machine is free. Kept with the machine and
+    // started again for every bag, so packing makes nothing.
+    private sealed class MakeBag(PackingMachineController machine) : RoutineBody
     {
-        isAnimating = true;
-        bagImage?.SceneObject.SetActive(true);
-        AudioManager.Instance?.PlaySFX(SoundNames.BakeryPack, false, 1f);
-        foreach (var frame in bagSprites)
-        {
-            if (bagImage != null) bagImage.Sprite = frame;
-            yield return Wait.Seconds(frameDuration);
-        }
+        private List<Sprite> frames = [];
 
-        isAnimating = false;
-        bagRoutine = null;
+        protected override bool Advance(out Wait wait)
+        {
+            if (Step == 0)
+            {
+                machine.isAnimating = true;
+                machine.bagImage?.SceneObject.SetActive(true);
+                AudioManager.Instance?.PlaySFX(SoundNames.BakeryPack, false, 1f);
+                frames = machine.bagSprites;
+            }
+
+            if (Step < frames.Count)
+            {
+                if (machine.bagImage != null) machine.bagImage.Sprite = frames[Step];
+                Step++;
+                wait = Wait.Seconds(machine.frameDuration);
+                return true;
+            }
+
+            machine.isAnimating = false;
+            machine.bagRoutine = default;
+            wait = default;
+            return false;
+        }
     }
 }

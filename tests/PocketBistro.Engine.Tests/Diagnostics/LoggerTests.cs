@@ -33,6 +33,45 @@ public sealed class LoggerTests : IDisposable
     }
 
     [Fact]
+    public void Rotating_the_log_file_allocates_nothing_once_warm_and_the_two_files_hold_the_lines_byte_for_byte()
+    {
+        var path = folder.File("game.log");
+        using var log = new Logger { WriteToConsole = false, Capacity = 100 };
+        log.OpenFile(path);
+        // Lines of one, two and three UTF-8 bytes a character, and now and then one longer than the file buffer.
+        var pieces = new[] { new string('x', 180), "烤面包 " + new string('好', 60), "crème brûlée " + new string('ü', 90), new string('好', 4000) + new string('é', 3000) };
+        string Piece(int line) => pieces[line % 7 == 6 ? 3 : line % 3];
+        // Enough lines to fill more than a file: each window turns the file over at least once.
+        var perWindow = 0;
+        for (long made = 0; made <= Logger.MaxFileBytes; perWindow++) made += System.Text.Encoding.UTF8.GetByteCount(Piece(perWindow)) + 20;
+        var n = 0;
+        void Lines()
+        {
+            for (var end = n + perWindow; n < end; n++) log.Info("line {0} {1}", n, Piece(n));
+        }
+
+        Lines();
+
+        SteadyAllocation.AssertNone(Lines);
+
+        Assert.Equal(["game.log", "game.log.1"], folder.Find("game.log*").Select(Path.GetFileName).Order());
+        Assert.InRange(new FileInfo(path + ".1").Length, Logger.MaxFileBytes - 40_000, Logger.MaxFileBytes);
+        // The kept file and the current one are exactly the last lines written, in order, each its
+        // stamp, tag and text in UTF-8 with no byte-order mark, ended by a line break.
+        var bytes = File.ReadAllBytes(path + ".1").Concat(File.ReadAllBytes(path)).ToArray();
+        var lines = System.Text.Encoding.UTF8.GetString(bytes).Split(Environment.NewLine)[..^1];
+        var expected = new List<byte>();
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = n - lines.Length + i;
+            expected.AddRange(System.Text.Encoding.UTF8.GetBytes($"{lines[i][..12]} [info] line {line} {Piece(line)}{Environment.NewLine}"));
+        }
+
+        Assert.True(lines.Length > 300, $"{lines.Length} lines in the two files");
+        Assert.Equal(expected.ToArray(), bytes);
+    }
+
+    [Fact]
     public void Reopening_a_full_log_file_rotates_before_the_first_new_line()
     {
         var path = folder.File("game.log");

@@ -2,6 +2,7 @@ using PocketBistro.Engine.Assets;
 using PocketBistro.Engine.Hosting;
 using PocketBistro.Game.Keys;
 using PocketBistro.Game.Sound;
+using PocketBistro.Game.Tests.Kit;
 using PocketBistro.Game.ToastyBakery;
 
 namespace PocketBistro.Game.Tests.ToastyBakery;
@@ -72,6 +73,34 @@ public sealed class PackingMachineTests
         rig.Drag(rig.Tray(0).SceneObject, machine.SceneObject);
         Assert.True(machine.IsFoodReady());
         Assert.Equal(0, rig.Tray(0).FoodCount);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Bag_after_bag_is_made_without_allocating(int level)
+    {
+        using var rig = new BakeryRig(new BakeryOptions { Packing = level, Chef = 2 });
+        var machine = rig.Machine;
+        Func<bool> bagMade = () => !machine.IsAnimating;
+        var bags = 0;
+        void Bags()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                Assert.True(machine.ProcessFood(0, null));
+                machine.TakeFood();
+                Assert.True(machine.IsAnimating);
+                rig.Host.RunUntil(bagMade);
+                bags++;
+            }
+        }
+
+        Bags();
+
+        SteadyAllocation.AssertNone(Bags);
+        Assert.Equal(16, bags);
+        Assert.EndsWith("bag4.png", machine.bagImage!.Sprite!.Key);
     }
 
     [Fact]
