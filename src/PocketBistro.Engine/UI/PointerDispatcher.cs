@@ -11,6 +11,17 @@ namespace PocketBistro.Engine.UI;
 /// </summary>
 internal sealed class PointerDispatcher(World world, UiSystem ui)
 {
+    // The calls each event makes, made with the dispatcher (see the static constructor), not on an
+    // event's first use in play.
+    private static readonly Action<IPointerDownHandler, PointerEvent> PointerDown = static (h, ev) => h.OnPointerDown(ev);
+    private static readonly Action<IDragHandler, PointerEvent> BeginDrag = static (h, ev) => h.OnBeginDrag(ev);
+    private static readonly Action<IDragHandler, PointerEvent> Drag = static (h, ev) => h.OnDrag(ev);
+    private static readonly Action<IDragHandler, PointerEvent> EndDrag = static (h, ev) => h.OnEndDrag(ev);
+    private static readonly Action<IPointerUpHandler, PointerEvent> PointerUp = static (h, ev) => h.OnPointerUp(ev);
+    private static readonly Action<IPointerClickHandler, PointerEvent> PointerClick = static (h, ev) => h.OnPointerClick(ev);
+    private static readonly Action<IPointerExitHandler, PointerEvent> PointerExit = static (h, ev) => h.OnPointerExit(ev);
+    private static readonly Action<IPointerEnterHandler, PointerEvent> PointerEnter = static (h, ev) => h.OnPointerEnter(ev);
+
     private readonly PointerEvent pointerEvent = new();
     private IPointerDownHandler? downTarget;
     private IPointerClickHandler? clickTarget;
@@ -20,6 +31,11 @@ internal sealed class PointerDispatcher(World world, UiSystem ui)
     private bool dragging;
     private Vector2 lastPosition;
     private Vector2 previousDragPosition;
+
+    // Declared so the fields above are made when the world makes its dispatcher, not on first use.
+    static PointerDispatcher()
+    {
+    }
 
     public void Dispatch()
     {
@@ -48,7 +64,7 @@ internal sealed class PointerDispatcher(World world, UiSystem ui)
             clickEligible = true;
             dragging = false;
             e.Delta = Vector2.Zero;
-            if (downTarget != null) Deliver(downTarget, static (h, ev) => h.OnPointerDown(ev), e);
+            if (downTarget != null) Deliver(downTarget, PointerDown, e);
         }
         else if (pointer.Held)
         {
@@ -58,24 +74,24 @@ internal sealed class PointerDispatcher(World world, UiSystem ui)
                 if (dragTarget != null && !dragging && IsUsable(dragTarget))
                 {
                     dragging = true;
-                    Deliver(dragTarget, static (h, ev) => h.OnBeginDrag(ev), e);
+                    Deliver(dragTarget, BeginDrag, e);
                 }
             }
 
             if (dragging && dragTarget != null && moved)
             {
                 e.Delta = pos - previousDragPosition;
-                Deliver(dragTarget, static (h, ev) => h.OnDrag(ev), e);
+                Deliver(dragTarget, Drag, e);
             }
         }
 
         if (pointer.ReleasedThisFrame)
         {
-            if (dragging && dragTarget != null) Deliver(dragTarget, static (h, ev) => h.OnEndDrag(ev), e);
-            if (downTarget is IPointerUpHandler up && IsUsable(downTarget)) Deliver(up, static (h, ev) => h.OnPointerUp(ev), e);
+            if (dragging && dragTarget != null) Deliver(dragTarget, EndDrag, e);
+            if (downTarget is IPointerUpHandler up && IsUsable(downTarget)) Deliver(up, PointerUp, e);
             var releaseClick = FindHandler<IPointerClickHandler>(hit);
             if (clickEligible && clickTarget != null && releaseClick == clickTarget && IsUsable(clickTarget))
-                Deliver(clickTarget, static (h, ev) => h.OnPointerClick(ev), e);
+                Deliver(clickTarget, PointerClick, e);
             downTarget = null;
             clickTarget = null;
             dragTarget = null;
@@ -89,9 +105,9 @@ internal sealed class PointerDispatcher(World world, UiSystem ui)
     {
         var target = FindHandler<IPointerEnterHandler>(hit);
         if (target == hoverTarget) return;
-        if (hoverTarget is IPointerExitHandler exit && IsUsable(hoverTarget)) Deliver(exit, static (h, ev) => h.OnPointerExit(ev), e);
+        if (hoverTarget is IPointerExitHandler exit && IsUsable(hoverTarget)) Deliver(exit, PointerExit, e);
         hoverTarget = target;
-        if (target != null) Deliver(target, static (h, ev) => h.OnPointerEnter(ev), e);
+        if (target != null) Deliver(target, PointerEnter, e);
     }
 
     private static bool IsUsable(object handler) => handler is Component c && c.IsActiveAndEnabled;
