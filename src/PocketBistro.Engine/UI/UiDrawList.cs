@@ -153,6 +153,62 @@ internal sealed class UiDrawList(World world)
         return 0;
     }
 
+    /// <summary>
+    /// Gives the list room for every graphic, group, mask and canvas now in the scenes, shown or
+    /// hidden, so builds after a scene is set up grow nothing (headless, the list is first built
+    /// by a press in play).
+    /// </summary>
+    public void Reserve()
+    {
+        var room = default(Room);
+        Tally(world.Scenes.ActiveScene, ref room);
+        Tally(world.Scenes.PersistentScene, ref room);
+        Grow(ref entries, room.Graphics);
+        Grow(ref nodes, room.Inherits + room.Canvases);
+        Grow(ref layers, room.Canvases + 1);
+    }
+
+    private struct Room
+    {
+        public int Graphics;
+        public int Inherits;
+        public int Canvases;
+    }
+
+    private static void Tally(Scene scene, ref Room room)
+    {
+        for (var i = 0; i < scene.RootCount; i++) Tally(scene.GetRoot(i), ref room);
+    }
+
+    private static void Tally(SceneObject obj, ref Room room)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            switch (obj.GetComponentAt(i))
+            {
+                case Graphic:
+                    room.Graphics++;
+                    break;
+                case CanvasGroup or RectMask:
+                    room.Inherits++;
+                    break;
+                case Canvas:
+                    room.Canvases++;
+                    break;
+            }
+        }
+
+        for (var i = 0; i < obj.ChildCount; i++) Tally(obj.GetChild(i), ref room);
+    }
+
+    // To the size doubling would reach, so a list that grows later grows as it always did.
+    private static void Grow<T>(ref T[] array, int needed)
+    {
+        var size = array.Length;
+        while (size < needed) size *= 2;
+        if (size != array.Length) Array.Resize(ref array, size);
+    }
+
     /// <summary>Brings the list up to date: rebuilt when the tree or a canvas order changed, else only its inherited state re-evaluated.</summary>
     public void Build()
     {

@@ -32,6 +32,9 @@ public sealed class UiSystem
         return drawList.HitAt(canvasPoint);
     }
 
+    /// <summary>Gives the draw and hit-test list room for everything now in the scenes: called as a scene is set up, so its play grows nothing.</summary>
+    public void Reserve() => drawList.Reserve();
+
     internal void DispatchPointer() => pointer.Dispatch();
 
     internal void Render(IRenderer renderer)

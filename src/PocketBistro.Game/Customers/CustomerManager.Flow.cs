@@ -43,6 +43,7 @@ public sealed partial class CustomerManager
         var world = SceneObject.World;
         world.Routines.Reserve(DayRoutines);
         world.Tweens.Reserve(DayTweens, DaySequences, DaySequenceSteps);
+        world.Ui.Reserve();
         unlockedIds.Clear();
         DayServices.Roster.AddUnlockedCustomers(unlockedIds);
         freshFaces.EnsureCapacity(unlockedIds.Count);

@@ -64,4 +64,37 @@ public sealed class KeptDrawListTests : IDisposable
         host.Step();
         Assert.Equal(expected, host.World.Ui.Raycast(Vector2.Zero)?.Name);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_list_reserved_as_the_scene_is_set_up_grows_nothing_when_hidden_things_are_shown(bool reserved)
+    {
+        // A shop's pools: far more graphics, canvases, groups and masks than a fresh list holds, all hidden at first.
+        Box("counter", Vector2.Zero, new Vector2(400, 400));
+        var pool = new SceneObject("pool");
+        for (var i = 0; i < 40; i++)
+        {
+            var holder = Box("holder " + i, new Vector2(i, 0), new Vector2(50, 50), pool);
+            holder.AddComponent<CanvasGroup>();
+            holder.AddComponent<RectMask>();
+            if (i % 2 == 0) holder.AddComponent<Canvas>().SortOrder = i;
+            for (var j = 0; j < 20; j++) Box("item " + j, new Vector2(j, j), new Vector2(10, 10), holder);
+        }
+
+        pool.SetActive(false);
+        host.Step();
+        Assert.Equal("counter", host.World.Ui.Raycast(Vector2.Zero)?.Name);
+        if (reserved) host.World.Ui.Reserve();
+
+        pool.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var hit = host.World.Ui.Raycast(Vector2.Zero);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(hit);
+        Assert.NotEqual("counter", hit.Name);
+        Assert.True(host.World.Ui.GraphicCount > 800, $"{host.World.Ui.GraphicCount} graphics listed");
+        Assert.True(reserved == (bytes == 0), $"reserved: {reserved}, the first build with everything shown allocated {bytes} B");
+    }
 }
