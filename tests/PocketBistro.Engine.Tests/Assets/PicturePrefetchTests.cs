@@ -102,14 +102,15 @@ public sealed class PicturePrefetchTests
         Assert.True(SpinWait.SpinUntil(() => painters.Sum(p => p.Entered) > 0, TimeSpan.FromSeconds(30)));
 
         assets.Prefetch.Close();
-        var started = painters.Sum(p => p.Entered);
         gate.Set();
-        Assert.True(SpinWait.SpinUntil(() => assets.Prefetch.IsSettled && painters.Sum(p => p.Finished) == started, TimeSpan.FromSeconds(30)));
+        // A worker that took a picture just before the close may enter its painter just after it,
+        // so the count of paints under way is read once everything has settled.
+        Assert.True(SpinWait.SpinUntil(() => assets.Prefetch.IsSettled && painters.Sum(p => p.Finished) == painters.Sum(p => p.Entered), TimeSpan.FromSeconds(30)));
+        var started = painters.Sum(p => p.Entered);
 
         Assert.Equal(0, assets.Prefetch.Pack(null));
         // Only the few paints already under way ran; the queued ones never started.
         Assert.InRange(started, 1, painters.Length - 1);
-        Assert.Equal(started, painters.Sum(p => p.Entered));
         for (var i = 0; i < painters.Length; i++) Assert.False(assets.GetSprite("test/left" + i).IsPainted);
     }
 
