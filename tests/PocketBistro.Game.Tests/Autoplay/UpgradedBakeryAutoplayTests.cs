@@ -1,7 +1,3 @@
-using PocketBistro.Engine.Core;
-using PocketBistro.Engine.Hosting;
-using PocketBistro.Game.Autoplay;
-using PocketBistro.Game.Data;
 using PocketBistro.Game.ShopUpgrade;
 
 namespace PocketBistro.Game.Tests.Autoplay;
@@ -22,16 +18,8 @@ public sealed class UpgradedBakeryAutoplayTests
     [MemberData(nameof(Shops))]
     public void The_bot_keeps_serving_four_in_five_whatever_the_shop_has_bought(string shop, string[] purchased, (string Series, int Level)[] levels)
     {
-        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, Seed = 3 });
-        GameSetup.Register(host.World);
-        var data = new SceneObject("DataManager").AddComponent<DataManager>();
-        host.Step();
-        data.LoadDataEnd();
-        foreach (var id in purchased) data.SetUpgradePurchased(0, id, true);
-        foreach (var (series, level) in levels) data.SetUpgradeLevel(0, series, level);
-        var bot = AutoplayBot.Install(host.World, new AutoplaySettings { Days = 1 });
-        var run = new AutoplayRun(host.Host, bot);
-        host.World.Scenes.Load(BakeryDayFixture.Scene);
+        using var shopDay = UpgradedBakery.Open(seed: 3, days: 1, purchased, levels);
+        var (host, bot, run) = (shopDay.Host, shopDay.Bot, shopDay.Run);
 
         Assert.True(run.RunHeadless(60 * 60 * 10), $"{shop}: {bot.Failure}");
 
