@@ -131,8 +131,7 @@ public sealed partial class SessionAheadTests : IDisposable
     {
         for (var i = 0; i < 120; i++) session.Host.Step(1f / 60);
         var prefs = PrefsOf(session).ToDictionary(p => p.Key, p => p.Value is string text ? Digits().Replace(text, "#") : Convert.ToString(p.Value, System.Globalization.CultureInfo.InvariantCulture));
-        var log = LogOf(session, folder).Select(line => Digits().Replace(line, "#")).ToArray();
-        return (session.World.Scenes.ActiveScene.Name, prefs, log);
+        return (session.World.Scenes.ActiveScene.Name, prefs, LogOf(session, folder));
     }
 
     [System.Text.RegularExpressions.GeneratedRegex("[0-9]+")]
@@ -164,6 +163,7 @@ public sealed partial class SessionAheadTests : IDisposable
         return values;
     }
 
+    // Numbers masked: a damaged save is set aside under a name stamped with the time of the build.
     private static string[] LogOf(GameSession session, string folder) =>
-        [.. session.World.Log.Entries.Select(e => e.Level + " " + e.Message.Replace(folder, "<data>", StringComparison.Ordinal))];
+        [.. session.World.Log.Entries.Select(e => Digits().Replace(e.Level + " " + e.Message.Replace(folder, "<data>", StringComparison.Ordinal), "#"))];
 }
